@@ -1,0 +1,41 @@
+namespace Engine;
+
+/// <summary>The loaded scenes, the active one, and the scene of objects that survive scene changes.</summary>
+internal static class SceneGraph
+{
+    private static readonly List<Scene> s_loaded = new();
+
+    public static IReadOnlyList<Scene> Loaded => s_loaded;
+
+    public static Scene Active { get; set; } = null!;
+
+    /// <summary>Holds the objects marked to survive scene changes; always loaded, never active.</summary>
+    public static Scene Survivors { get; private set; } = null!;
+
+    public static void Reset()
+    {
+        s_loaded.Clear();
+        Survivors = new Scene("Survivors", -1, string.Empty) { IsLoaded = true };
+        Active = AddLoaded(new Scene("Untitled", -1, string.Empty));
+        s_loaded.Add(Survivors);
+    }
+
+    public static Scene AddLoaded(Scene scene)
+    {
+        scene.IsLoaded = true;
+        // Survivors stay last so that scene order follows load order.
+        int index = Survivors is not null && s_loaded.Contains(Survivors) ? s_loaded.IndexOf(Survivors) : s_loaded.Count;
+        s_loaded.Insert(index, scene);
+        return scene;
+    }
+
+    public static void RemoveLoaded(Scene scene)
+    {
+        scene.IsLoaded = false;
+        s_loaded.Remove(scene);
+        if (Active == scene)
+        {
+            Active = s_loaded.Count > 0 && s_loaded[0] != Survivors ? s_loaded[0] : AddLoaded(new Scene("Untitled", -1, string.Empty));
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Engine;
+
+/// <summary>Turns what the host reported into this frame's touches and mouse state.</summary>
+internal static class InputSystem
+{
+    public static void Reset()
+    {
+    }
+
+    public static void Sample()
+    {
+    }
+}

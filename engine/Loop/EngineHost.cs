@@ -1,0 +1,149 @@
+namespace Engine;
+
+/// <summary>
+/// Runs the engine one frame at a time for its caller: the desktop host passes real frame lengths,
+/// tests, benchmarks and the autoplay bot pass fixed ones, so that a run is reproducible.
+/// </summary>
+public static class EngineHost
+{
+    static EngineHost()
+    {
+        Reset();
+    }
+
+    /// <summary>Let exceptions from components escape the frame instead of being logged (tests).</summary>
+    public static bool RethrowExceptions { get; set; }
+
+    public static FramePhase Phase { get; private set; }
+
+    public static bool IsQuitting { get; private set; }
+
+    /// <summary>Raised once when the application begins to quit, after the components were told.</summary>
+    public static event Action? Quitting;
+
+    /// <summary>Returns the engine to its freshly started state: no objects, default clocks, no pending work.</summary>
+    public static void Reset()
+    {
+        Phase = FramePhase.None;
+        IsQuitting = false;
+        Quitting = null;
+        Lifecycle.Reset();
+        RoutineRunner.Reset();
+        GameTime.Reset();
+        SceneGraph.Reset();
+        InputSystem.Reset();
+        PhysicsSystem.Reset();
+        TweenSystem.Reset();
+        AnimationSystem.Reset();
+        CameraSystem.Reset();
+        UISystem.Reset();
+        RenderingSystem.Reset();
+        SceneSystem.Reset();
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds through every phase.</summary>
+    public static void RunFrame(float deltaSeconds)
+    {
+        if (Phase != FramePhase.None)
+        {
+            throw new InvalidOperationException($"A frame cannot start during another frame (phase {Phase}).");
+        }
+        try
+        {
+            int fixedSteps = GameTime.BeginFrame(deltaSeconds);
+
+            Phase = FramePhase.Input;
+            InputSystem.Sample();
+            UISystem.ProcessPointers();
+
+            Phase = FramePhase.Start;
+            Lifecycle.RunPendingStarts();
+
+            Phase = FramePhase.FixedSteps;
+            for (int i = 0; i < fixedSteps; i++)
+            {
+                GameTime.EnterFixedStep();
+                Lifecycle.FixedSteps.Run(StepKind.Fixed);
+                PhysicsSystem.Step();
+                GameTime.ExitFixedStep();
+            }
+
+            Phase = FramePhase.Steps;
+            Lifecycle.Steps.Run(StepKind.Frame);
+
+            Phase = FramePhase.Routines;
+            RoutineRunner.Run();
+
+            Phase = FramePhase.Tweens;
+            TweenSystem.Update();
+
+            Phase = FramePhase.Animation;
+            AnimationSystem.Run();
+
+            Phase = FramePhase.LateSteps;
+            Lifecycle.LateSteps.Run(StepKind.Late);
+
+            Phase = FramePhase.Cameras;
+            CameraSystem.Run();
+
+            Phase = FramePhase.AfterFrame;
+            RoutineRunner.RunEndOfFrame();
+            RenderingSystem.Update();
+
+            Phase = FramePhase.Cleanup;
+            Lifecycle.ProcessDestroys();
+            SceneSystem.ProcessOperations();
+        }
+        finally
+        {
+            GameTime.ExitFixedStep();
+            Phase = FramePhase.None;
+        }
+    }
+
+    public static void RunFrames(int count, float deltaSeconds)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            RunFrame(deltaSeconds);
+        }
+    }
+
+    /// <summary>
+    /// Until the returned scope is disposed, new objects and components wait; then they are created
+    /// and enabled in execution order. Scene builders and instantiate use it so that creation sees
+    /// every field and sibling already set.
+    /// </summary>
+    public static IDisposable DeferCreation()
+    {
+        Lifecycle.BeginBatch();
+        return new CreationScope();
+    }
+
+    /// <summary>Tells every live component that the application is quitting, then raises <see cref="Quitting"/>.</summary>
+    public static void Quit()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+        IsQuitting = true;
+        Lifecycle.NotifyQuit();
+        Quitting?.Invoke();
+    }
+
+    private sealed class CreationScope : IDisposable
+    {
+        private bool _disposed;
+
+        public void Dispose()
+        {
+            if (_disposed)
+            {
+                return;
+            }
+            _disposed = true;
+            Lifecycle.EndBatch();
+        }
+    }
+}
