@@ -32,6 +32,7 @@ public static class EngineHost
         GameTime.Reset();
         SceneGraph.Reset();
         InputSystem.Reset();
+        Screen.Reset();
         PhysicsSystem.Reset();
         TweenSystem.Reset();
         AnimationSystem.Reset();
