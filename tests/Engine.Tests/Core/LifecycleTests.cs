@@ -1,0 +1,236 @@
+using Engine;
+using Tensile.Testing;
+using Xunit;
+
+namespace Engine.Tests.Core;
+
+public sealed class LifecycleTests : EngineTest
+{
+    private readonly List<string> _journal = new();
+
+    [Fact]
+    public void AddComponent_OnActiveObject_CreatesAtOnceAndStartsBeforeFirstStep()
+    {
+        var obj = new SceneObject("a");
+        Add<RecordingComponent>(obj, "a");
+        Assert.Equal(new[] { "a:Create", "a:Enable" }, _journal);
+
+        _journal.Clear();
+        RunFrame(0.02f);
+
+        Assert.Equal(new[] { "a:Start", "a:Fixed", "a:Step", "a:Late" }, _journal);
+    }
+
+    [Fact]
+    public void AddComponent_OnInactiveObject_WaitsForActivation()
+    {
+        var obj = new SceneObject("a");
+        obj.SetActive(false);
+        var component = Add<RecordingComponent>(obj, "a");
+        RunFrame(0.02f);
+        Assert.Empty(_journal);
+
+        obj.SetActive(true);
+        RunFrame(0.02f);
+        obj.SetActive(false);
+        obj.SetActive(true);
+
+        Assert.Equal(new[] { "a:Create", "a:Enable", "a:Start", "a:Fixed", "a:Step", "a:Late", "a:Disable", "a:Enable" }, _journal);
+        Assert.True(component.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void SetActive_OnParent_CascadesToChildrenAndStopsTheirSteps()
+    {
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child", parent.Transform);
+        Add<RecordingComponent>(child, "child");
+        RunFrame(0.02f);
+        _journal.Clear();
+
+        parent.SetActive(false);
+        RunFrame(0.02f);
+
+        Assert.Equal(new[] { "child:Disable" }, _journal);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+    }
+
+    [Fact]
+    public void Enabled_Toggled_CallsDisableAndEnableOnly()
+    {
+        var component = Add<RecordingComponent>(new SceneObject("a"), "a");
+        RunFrame(0.02f);
+        _journal.Clear();
+
+        component.Enabled = false;
+        RunFrame(0.02f);
+        component.Enabled = true;
+
+        Assert.Equal(new[] { "a:Disable", "a:Enable" }, _journal);
+    }
+
+    [Fact]
+    public void Destroy_MidFrame_SkipsLaterStepsAndRunsDisableThenDestroyAtFrameEnd()
+    {
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child", parent.Transform);
+        var killer = parent.AddComponent<DestroyOnStep>();
+        killer.Target = parent;
+        Add<RecordingComponent>(parent, "parent");
+        Add<RecordingComponent>(child, "child");
+        RunFrame(0.02f);
+        _journal.Clear();
+
+        killer.Armed = true;
+        RunFrame(0.02f);
+
+        // The killer steps first, so neither recorder gets its frame or late step.
+        Assert.Equal(new[] { "parent:Fixed", "child:Fixed", "parent:Disable", "child:Disable", "parent:Destroy", "child:Destroy" }, _journal);
+        Assert.False(parent.IsPresent());
+        Assert.False(child.IsPresent());
+        Assert.Empty(SceneGraph.Active.RootObjects);
+    }
+
+    [Fact]
+    public void Destroy_Component_LeavesObjectAndSiblings()
+    {
+        var obj = new SceneObject("a");
+        var doomed = Add<RecordingComponent>(obj, "doomed");
+        Add<RecordingComponent>(obj, "kept");
+        RunFrame(0.02f);
+        _journal.Clear();
+
+        EngineObject.Destroy(doomed);
+        Assert.True(doomed.IsPresent());
+        RunFrame(0.02f);
+
+        Assert.Equal(new[] { "kept:Fixed", "kept:Step", "kept:Late", "doomed:Disable", "doomed:Destroy" }, _journal);
+        Assert.False(doomed.IsPresent());
+        Assert.Equal("kept", obj.GetComponent<RecordingComponent>()!.Label);
+    }
+
+    [Fact]
+    public void Destroy_NeverCreatedComponent_SkipsDestroyStep()
+    {
+        var obj = new SceneObject("a");
+        obj.SetActive(false);
+        Add<RecordingComponent>(obj, "a");
+
+        EngineObject.Destroy(obj);
+        RunFrame();
+
+        Assert.Empty(_journal);
+        Assert.True(obj.IsDestroyed);
+    }
+
+    [Fact]
+    public void ExecutionOrder_OrdersCreationAndStepsBetweenClasses()
+    {
+        using (EngineHost.DeferCreation())
+        {
+            var obj = new SceneObject("a");
+            Add<LateRecorder>(obj, "late");
+            Add<RecordingComponent>(obj, "plain");
+            Add<EarlyRecorder>(obj, "early");
+            Add<RecordingComponent>(new SceneObject("b"), "plain2");
+            Assert.Empty(_journal);
+        }
+        RunFrame(0.02f);
+
+        string[] creates = _journal.Where(e => e.EndsWith(":Create", StringComparison.Ordinal)).ToArray();
+        string[] steps = _journal.Where(e => e.EndsWith(":Step", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(new[] { "early:Create", "plain:Create", "plain2:Create", "late:Create" }, creates);
+        Assert.Equal(new[] { "early:Step", "plain:Step", "plain2:Step", "late:Step" }, steps);
+    }
+
+    [Fact]
+    public void DeferCreation_CreatesAfterFieldsAreSet()
+    {
+        SeenLabel? seen;
+        using (EngineHost.DeferCreation())
+        {
+            seen = new SceneObject("a").AddComponent<SeenLabel>();
+            seen.Label = "set by the builder";
+        }
+
+        Assert.Equal("set by the builder", seen.LabelAtCreate);
+    }
+
+    [Fact]
+    public void Quit_NotifiesLiveComponentsOnce()
+    {
+        Add<RecordingComponent>(new SceneObject("a"), "a");
+        int raised = 0;
+        EngineHost.Quitting += () => raised++;
+
+        EngineHost.Quit();
+        EngineHost.Quit();
+
+        Assert.Equal(new[] { "a:Create", "a:Enable", "a:Quit" }, _journal);
+        Assert.Equal(1, raised);
+    }
+
+    [Fact]
+    public void RunFrame_CalledFromInsideAFrame_Throws()
+    {
+        new SceneObject("a").AddComponent<ReentrantComponent>();
+
+        Assert.Throws<InvalidOperationException>(() => RunFrame());
+    }
+
+    [Fact]
+    public void Queries_FindActiveComponentsInHierarchyOrder()
+    {
+        var root = new SceneObject("root");
+        var first = new SceneObject("first", root.Transform).AddComponent<IdleComponent>();
+        var hidden = new SceneObject("hidden", root.Transform);
+        var hiddenComponent = hidden.AddComponent<IdleComponent>();
+        hidden.SetActive(false);
+        var second = new SceneObject("second", root.Transform).AddComponent<IdleComponent>();
+
+        Assert.Same(first, World.FindFirst<IdleComponent>());
+        Assert.Equal(new[] { first, second }, World.FindAll<IdleComponent>());
+        Assert.Equal(new[] { first, hiddenComponent, second }, root.GetComponentsInChildren<IdleComponent>(includeInactive: true));
+        Assert.Equal(new[] { first, second }, root.GetComponentsInChildren<IdleComponent>());
+    }
+
+    private T Add<T>(SceneObject obj, string label) where T : RecordingComponent, new()
+    {
+        // Created before the fields are set, so the journal is handed over through a scope.
+        using (EngineHost.DeferCreation())
+        {
+            var component = obj.AddComponent<T>();
+            component.Journal = _journal;
+            component.Label = label;
+            return component;
+        }
+    }
+
+    private sealed class DestroyOnStep : Component
+    {
+        public bool Armed { get; set; }
+        public SceneObject? Target { get; set; }
+
+        protected override void OnStep()
+        {
+            if (Armed)
+            {
+                Destroy(Target);
+            }
+        }
+    }
+
+    private sealed class SeenLabel : Component
+    {
+        public string Label = "";
+        public string? LabelAtCreate;
+
+        protected override void OnCreate() => LabelAtCreate = Label;
+    }
+
+    private sealed class ReentrantComponent : Component
+    {
+        protected override void OnStep() => EngineHost.RunFrame(0.01f);
+    }
+}

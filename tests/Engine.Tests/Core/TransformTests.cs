@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine;
+using Tensile.Testing;
+using Xunit;
+
+namespace Engine.Tests.Core;
+
+public sealed class TransformTests : EngineTest
+{
+    [Fact]
+    public void WorldValues_ComposeParentScaleRotationAndPosition()
+    {
+        var parent = new SceneObject("parent").Transform;
+        parent.LocalPosition = new Vector3(10, 0, 0);
+        parent.LocalRotation = Rotation.Euler(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("child", parent).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+
+        AssertNear(new Vector3(12, 0, 0), child.Position);
+        AssertNear(Vector3.UnitX, child.Forward);
+        AssertNear(new Vector3(2, 2, 2), child.LossyScale);
+        AssertNear(new Vector3(0, 0, 1), parent.InverseTransformPoint(child.Position));
+    }
+
+    [Fact]
+    public void SetParent_KeepsWorldValuesOrLocalValues()
+    {
+        var parent = new SceneObject("parent").Transform;
+        parent.Position = new Vector3(5, 5, 0);
+        var child = new SceneObject("child").Transform;
+        child.Position = new Vector3(1, 0, 0);
+
+        child.SetParent(parent);
+        AssertNear(new Vector3(1, 0, 0), child.Position);
+        AssertNear(new Vector3(-4, -5, 0), child.LocalPosition);
+
+        child.SetParent(null, keepWorld: false);
+        AssertNear(new Vector3(-4, -5, 0), child.Position);
+    }
+
+    [Fact]
+    public void ParentMove_RefreshesCachedChildWorldPosition()
+    {
+        var parent = new SceneObject("parent").Transform;
+        var child = new SceneObject("child", parent).Transform;
+        child.LocalPosition = Vector3.UnitY;
+        _ = child.Position;
+        long version = child.ChangeVersion;
+
+        parent.Position = new Vector3(3, 0, 0);
+
+        AssertNear(new Vector3(3, 1, 0), child.Position);
+        Assert.True(child.ChangeVersion > version);
+    }
+
+    [Fact]
+    public void SiblingIndex_ReordersChildrenAndRoots()
+    {
+        var parent = new SceneObject("parent").Transform;
+        var a = new SceneObject("a", parent).Transform;
+        var b = new SceneObject("b", parent).Transform;
+        var other = new SceneObject("other");
+
+        b.SetAsFirstSibling();
+        other.Transform.SiblingIndex = 0;
+
+        Assert.Equal(new[] { b, a }, parent.Children);
+        Assert.Same(other, SceneGraph.Active.RootObjects[0]);
+        Assert.Same(a, parent.Find("a"));
+    }
+
+    [Fact]
+    public void SetParent_UnderOwnDescendant_Throws()
+    {
+        var parent = new SceneObject("parent").Transform;
+        var child = new SceneObject("child", parent).Transform;
+
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
