@@ -6,6 +6,8 @@ namespace Engine;
 /// </summary>
 public static class EngineHost
 {
+    private static readonly List<Action> s_resetHooks = new();
+
     static EngineHost()
     {
         Reset();
@@ -40,6 +42,22 @@ public static class EngineHost
         UISystem.Reset();
         RenderingSystem.Reset();
         SceneSystem.Reset();
+        foreach (Action hook in s_resetHooks.ToArray())
+        {
+            hook();
+        }
+    }
+
+    /// <summary>
+    /// Adds work to every later <see cref="Reset"/>: layers above the engine register the reset of their
+    /// class-wide state here (typically from a static constructor), so a reset engine has none left over.
+    /// </summary>
+    public static void AddResetHook(Action hook)
+    {
+        if (!s_resetHooks.Contains(hook))
+        {
+            s_resetHooks.Add(hook);
+        }
     }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds through every phase.</summary>
