@@ -220,9 +220,18 @@ internal static class PhysicsSystem
         for (int i = 0; i < s_receivers.Count; i++)
         {
             Component receiver = s_receivers[i];
-            if (receiver.IsLive)
+            if (!receiver.IsLive)
             {
-                Lifecycle.Invoke(receiver, c => c.InvokeTriggerEnter(other));
+                continue;
+            }
+            // Called directly rather than through Lifecycle.Invoke so that no closure is allocated per contact.
+            try
+            {
+                receiver.InvokeTriggerEnter(other);
+            }
+            catch (Exception exception) when (!EngineHost.RethrowExceptions)
+            {
+                Log.Exception(exception, receiver);
             }
         }
     }
