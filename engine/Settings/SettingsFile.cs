@@ -82,7 +82,8 @@ internal static class SettingsFile
         {
             return (float)named;
         }
-        return reader.GetSingle();
+        float value = reader.GetSingle();
+        return float.IsFinite(value) ? value : throw new JsonFormatException("A float setting is out of range.");
     }
 
     private static void WriteFloat(Utf8JsonWriter writer, float value)
