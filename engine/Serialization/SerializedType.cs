@@ -13,7 +13,8 @@ namespace Engine;
 internal sealed class SerializedType
 {
     private static readonly ConcurrentDictionary<Type, SerializedType> s_cache = new();
-    private static readonly HashSet<Type> s_numericsTypes = new() { typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion) };
+    // Written with lower-case member names: {"x":..,"y":..}, {"r":..,"g":..,"b":..,"a":..}.
+    private static readonly HashSet<Type> s_vectorTypes = new() { typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion), typeof(Colour) };
     private SerializedField[]? _fields;
     private Dictionary<string, SerializedField>? _fieldsByName;
 
@@ -102,7 +103,7 @@ internal sealed class SerializedType
 
     private static bool IsPlainObject(Type type)
     {
-        if (s_numericsTypes.Contains(type))
+        if (s_vectorTypes.Contains(type))
         {
             return true;
         }
@@ -128,7 +129,7 @@ internal sealed class SerializedType
             {
                 if (IsWritten(field))
                 {
-                    fields.Add(new SerializedField(field, MemberName(field, s_numericsTypes.Contains(type))));
+                    fields.Add(new SerializedField(field, MemberName(field, s_vectorTypes.Contains(type))));
                 }
             }
         }

@@ -27,7 +27,8 @@ public sealed class JsonObjectSerializerTests : EngineTest
             "{\"baseValue\":1,\"flag\":true,\"big\":1099511627776,\"small\":200,\"text\":\"a\\u0022b\",\"missing\":null,"
             + "\"difficulty\":7,\"maybe\":4,\"nested\":{\"label\":\"fresh\",\"count\":5},\"numbers\":[1,2],\"words\":[\"x\"],"
             + "\"items\":[{\"label\":\"i\",\"count\":0}],\"point\":{\"x\":1.0,\"y\":2.0},\"position\":{\"x\":1.0,\"y\":2.0,\"z\":3.0},"
-            + "\"tint\":{\"x\":0.5,\"y\":0.0,\"z\":0.0,\"w\":1.0},\"rotation\":{\"x\":0.0,\"y\":0.0,\"z\":0.0,\"w\":1.0},\"hidden\":6}",
+            + "\"tint\":{\"x\":0.5,\"y\":0.0,\"z\":0.0,\"w\":1.0},\"rotation\":{\"x\":0.0,\"y\":0.0,\"z\":0.0,\"w\":1.0},"
+            + "\"colour\":{\"r\":1.0,\"g\":0.5,\"b\":0.0,\"a\":1.0},\"hidden\":6}",
             json);
     }
 
@@ -45,6 +46,7 @@ public sealed class JsonObjectSerializerTests : EngineTest
             items = new List<Nested> { new() { label = "j", count = 2 }, new() },
             position = new Vector3(-1.5f, 0.25f, 1e-7f),
             rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f),
+            colour = Colour.FromBytes(10, 20, 30, 40),
         };
         string json = JsonObjectSerializer.ToJson(record);
 
@@ -52,6 +54,7 @@ public sealed class JsonObjectSerializerTests : EngineTest
 
         Assert.Equal(json, JsonObjectSerializer.ToJson(copy));
         Assert.Equal(record.rotation, copy.rotation);
+        Assert.Equal(record.colour, copy.colour);
         Assert.Equal(6, copy.Hidden);
     }
 

@@ -62,6 +62,7 @@ public sealed class KindsRecord : BaseRecord
     public Vector3 position = new(1, 2, 3);
     public Vector4 tint = new(0.5f, 0, 0, 1);
     public Quaternion rotation = Quaternion.Identity;
+    public Colour colour = new(1f, 0.5f, 0f);
     [Serialized] private int hidden = 6;
     private int notWritten = 7;
     [NonSerialized] public int skipped = 8;
