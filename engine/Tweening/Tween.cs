@@ -28,7 +28,6 @@ public abstract partial class Tween
     {
         _ease = ease;
         CreatedFrame = GameTime.FrameCount;
-        TweenSystem.Add(this);
     }
 
     private enum State
