@@ -133,7 +133,7 @@ public sealed class Sequence : Tween
     /// <summary>The loop of a timeline position and the time within that loop's items.</summary>
     private (int Loop, double Time) LocateTime(double position)
     {
-        (int loop, float progress) = Locate(position);
+        (int loop, double progress) = Locate(position);
         return (loop, progress * _duration);
     }
 

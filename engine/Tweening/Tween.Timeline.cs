@@ -98,40 +98,42 @@ public abstract partial class Tween
     /// The loop that <paramref name="position"/> falls in and the eased progress within it, from 0 at the
     /// loop's start to 1 at its end; backward loops of a yoyo run from 1 to 0.
     /// </summary>
-    private protected (int Loop, float Progress) Locate(double position)
+    private protected (int Loop, double Progress) Locate(double position)
     {
         double length = LoopDuration;
         int loop;
-        float fraction;
+        double fraction;
         if (length <= 0 || position >= Span)
         {
             loop = LoopsForever ? 0 : _loops - 1;
-            fraction = 1f;
+            fraction = 1;
         }
         else
         {
-            double index = Math.Floor(Math.Max(0, position - _delay) / length);
+            double active = Math.Max(0, position - _delay);
+            double index = Math.Floor(active / length);
             loop = (int)Math.Min(index, int.MaxValue);
-            fraction = (float)((Math.Max(0, position - _delay) - index * length) / length);
+            fraction = (active - index * length) / length;
         }
         bool backward = _loopType == LoopType.Yoyo && (loop & 1) == 1;
-        return (loop, EaseProgress(backward ? 1f - fraction : fraction));
+        return (loop, EaseProgress(backward ? 1 - fraction : fraction));
     }
 
     /// <summary>The progress toward the end value: the eased progress, plus the loops played when incremental.</summary>
     private protected float ValueProgress(double position)
     {
-        (int loop, float progress) = Locate(position);
-        return _loopType == LoopType.Incremental ? loop + progress : progress;
+        (int loop, double progress) = Locate(position);
+        return (float)(_loopType == LoopType.Incremental ? loop + progress : progress);
     }
 
-    private float EaseProgress(float fraction)
+    // Linear progress stays in double precision, so that sequence items meet exactly where they join.
+    private double EaseProgress(double fraction)
     {
-        if (_ease == Ease.Unset)
+        if (_ease == Ease.Linear || (_ease == Ease.Unset && _curve is null))
         {
-            return _curve is null ? fraction : _curve(fraction);
+            return fraction;
         }
-        return Easing.Evaluate(_ease, fraction, _easeParameter);
+        return _ease == Ease.Unset ? _curve!((float)fraction) : Easing.Evaluate(_ease, (float)fraction, _easeParameter);
     }
 
     private double EndOfCurrentLoop()
