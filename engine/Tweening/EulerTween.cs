@@ -5,7 +5,6 @@ namespace Engine;
 /// <summary>A tween of a rotation toward Euler angles in degrees, turning as its <see cref="RotationMode"/> says.</summary>
 internal sealed class EulerTween : Tween<Vector3>
 {
-    private readonly float _duration;
     private readonly RotationMode _mode;
     private readonly Vector3 _endGiven;
     private Func<Quaternion>? _getter;
@@ -20,14 +19,12 @@ internal sealed class EulerTween : Tween<Vector3>
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        _duration = CheckDuration(duration);
+        LoopDuration = CheckDuration(duration);
         _getter = getter;
         _setter = setter;
         _endGiven = endDegrees;
         _mode = mode;
     }
-
-    private protected override double LoopDuration => _duration;
 
     private protected override bool SupportsRelative => true;
 

@@ -14,17 +14,14 @@ public sealed class Sequence : Tween
 
     // Sorted by time; items at the same time keep the order they were added in.
     private readonly List<Item> _items = new();
-    private double _duration;
 
     internal Sequence()
         : base(Ease.Linear)
     {
     }
 
-    private protected override double LoopDuration => _duration;
-
     /// <summary>Places <paramref name="tween"/> after everything so far.</summary>
-    public Sequence Append(Tween tween) => InsertAt(_duration, tween);
+    public Sequence Append(Tween tween) => InsertAt(LoopDuration, tween);
 
     /// <summary>Places <paramref name="tween"/> at <paramref name="time"/> seconds, beside whatever runs then.</summary>
     public Sequence Insert(float time, Tween tween)
@@ -38,12 +35,12 @@ public sealed class Sequence : Tween
     {
         ThrowIfLocked();
         CheckTime(seconds);
-        _duration += seconds;
+        LoopDuration += seconds;
         return this;
     }
 
     /// <summary>Runs <paramref name="callback"/> when the timeline reaches its current end; null is skipped.</summary>
-    public Sequence AppendCallback(Action? callback) => InsertCallbackAt(_duration, callback);
+    public Sequence AppendCallback(Action? callback) => InsertCallbackAt(LoopDuration, callback);
 
     public Sequence InsertCallback(float time, Action? callback)
     {
@@ -86,7 +83,7 @@ public sealed class Sequence : Tween
         tween.Sequence = this;
         double span = tween.Span;
         Add(new Item(time, tween, null, span));
-        _duration = Math.Max(_duration, time + span);
+        LoopDuration = Math.Max(LoopDuration, time + span);
         return this;
     }
 
@@ -96,7 +93,7 @@ public sealed class Sequence : Tween
         if (callback is not null)
         {
             Add(new Item(time, null, callback, 0));
-            _duration = Math.Max(_duration, time);
+            LoopDuration = Math.Max(LoopDuration, time);
         }
         return this;
     }
@@ -134,12 +131,12 @@ public sealed class Sequence : Tween
     private (int Loop, double Time) LocateTime(double position)
     {
         (int loop, double progress) = Locate(position);
-        return (loop, progress * _duration);
+        return (loop, progress * LoopDuration);
     }
 
-    private double LoopStart(int loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1 ? _duration : 0;
+    private double LoopStart(int loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1 ? LoopDuration : 0;
 
-    private double LoopEnd(int loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 0 : _duration;
+    private double LoopEnd(int loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 0 : LoopDuration;
 
     /// <summary>
     /// Moves the items from <paramref name="from"/> to <paramref name="to"/> within one loop, running the

@@ -6,22 +6,22 @@ public abstract partial class Tween
     internal double Position => _position;
 
     /// <summary>The delay and every loop.</summary>
-    internal double Span => _delay + TotalDurationPrecise;
+    internal double Span => _span;
 
     /// <summary>True once the tween first showed a value: start values are taken then.</summary>
     internal bool IsStarted { get; private protected set; }
 
-    private double TotalDurationPrecise
+    private void RefreshSpan()
     {
-        get
+        if (_loopDuration <= 0)
         {
-            double loop = LoopDuration;
-            if (loop <= 0)
-            {
-                return 0;
-            }
-            return LoopsForever ? double.PositiveInfinity : loop * _loops;
+            _totalDuration = 0;
         }
+        else
+        {
+            _totalDuration = LoopsForever ? double.PositiveInfinity : _loopDuration * _loops;
+        }
+        _span = _delay + _totalDuration;
     }
 
     /// <summary>Advances a tween that no sequence drives, and completes it at its end.</summary>
@@ -33,7 +33,7 @@ public abstract partial class Tween
             return;
         }
         MoveTo(_position + delta, fireCallbacks: true);
-        if (_state == State.Active && _position >= Span)
+        if (_state == State.Active && _position >= _span)
         {
             Finish();
         }
@@ -45,7 +45,7 @@ public abstract partial class Tween
     /// </summary>
     internal void MoveTo(double position, bool fireCallbacks)
     {
-        position = Math.Clamp(position, 0, Span);
+        position = Math.Clamp(position, 0, _span);
         double previous = _position;
         if (IsStarted && position == previous)
         {
@@ -100,10 +100,10 @@ public abstract partial class Tween
     /// </summary>
     private protected (int Loop, double Progress) Locate(double position)
     {
-        double length = LoopDuration;
+        double length = _loopDuration;
         int loop;
         double fraction;
-        if (length <= 0 || position >= Span)
+        if (length <= 0 || position >= _span)
         {
             loop = LoopsForever ? 0 : _loops - 1;
             fraction = 1;
@@ -138,7 +138,7 @@ public abstract partial class Tween
 
     private double EndOfCurrentLoop()
     {
-        double length = LoopDuration;
+        double length = _loopDuration;
         double loops = Math.Floor(Math.Max(0, _position - _delay) / length) + 1;
         return _delay + loops * length;
     }

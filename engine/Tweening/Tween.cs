@@ -10,6 +10,9 @@ namespace Engine;
 public abstract partial class Tween
 {
     private double _position;
+    private double _loopDuration;
+    private double _totalDuration;
+    private double _span;
     private Ease _ease;
     private float _easeParameter = float.NaN;
     private Func<float, float>? _curve;
@@ -41,10 +44,10 @@ public abstract partial class Tween
     public float Duration => (float)LoopDuration;
 
     /// <summary>All loops, without the delay; infinite when the tween loops forever.</summary>
-    public float TotalDuration => (float)TotalDurationPrecise;
+    public float TotalDuration => (float)_totalDuration;
 
     /// <summary>Time played since the delay ended, loops included.</summary>
-    public float Elapsed => (float)Math.Clamp(_position - _delay, 0, TotalDurationPrecise);
+    public float Elapsed => (float)Math.Clamp(_position - _delay, 0, _totalDuration);
 
     public float Delay => _delay;
 
@@ -74,7 +77,15 @@ public abstract partial class Tween
 
     internal int CreatedFrame { get; }
 
-    private protected abstract double LoopDuration { get; }
+    private protected double LoopDuration
+    {
+        get => _loopDuration;
+        set
+        {
+            _loopDuration = value;
+            RefreshSpan();
+        }
+    }
 
     private bool LoopsForever => _loops < 0;
 
@@ -154,12 +165,14 @@ public abstract partial class Tween
         ThrowIfTimingLocked();
         _loops = count < 0 ? -1 : Math.Max(1, count);
         _loopType = type;
+        RefreshSpan();
     }
 
     internal void SetDelayCore(float seconds)
     {
         ThrowIfTimingLocked();
         _delay = float.IsFinite(seconds) ? Math.Max(0f, seconds) : throw new ArgumentOutOfRangeException(nameof(seconds));
+        RefreshSpan();
     }
 
     internal void SetUnscaledTimeCore(bool unscaled) => _unscaled = unscaled;

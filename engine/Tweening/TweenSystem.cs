@@ -81,7 +81,12 @@ internal static class TweenSystem
                 }
                 if (tween.IsActive && tween.Sequence is null)
                 {
-                    tweens[kept++] = tween;
+                    // Writing a reference costs a GC write barrier: only move tweens past a gap.
+                    if (kept != i)
+                    {
+                        tweens[kept] = tween;
+                    }
+                    kept++;
                 }
             }
         }

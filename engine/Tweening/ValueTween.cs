@@ -3,7 +3,6 @@ namespace Engine;
 /// <summary>A tween of a value read and written through delegates, with a given interpolation.</summary>
 internal sealed class ValueTween<T> : Tween<T>
 {
-    private readonly float _duration;
     private readonly T _endGiven;
     private Func<T>? _getter;
     private Action<T>? _setter;
@@ -18,15 +17,13 @@ internal sealed class ValueTween<T> : Tween<T>
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
         ArgumentNullException.ThrowIfNull(interpolate);
-        _duration = CheckDuration(duration);
+        LoopDuration = CheckDuration(duration);
         _getter = getter;
         _setter = setter;
         _interpolate = interpolate;
         _add = add;
         _endGiven = end;
     }
-
-    private protected override double LoopDuration => _duration;
 
     private protected override bool SupportsRelative => _add is not null;
 
