@@ -6,6 +6,8 @@ namespace Engine;
 /// </summary>
 public static class EngineHost
 {
+    private static readonly List<Action> s_resetHooks = new();
+
     static EngineHost()
     {
         Reset();
@@ -26,10 +28,12 @@ public static class EngineHost
     {
         Phase = FramePhase.None;
         IsQuitting = false;
+        HasStarted = false;
         Quitting = null;
         Lifecycle.Reset();
         RoutineRunner.Reset();
         GameTime.Reset();
+        RandomSource.Reset();
         SceneGraph.Reset();
         InputSystem.Reset();
         Screen.Reset();
@@ -40,6 +44,22 @@ public static class EngineHost
         UISystem.Reset();
         RenderingSystem.Reset();
         SceneSystem.Reset();
+        foreach (Action hook in s_resetHooks.ToArray())
+        {
+            hook();
+        }
+    }
+
+    /// <summary>
+    /// Adds work to every later <see cref="Reset"/>: layers above the engine register the reset of their
+    /// class-wide state here (typically from a static constructor), so a reset engine has none left over.
+    /// </summary>
+    public static void AddResetHook(Action hook)
+    {
+        if (!s_resetHooks.Contains(hook))
+        {
+            s_resetHooks.Add(hook);
+        }
     }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds through every phase.</summary>
@@ -120,6 +140,22 @@ public static class EngineHost
         Lifecycle.BeginBatch();
         return new CreationScope();
     }
+
+    /// <summary>
+    /// Runs the start-up methods (<see cref="RunAtStartupAttribute"/>) of the application's assemblies, or
+    /// of the given ones, once per engine run; hosts call it before loading the first scene.
+    /// </summary>
+    public static void RunStartup(params System.Reflection.Assembly[] assemblies)
+    {
+        if (HasStarted)
+        {
+            return;
+        }
+        HasStarted = true;
+        StartupRunner.Run(assemblies.Length > 0 ? assemblies : StartupRunner.ApplicationAssemblies());
+    }
+
+    public static bool HasStarted { get; private set; }
 
     /// <summary>Tells every live component that the application is quitting, then raises <see cref="Quitting"/>.</summary>
     public static void Quit()

@@ -1,0 +1,3 @@
+namespace BrasswickTools.TouchInput;
+
+public delegate void TouchMoveAction(FingerTouch finger);

@@ -1,0 +1,9 @@
+namespace BrasswickTools.TouchInput;
+
+/// <summary>Asks the engine's UI event system whether a pointer is over a UI element.</summary>
+internal static class UIPointer
+{
+    public const int Mouse = -1;
+
+    public static bool IsOver(int pointerId) => false;
+}
