@@ -17,6 +17,10 @@ public abstract partial class Tween
     public static Tween<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
         Register(new ValueTween<Vector4>(getter, setter, end, duration, TweenMath.LerpVector4, TweenMath.AddVector4));
 
+    /// <summary>Interpolates every channel; overshooting eases may leave [0, 1].</summary>
+    public static Tween<Colour> To(Func<Colour> getter, Action<Colour> setter, Colour end, float duration) =>
+        Register(new ValueTween<Colour>(getter, setter, end, duration, TweenMath.LerpColour, TweenMath.AddColour));
+
     /// <summary>Turns along the shorter arc to <paramref name="end"/>; has no relative form.</summary>
     public static Tween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
         Register(new ValueTween<Quaternion>(getter, setter, Quaternion.Normalize(end), duration, TweenMath.SlerpRotation, null));

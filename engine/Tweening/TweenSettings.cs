@@ -25,6 +25,14 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Eases by an animation curve, evaluated at the progress from 0 to 1 (the ease becomes <see cref="Ease.Unset"/>).</summary>
+    public static TTween SetEase<TTween>(this TTween tween, AnimationCurve curve) where TTween : Tween
+    {
+        ArgumentNullException.ThrowIfNull(curve);
+        tween.SetEaseCore(Ease.Unset, float.NaN, curve.Evaluate);
+        return tween;
+    }
+
     /// <summary>Plays <paramref name="count"/> loops (-1: forever; 0 counts as 1).</summary>
     public static TTween SetLoops<TTween>(this TTween tween, int count, LoopType type = LoopType.Restart) where TTween : Tween
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Tensile.Testing;
 using Xunit;
@@ -230,14 +231,45 @@ public sealed class TweenTests : EngineTest
         Assert.Equal(new[] { "complete", "kill" }, _journal);
     }
 
-    [Fact]
-    public void CustomCurve_ReplacesTheEase()
+    [Theory]
+    [InlineData("delegate", 2.5f)]
+    [InlineData("animation curve", 10f)]
+    public void CustomCurve_ReplacesTheEase(string form, float expectedAtHalfTime)
     {
-        ValueTo(10f, 1f).SetEase(static t => t * t);
+        Tween<float> tween = ValueTo(10f, 1f).SetEase(Ease.OutBack);
+        if (form == "delegate")
+        {
+            tween.SetEase(static t => t * t);
+        }
+        else
+        {
+            tween.SetEase(AnimationCurve.Linear(0f, 0f, 1f, 2f));
+        }
 
         RunFrame(0.5f);
 
-        Assert.Equal(2.5f, _value);
+        Assert.Equal(Ease.Unset, tween.Ease);
+        Assert.Equal(expectedAtHalfTime, _value, 1e-5f);
+    }
+
+    [Fact]
+    public void VectorAndColourTweens_InterpolateEveryComponent()
+    {
+        var vector2 = Vector2.Zero;
+        var vector3 = Vector3.Zero;
+        var vector4 = Vector4.Zero;
+        var colour = Colour.Clear;
+        Tween.To(() => vector2, v => vector2 = v, new Vector2(2f, -4f), 1f);
+        Tween.To(() => vector3, v => vector3 = v, new Vector3(2f, -4f, 8f), 1f);
+        Tween.To(() => vector4, v => vector4 = v, new Vector4(2f, -4f, 8f, 1f), 1f);
+        Tween.To(() => colour, v => colour = v, new Colour(1f, 0.5f, 0f, 1f), 1f).SetEase(Ease.InQuad);
+
+        RunFrame(0.5f);
+
+        Assert.Equal(new Vector2(1f, -2f), vector2);
+        Assert.Equal(new Vector3(1f, -2f, 4f), vector3);
+        Assert.Equal(new Vector4(1f, -2f, 4f, 0.5f), vector4);
+        Assert.Equal(new Colour(0.25f, 0.125f, 0f, 0.25f), colour);
     }
 
     [Fact]
@@ -287,7 +319,7 @@ public sealed class TweenTests : EngineTest
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => ValueTo(1f, -1f));
         Assert.Throws<ArgumentNullException>(() => Tween.To(null!, v => _value = v, 1f, 1f));
-        Assert.Throws<NotSupportedException>(() => Tween.To(() => System.Numerics.Quaternion.Identity, _ => { }, System.Numerics.Quaternion.Identity, 1f).SetRelative());
+        Assert.Throws<NotSupportedException>(() => Tween.To(() => Quaternion.Identity, _ => { }, Quaternion.Identity, 1f).SetRelative());
 
         Tween<float> started = ValueTo(1f, 1f);
         RunFrame(0.25f);
