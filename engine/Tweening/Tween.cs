@@ -33,6 +33,11 @@ public abstract partial class Tween
         CreatedFrame = GameTime.FrameCount;
     }
 
+    private sealed class WaitForTween(Tween tween) : WaitInstruction
+    {
+        public override bool IsDone => !tween.IsActive;
+    }
+
     private enum State
     {
         Active,
@@ -152,6 +157,9 @@ public abstract partial class Tween
         MoveTo(_delay + Math.Max(0f, time), fireCallbacks: false);
         _paused = !play;
     }
+
+    /// <summary>A wait for routines that is done once the tween has completed or been killed.</summary>
+    public WaitInstruction WaitForEnd() => new WaitForTween(this);
 
     internal void SetEaseCore(Ease ease, float parameter, Func<float, float>? curve)
     {

@@ -17,19 +17,20 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Eases by a custom curve from progress in [0, 1] to eased progress (the ease becomes <see cref="Ease.Unset"/>).</summary>
-    public static TTween SetEase<TTween>(this TTween tween, Func<float, float> curve) where TTween : Tween
+    /// <summary>
+    /// Eases by a custom curve from progress in [0, 1] to eased progress; the ease becomes
+    /// <see cref="Ease.Unset"/>, which is linear while there is no curve.
+    /// </summary>
+    public static TTween SetEase<TTween>(this TTween tween, Func<float, float>? curve) where TTween : Tween
     {
-        ArgumentNullException.ThrowIfNull(curve);
         tween.SetEaseCore(Ease.Unset, float.NaN, curve);
         return tween;
     }
 
-    /// <summary>Eases by an animation curve, evaluated at the progress from 0 to 1 (the ease becomes <see cref="Ease.Unset"/>).</summary>
-    public static TTween SetEase<TTween>(this TTween tween, AnimationCurve curve) where TTween : Tween
+    /// <summary>Eases by an animation curve evaluated at the progress, from 0 to 1; as the delegate form otherwise.</summary>
+    public static TTween SetEase<TTween>(this TTween tween, AnimationCurve? curve) where TTween : Tween
     {
-        ArgumentNullException.ThrowIfNull(curve);
-        tween.SetEaseCore(Ease.Unset, float.NaN, curve.Evaluate);
+        tween.SetEaseCore(Ease.Unset, float.NaN, curve is null ? null : curve.Evaluate);
         return tween;
     }
 

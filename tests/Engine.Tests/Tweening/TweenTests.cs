@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using Tensile.Testing;
@@ -284,6 +285,20 @@ public sealed class TweenTests : EngineTest
     }
 
     [Fact]
+    public void WaitForEnd_ResumesARoutineOnTheFrameAfterTheTweenEnds()
+    {
+        var host = new SceneObject("host").AddComponent<CreatesTweenOnFirstStep>();
+        Tween tween = ValueTo(10f, 0.5f);
+        host.StartRoutine(WaitThenNote(tween));
+
+        RunFrames(2, 0.25f);
+        Assert.Empty(_journal);
+        RunFrame(0.25f);
+
+        Assert.Equal(new[] { "resumed at 10" }, _journal);
+    }
+
+    [Fact]
     public void DestroyedTarget_KillsItsTween()
     {
         var mover = new SceneObject("mover");
@@ -332,6 +347,12 @@ public sealed class TweenTests : EngineTest
 
     private TTween Recorded<TTween>(TTween tween) where TTween : Tween =>
         tween.OnUpdate(() => _journal.Add("update")).OnComplete(() => _journal.Add("complete")).OnKill(() => _journal.Add("kill"));
+
+    private IEnumerator WaitThenNote(Tween tween)
+    {
+        yield return tween.WaitForEnd();
+        _journal.Add($"resumed at {_value}");
+    }
 
     private sealed class CreatesTweenOnFirstStep : Component
     {
