@@ -248,9 +248,10 @@ public sealed class Sequence : Tween
 
     private void ThrowIfLocked()
     {
-        if (IsStarted || !IsActive)
+        // A sequence inside another has its length fixed in there.
+        if (IsStarted || !IsActive || Sequence is not null)
         {
-            throw new InvalidOperationException("A sequence cannot change once it has started, completed or been killed.");
+            throw new InvalidOperationException("A sequence cannot change once it has started, ended or joined another sequence.");
         }
     }
 

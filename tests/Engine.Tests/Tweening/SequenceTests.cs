@@ -184,6 +184,7 @@ public sealed class SequenceTests : EngineTest
 
     [Theory]
     [InlineData("started sequence")]
+    [InlineData("sequence inside another")]
     [InlineData("started tween")]
     [InlineData("tween of another sequence")]
     [InlineData("forever loop")]
@@ -199,6 +200,9 @@ public sealed class SequenceTests : EngineTest
             case "started sequence":
                 sequence.AppendInterval(1f);
                 RunFrame();
+                break;
+            case "sequence inside another":
+                Tween.CreateSequence().Append(sequence);
                 break;
             case "started tween":
                 RunFrame();
