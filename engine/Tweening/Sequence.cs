@@ -50,8 +50,9 @@ public sealed class Sequence : Tween
 
     private protected override void Render(double previous, double position, bool fireCallbacks)
     {
-        bool entering = !IsStarted;
+        bool entering = !IsStarted || Restarted;
         IsStarted = true;
+        Restarted = false;
         (int fromLoop, double fromTime) = entering ? (0, 0) : LocateTime(previous);
         (int toLoop, double toTime) = LocateTime(position);
         if (fromLoop == toLoop)
@@ -232,6 +233,8 @@ public sealed class Sequence : Tween
             if (item.Tween is { IsActive: true, IsStarted: true })
             {
                 item.Tween.MoveTo(toEnd ? item.Span : 0, fireCallbacks: false);
+                // A nested sequence runs its callbacks at its start again.
+                item.Tween.Restarted = !toEnd && item.Tween is Sequence;
             }
         }
     }

@@ -11,6 +11,9 @@ public abstract partial class Tween
     /// <summary>True once the tween first showed a value: start values are taken then.</summary>
     internal bool IsStarted { get; private protected set; }
 
+    /// <summary>Set on a sequence that an enclosing sequence restarted: its next move begins at the start again.</summary>
+    internal bool Restarted { get; set; }
+
     private void RefreshSpan()
     {
         if (_loopDuration <= 0)
@@ -47,7 +50,7 @@ public abstract partial class Tween
     {
         position = Math.Clamp(position, 0, _span);
         double previous = _position;
-        if (IsStarted && position == previous)
+        if (IsStarted && position == previous && !Restarted)
         {
             return;
         }

@@ -61,18 +61,20 @@ public sealed class SequenceTests : EngineTest
     }
 
     [Fact]
-    public void RestartLoops_RewindTheItems_AndRunEachCallbackOncePerLoop()
+    public void RestartLoops_RewindTheItems_AndRunEachCallbackOncePerLoop_NestedOnesToo()
     {
+        Sequence inner = Tween.CreateSequence().InsertCallback(0f, () => Note("inner start")).AppendInterval(0.5f);
         Sequence sequence = Tween.CreateSequence()
             .InsertCallback(0f, () => Note("start"))
             .Append(ToA(10f, 1f))
+            .Append(inner)
             .AppendCallback(() => Note("end"))
             .SetLoops(2);
 
-        float[] values = ValuesEveryFrame(4, 0.5f);
+        float[] values = ValuesEveryFrame(6, 0.5f);
 
-        Assert.Equal(new[] { 5f, 0f, 5f, 10f }, values);
-        Assert.Equal(new[] { "start at 0.5", "end at 1", "start at 1", "end at 2" }, _journal);
+        Assert.Equal(new[] { 5f, 10f, 0f, 5f, 10f, 10f }, values);
+        Assert.Equal(new[] { "start at 0.5", "inner start at 1", "end at 1.5", "start at 1.5", "inner start at 2.5", "end at 3" }, _journal);
         Assert.True(sequence.IsComplete);
     }
 
