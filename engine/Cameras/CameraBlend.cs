@@ -7,8 +7,7 @@ namespace Engine;
 /// </summary>
 public sealed class CameraBlend
 {
-    private readonly BlendStyle _style;
-    private readonly Func<float, float>? _curve;
+    private readonly CameraBlendSettings _shape;
     private CameraBlend? _fromBlend;
     private CameraState _fromState;
     private float _elapsed;
@@ -21,8 +20,8 @@ public sealed class CameraBlend
         _fromState = fromState;
         To = to;
         Duration = settings.Time;
-        _style = settings.Style;
-        _curve = settings.Curve;
+        // Later changes to the settings shape the next blend, not this one.
+        _shape = settings.Copy();
     }
 
     /// <summary>The outgoing camera; null when this blend starts from an earlier blend still in progress.</summary>
@@ -30,7 +29,7 @@ public sealed class CameraBlend
 
     public VirtualCamera To { get; }
 
-    public BlendStyle Style => _style;
+    public BlendStyle Style => _shape.Style;
 
     /// <summary>Seconds blended so far.</summary>
     public float Elapsed
@@ -45,7 +44,7 @@ public sealed class CameraBlend
     public bool IsComplete => _elapsed >= Duration;
 
     /// <summary>The incoming camera's share of the view, after the blend's shape.</summary>
-    public float Weight => CameraBlendSettings.Evaluate(_style, Duration > 0f ? _elapsed / Duration : 1f, _curve);
+    public float Weight => _shape.Evaluate(Duration > 0f ? _elapsed / Duration : 1f);
 
     /// <summary>Advances by <paramref name="delta"/> (not on the pass that starts it) and gives the blended view.</summary>
     internal CameraState Update(float delta)

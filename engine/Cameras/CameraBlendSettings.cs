@@ -5,15 +5,16 @@ public sealed class CameraBlendSettings
 {
     [Serialized] private float _time = 1f;
     [Serialized] private BlendStyle _style = BlendStyle.EaseInOut;
-    private Func<float, float>? _curve;
+    [Serialized] private AnimationCurve? _curve;
+    private Func<float, float>? _curveFunction;
 
     public CameraBlendSettings()
     {
     }
 
-    public CameraBlendSettings(float time, BlendStyle style = BlendStyle.EaseInOut, Func<float, float>? curve = null)
+    public CameraBlendSettings(float time, BlendStyle style = BlendStyle.EaseInOut, AnimationCurve? curve = null)
     {
-        Time = time;
+        _time = time;
         _style = style;
         _curve = curve;
     }
@@ -31,24 +32,31 @@ public sealed class CameraBlendSettings
         set => _style = value;
     }
 
-    /// <summary>The shape for <see cref="BlendStyle.Custom"/>: blend fraction in [0, 1] to weight; linear when unset.</summary>
-    public Func<float, float>? Curve
+    /// <summary>The shape for <see cref="BlendStyle.Custom"/>: the incoming camera's weight over the blend's fraction, 0 to 1.</summary>
+    public AnimationCurve? Curve
     {
         get => _curve;
         set => _curve = value;
+    }
+
+    /// <summary>The shape for <see cref="BlendStyle.Custom"/> given by code; used before <see cref="Curve"/>.</summary>
+    public Func<float, float>? CurveFunction
+    {
+        get => _curveFunction;
+        set => _curveFunction = value;
     }
 
     public bool IsCut => _style == BlendStyle.Cut || _time <= 0f;
 
     public static CameraBlendSettings Cut => new(0f, BlendStyle.Cut);
 
-    public CameraBlendSettings Copy() => new(_time, _style, _curve);
+    public CameraBlendSettings Copy() => new(_time, _style, _curve) { _curveFunction = _curveFunction };
 
-    /// <summary>The weight of the incoming camera at fraction <paramref name="t"/> of a blend of this shape.</summary>
-    public static float Evaluate(BlendStyle style, float t, Func<float, float>? curve)
+    /// <summary>The weight of the incoming camera at fraction <paramref name="t"/> of the blend; a custom shape without a curve is linear.</summary>
+    public float Evaluate(float t)
     {
         t = Math.Clamp(t, 0f, 1f);
-        return style switch
+        return _style switch
         {
             BlendStyle.Cut => 1f,
             BlendStyle.EaseInOut => t * t * (3f - 2f * t),
@@ -56,7 +64,8 @@ public sealed class CameraBlendSettings
             BlendStyle.EaseOut => 1f - (1f - t) * (1f - t),
             BlendStyle.HardIn => t * t * t,
             BlendStyle.HardOut => 1f - (1f - t) * (1f - t) * (1f - t),
-            BlendStyle.Custom when curve is not null => curve(t),
+            BlendStyle.Custom when _curveFunction is not null => _curveFunction(t),
+            BlendStyle.Custom when _curve is not null => _curve.Evaluate(t),
             _ => t,
         };
     }

@@ -87,7 +87,7 @@ public sealed class CameraBrainTests : CameraTest
     public void Blend_Styles_ShapeTheWayAtAQuarterOfTheTime(BlendStyle style, float expectedX)
     {
         CameraBrain brain = NewBrain(2f, style);
-        brain.DefaultBlend.Curve = MathF.Sqrt;
+        brain.DefaultBlend.CurveFunction = MathF.Sqrt;
         NewCamera("from", 0f, priority: 1);
         PlacedCamera to = NewCamera("to", 10f);
         RunFrame(Step);
@@ -96,6 +96,25 @@ public sealed class CameraBrainTests : CameraTest
         RunFrames(6, Step);
 
         AssertAt(expectedX, brain);
+    }
+
+    [Fact]
+    public void Blend_CustomAnimationCurve_ShapesTheBlendAndLaterSettingsDoNotChangeIt()
+    {
+        CameraBrain brain = NewBrain(1f, BlendStyle.Custom);
+        brain.DefaultBlend.Curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+        NewCamera("from", 0f, priority: 1);
+        PlacedCamera to = NewCamera("to", 10f);
+        RunFrame(Step);
+        to.Priority = 2;
+        RunFrame(Step);
+
+        brain.DefaultBlend.Style = BlendStyle.Linear;
+        RunFrames(3, Step);
+
+        // An ease-in-out curve with flat ends gives 0.216 at 0.3 (3t² - 2t³).
+        AssertAt(2.16f, brain);
+        Assert.Equal(BlendStyle.Custom, brain.ActiveBlend!.Style);
     }
 
     [Fact]
