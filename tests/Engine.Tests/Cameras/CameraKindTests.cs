@@ -72,6 +72,22 @@ public sealed class CameraKindTests : CameraTest
     }
 
     [Fact]
+    public void Instantiate_GroupKindsTemplate_PointsAtTheCopiedChildren()
+    {
+        SceneObject template = SceneObject.CreateTemplate("win cameras");
+        SequenceCamera sequence = template.AddComponent<SequenceCamera>();
+        var shot = new SceneObject("shot", template.Transform);
+        sequence.AddStep(shot.AddComponent<PlacedCamera>(), hold: 1f, new CameraBlendSettings(0.5f, BlendStyle.Custom, AnimationCurve.Linear(0f, 0f, 1f, 1f)));
+
+        SequenceCamera copy = SceneObject.Instantiate(sequence);
+
+        SequenceStep step = Assert.Single(copy.Steps);
+        Assert.Same(copy.Transform.GetChild(0).SceneObject.GetComponent<PlacedCamera>(), step.Camera);
+        Assert.NotSame(sequence.Steps[0].Blend.Curve, step.Blend.Curve);
+        Assert.Equal(2, step.Blend.Curve!.KeyCount);
+    }
+
+    [Fact]
     public void MixCamera_AveragesItsCamerasByWeight()
     {
         CameraBrain brain = NewBrain();
