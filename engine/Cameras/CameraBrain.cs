@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -44,7 +46,7 @@ public sealed class CameraBrain : Component
     public bool IsBlending => _switch.Blend is { IsComplete: false };
 
     /// <summary>The view written in the last camera pass.</summary>
-    public CameraState State { get; private set; } = new(default, System.Numerics.Quaternion.Identity, CameraState.DefaultFieldOfView);
+    public CameraState State { get; private set; } = new(default, Quaternion.Identity, CameraState.DefaultFieldOfView);
 
     /// <summary>Vertical field of view in degrees for the rendering camera.</summary>
     public float FieldOfView => State.FieldOfView;

@@ -78,7 +78,7 @@ internal static class CameraSystem
         for (int i = 0; i < s_cameras.Count; i++)
         {
             VirtualCamera camera = s_cameras[i];
-            if (!camera.IsActiveAndEnabled || camera.ParentCamera is not null)
+            if (!camera.IsActiveAndEnabled || camera.DestroyPending || camera.ParentCamera is not null)
             {
                 continue;
             }

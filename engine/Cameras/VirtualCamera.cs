@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -22,7 +24,7 @@ public abstract class VirtualCamera : Component
     public bool IsLiveCamera => _livePass == CameraSystem.PassCount && _livePass >= 0;
 
     /// <summary>The view this camera gave in the last camera pass that looked at it.</summary>
-    public CameraState State { get; private set; } = new(default, System.Numerics.Quaternion.Identity, CameraState.DefaultFieldOfView);
+    public CameraState State { get; private set; } = new(default, Quaternion.Identity, CameraState.DefaultFieldOfView);
 
     /// <summary>The camera this one belongs to: a virtual camera on the parent object, if any.</summary>
     public VirtualCamera? ParentCamera => Transform.Parent?.SceneObject.GetComponent<VirtualCamera>();
