@@ -28,6 +28,7 @@ public static class EngineHost
     {
         Phase = FramePhase.None;
         IsQuitting = false;
+        HasStarted = false;
         Quitting = null;
         Lifecycle.Reset();
         RoutineRunner.Reset();
@@ -138,6 +139,22 @@ public static class EngineHost
         Lifecycle.BeginBatch();
         return new CreationScope();
     }
+
+    /// <summary>
+    /// Runs the start-up methods (<see cref="RunAtStartupAttribute"/>) of the application's assemblies, or
+    /// of the given ones, once per engine run; hosts call it before loading the first scene.
+    /// </summary>
+    public static void RunStartup(params System.Reflection.Assembly[] assemblies)
+    {
+        if (HasStarted)
+        {
+            return;
+        }
+        HasStarted = true;
+        StartupRunner.Run(assemblies.Length > 0 ? assemblies : StartupRunner.ApplicationAssemblies());
+    }
+
+    public static bool HasStarted { get; private set; }
 
     /// <summary>Tells every live component that the application is quitting, then raises <see cref="Quitting"/>.</summary>
     public static void Quit()
