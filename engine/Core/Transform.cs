@@ -20,6 +20,7 @@ public class Transform : Component
     [NonSerialized] private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     [NonSerialized] private Quaternion _worldRotation = Quaternion.Identity;
     [NonSerialized] private Vector3 _lossyScale = Vector3.One;
+    [NonSerialized] private int _triggerVolumes;
 
     public Transform? Parent => _parent;
 
@@ -42,6 +43,13 @@ public class Transform : Component
 
     /// <summary>Grows whenever this transform's world values may have changed.</summary>
     public long ChangeVersion { get; private set; }
+
+    /// <summary>Registered trigger volumes on this object; while there are any, changes are reported to the physics step.</summary>
+    internal int TriggerVolumeCount
+    {
+        get => _triggerVolumes;
+        set => _triggerVolumes = value;
+    }
 
     public Vector3 LocalPosition
     {
@@ -283,6 +291,10 @@ public class Transform : Component
     private void MarkWorldDirty()
     {
         ChangeVersion = ++s_changeCounter;
+        if (_triggerVolumes > 0)
+        {
+            PhysicsSystem.OnTransformChanged(this);
+        }
         if (_worldDirty)
         {
             // Invariant: a dirty transform's descendants are all dirty already, but versions must still move.
@@ -301,6 +313,10 @@ public class Transform : Component
         foreach (Transform child in _children)
         {
             child.ChangeVersion = ++s_changeCounter;
+            if (child._triggerVolumes > 0)
+            {
+                PhysicsSystem.OnTransformChanged(child);
+            }
             child.BumpDescendantVersions();
         }
     }

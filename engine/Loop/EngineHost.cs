@@ -33,6 +33,7 @@ public static class EngineHost
         Lifecycle.Reset();
         RoutineRunner.Reset();
         GameTime.Reset();
+        RandomSource.Reset();
         SceneGraph.Reset();
         InputSystem.Reset();
         Screen.Reset();

@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Queries against the live trigger volumes, as they stand now (not as of the last physics step).</summary>
+public static class Physics
+{
+    /// <summary>True if a live volume (of an object with <paramref name="tag"/>, when given) touches the sphere.</summary>
+    public static bool CheckSphere(Vector3 center, float radius, string? tag = null) => Query(center, radius, tag, results: null) > 0;
+
+    /// <summary>True if a live volume (of an object with <paramref name="tag"/>, when given) contains the point.</summary>
+    public static bool CheckPoint(Vector3 point, string? tag = null) => CheckSphere(point, 0f, tag);
+
+    /// <summary>Adds every live volume touching the sphere to <paramref name="results"/>; returns how many were added.</summary>
+    public static int OverlapSphere(Vector3 center, float radius, List<TriggerVolume> results, string? tag = null)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        return Query(center, radius, tag, results);
+    }
+
+    private static int Query(Vector3 center, float radius, string? tag, List<TriggerVolume>? results)
+    {
+        PhysicsSystem.Refresh();
+        WorldShape probe = WorldShape.Sphere(center, radius);
+        int found = 0;
+        foreach (VolumeEntry entry in PhysicsSystem.CollectStatic(probe))
+        {
+            found += Match(probe, entry, tag, results);
+            if (found > 0 && results is null)
+            {
+                return found;
+            }
+        }
+        foreach (VolumeEntry entry in PhysicsSystem.Moving)
+        {
+            found += Match(probe, entry, tag, results);
+            if (found > 0 && results is null)
+            {
+                return found;
+            }
+        }
+        return found;
+    }
+
+    private static int Match(in WorldShape probe, VolumeEntry entry, string? tag, List<TriggerVolume>? results)
+    {
+        if ((tag is not null && entry.Volume.Tag != tag) || !probe.BoundsOverlap(entry.Shape) || !Overlap.Test(probe, entry.Shape))
+        {
+            return 0;
+        }
+        results?.Add(entry.Volume);
+        return 1;
+    }
+}

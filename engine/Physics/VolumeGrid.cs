@@ -1,0 +1,169 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A uniform grid over the world bounds of static volumes, hashed by cell. A volume sits in every cell
+/// its bounds cover; one that would cover too many cells (or has no finite bounds) goes to a short list
+/// that every query walks.
+/// </summary>
+internal sealed class VolumeGrid
+{
+    public const float CellSize = 4f;
+    private const int MaxCellsPerEntry = 64;
+    private const int CoordinateLimit = (1 << 20) - 1;
+
+    private readonly Dictionary<long, List<VolumeEntry>> _cells = new();
+    private readonly Stack<List<VolumeEntry>> _spareCells = new();
+    private readonly List<VolumeEntry> _large = new();
+
+    public int CellCount => _cells.Count;
+
+    public void Clear()
+    {
+        _cells.Clear();
+        _spareCells.Clear();
+        _large.Clear();
+    }
+
+    public void Insert(VolumeEntry entry)
+    {
+        ref WorldShape shape = ref entry.Shape;
+        if (!IsFinite(shape.Min) || !IsFinite(shape.Max))
+        {
+            AddLarge(entry);
+            return;
+        }
+        entry.CellMinX = Cell(shape.Min.X);
+        entry.CellMinY = Cell(shape.Min.Y);
+        entry.CellMinZ = Cell(shape.Min.Z);
+        entry.CellMaxX = Cell(shape.Max.X);
+        entry.CellMaxY = Cell(shape.Max.Y);
+        entry.CellMaxZ = Cell(shape.Max.Z);
+        long cells = (long)(entry.CellMaxX - entry.CellMinX + 1) * (entry.CellMaxY - entry.CellMinY + 1) * (entry.CellMaxZ - entry.CellMinZ + 1);
+        if (cells > MaxCellsPerEntry)
+        {
+            AddLarge(entry);
+            return;
+        }
+        entry.InGrid = true;
+        for (int x = entry.CellMinX; x <= entry.CellMaxX; x++)
+        {
+            for (int y = entry.CellMinY; y <= entry.CellMaxY; y++)
+            {
+                for (int z = entry.CellMinZ; z <= entry.CellMaxZ; z++)
+                {
+                    GetOrAddCell(Key(x, y, z)).Add(entry);
+                }
+            }
+        }
+    }
+
+    public void Remove(VolumeEntry entry)
+    {
+        if (entry.InLargeList)
+        {
+            entry.InLargeList = false;
+            _large.Remove(entry);
+            return;
+        }
+        if (!entry.InGrid)
+        {
+            return;
+        }
+        entry.InGrid = false;
+        for (int x = entry.CellMinX; x <= entry.CellMaxX; x++)
+        {
+            for (int y = entry.CellMinY; y <= entry.CellMaxY; y++)
+            {
+                for (int z = entry.CellMinZ; z <= entry.CellMaxZ; z++)
+                {
+                    RemoveFromCell(Key(x, y, z), entry);
+                }
+            }
+        }
+    }
+
+    /// <summary>Adds each entry whose cells meet the bounds, once, to <paramref name="results"/>.</summary>
+    public void Collect(Vector3 min, Vector3 max, int stamp, List<VolumeEntry> results)
+    {
+        foreach (VolumeEntry entry in _large)
+        {
+            Visit(entry, stamp, results);
+        }
+        if (!IsFinite(min) || !IsFinite(max))
+        {
+            return;
+        }
+        int minX = Cell(min.X), minY = Cell(min.Y), minZ = Cell(min.Z);
+        int maxX = Cell(max.X), maxY = Cell(max.Y), maxZ = Cell(max.Z);
+        for (int x = minX; x <= maxX; x++)
+        {
+            for (int y = minY; y <= maxY; y++)
+            {
+                for (int z = minZ; z <= maxZ; z++)
+                {
+                    if (_cells.TryGetValue(Key(x, y, z), out List<VolumeEntry>? cell))
+                    {
+                        foreach (VolumeEntry entry in cell)
+                        {
+                            Visit(entry, stamp, results);
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    private static void Visit(VolumeEntry entry, int stamp, List<VolumeEntry> results)
+    {
+        if (entry.VisitStamp != stamp)
+        {
+            entry.VisitStamp = stamp;
+            results.Add(entry);
+        }
+    }
+
+    private static int Cell(float coordinate) =>
+        (int)Math.Clamp(MathF.Floor(coordinate / CellSize), -CoordinateLimit, CoordinateLimit);
+
+    private static long Key(int x, int y, int z) =>
+        ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private void AddLarge(VolumeEntry entry)
+    {
+        entry.InLargeList = true;
+        _large.Add(entry);
+    }
+
+    private List<VolumeEntry> GetOrAddCell(long key)
+    {
+        if (!_cells.TryGetValue(key, out List<VolumeEntry>? cell))
+        {
+            cell = _spareCells.Count > 0 ? _spareCells.Pop() : new List<VolumeEntry>(4);
+            _cells.Add(key, cell);
+        }
+        return cell;
+    }
+
+    private void RemoveFromCell(long key, VolumeEntry entry)
+    {
+        if (!_cells.TryGetValue(key, out List<VolumeEntry>? cell))
+        {
+            return;
+        }
+        int index = cell.IndexOf(entry);
+        if (index >= 0)
+        {
+            cell[index] = cell[^1];
+            cell.RemoveAt(cell.Count - 1);
+        }
+        if (cell.Count == 0)
+        {
+            _cells.Remove(key);
+            _spareCells.Push(cell);
+        }
+    }
+}
