@@ -1,3 +1,5 @@
+using Engine;
+
 namespace BrasswickTools.Core.Extensions;
 
 public static class ListX
@@ -14,11 +16,19 @@ public static class ListX
     /// <summary>Shuffles in place; the same seed always gives the same order.</summary>
     public static void Shuffle<T>(this IList<T> list, int seed) => Shuffle(list, new SeededRandom(seed));
 
+    public static int RandomIndex<T>(this IList<T> list)
+    {
+        ThrowIfEmpty(list);
+        return RandomSource.Range(0, list.Count);
+    }
+
     public static int RandomIndex<T>(this IList<T> list, int seed)
     {
         ThrowIfEmpty(list);
         return new SeededRandom(seed).Next(list.Count);
     }
+
+    public static T RandomItem<T>(this IList<T> list) => list[RandomIndex(list)];
 
     public static T RandomItem<T>(this IList<T> list, int seed) => list[RandomIndex(list, seed)];
 

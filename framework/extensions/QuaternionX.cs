@@ -11,4 +11,7 @@ public static class QuaternionX
         float angle = dot > 0.999999f ? 0f : 2f * MathF.Acos(MathF.Min(MathF.Abs(dot), 1f)) * (180f / MathF.PI);
         return angle * angle <= tolerance * tolerance;
     }
+
+    /// <summary>As <see cref="RandomX.RandomQuaternion"/>.</summary>
+    public static Quaternion RandomQuaternion() => RandomX.RandomQuaternion();
 }

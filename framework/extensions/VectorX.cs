@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 
 namespace BrasswickTools.Core.Extensions;
 
@@ -35,4 +36,7 @@ public static class VectorX
 
     /// <summary>From interval.X to interval.Y by <paramref name="value"/> clamped to [0, 1].</summary>
     public static float Lerp(this Vector2 interval, float value) => interval.X + (interval.Y - interval.X) * Math.Clamp(value, 0f, 1f);
+
+    /// <summary>A value drawn from p_range.X to p_range.Y, both included.</summary>
+    public static float RandomRange(this Vector2 p_range) => RandomSource.Range(p_range.X, p_range.Y);
 }
