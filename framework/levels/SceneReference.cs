@@ -40,5 +40,44 @@ public sealed class SceneReference
     /// <summary>True unless the stored build index is 0.</summary>
     public bool IsRegisteredInBuildSettings => sceneBuildIndex != 0;
 
+    /// <summary>The loaded scene at the stored path.</summary>
+    public Scene? Scene => Scenes.GetSceneByPath(scenePath);
+
+    public Scene? GetSceneByName() => Scenes.GetSceneByName(SceneName);
+
+    public Scene? GetSceneByPath() => Scenes.GetSceneByPath(scenePath);
+
+    public Scene? GetSceneByBuildInex() => Scenes.GetSceneByBuildIndex(sceneBuildIndex);
+
+    public SceneOperation LoadSceneByNameAsynch(LoadSceneMode mode) => Scenes.LoadAsync(scenePath, mode);
+
+    public SceneOperation LoadSceneByNameAsynch(SceneLoadParameters parameters) => Scenes.LoadAsync(scenePath, parameters);
+
+    public SceneOperation LoadSceneByPathAsynch(LoadSceneMode mode) => Scenes.LoadAsync(scenePath, mode);
+
+    public SceneOperation LoadSceneByPathAsynch(SceneLoadParameters parameters) => Scenes.LoadAsync(scenePath, parameters);
+
+    public SceneOperation LoadSceneByBuildIndexAsync(LoadSceneMode mode) => Scenes.LoadAsync(sceneBuildIndex, mode);
+
+    public SceneOperation LoadSceneByBuildIndexAsync(SceneLoadParameters parameters) => Scenes.LoadAsync(sceneBuildIndex, parameters);
+
+    public Scene LoadSceneByName(LoadSceneMode mode) => Scenes.Load(scenePath, mode);
+
+    public Scene LoadSceneByPath(LoadSceneMode mode) => Scenes.Load(scenePath, mode);
+
+    public Scene LoadSceneByBuildIndex(LoadSceneMode mode) => Scenes.Load(sceneBuildIndex, mode);
+
+    public SceneOperation UnloadSceneByNameAsynch() => Scenes.UnloadAsync(scenePath);
+
+    public SceneOperation UnloadSceneByNameAsynch(SceneUnloadOptions options) => Scenes.UnloadAsync(scenePath, options);
+
+    public SceneOperation UnloadSceneByPathAsynch() => Scenes.UnloadAsync(scenePath);
+
+    public SceneOperation UnloadSceneByPathAsynch(SceneUnloadOptions options) => Scenes.UnloadAsync(scenePath, options);
+
+    public SceneOperation UnloadSceneByBuildIndexAsync() => Scenes.UnloadAsync(sceneBuildIndex);
+
+    public SceneOperation UnloadSceneByBuildIndexAsync(SceneUnloadOptions options) => Scenes.UnloadAsync(sceneBuildIndex, options);
+
     public override string ToString() => scenePath;
 }

@@ -16,7 +16,7 @@ public sealed class SingletonTests : EngineTest
         Assert.NotNull(manager);
         Assert.Equal(typeof(DefaultManager).FullName, manager.SceneObject.Name);
         Assert.Single(manager.SceneObject.GetComponents<DefaultManager>());
-        Assert.Equal("Survivors", manager.SceneObject.Scene!.Name);
+        Assert.Same(Scenes.SurvivorsScene, manager.SceneObject.Scene);
         Assert.Same(manager, DefaultManager.Instance);
         Assert.Equal(1, manager.Instantiated);
     }
@@ -43,7 +43,34 @@ public sealed class SingletonTests : EngineTest
 
         Assert.Same(registered, PlacedOnlyManager.Instance);
         Assert.False(newcomer.IsPresent());
-        Assert.Equal("Untitled", registered.SceneObject.Scene!.Name);
+        Assert.NotSame(Scenes.SurvivorsScene, registered.SceneObject.Scene);
+    }
+
+    [Fact]
+    public void NewcomerInALoadedScene_SceneObjectMode_IsDestroyedAndTheRegisteredStays()
+    {
+        var registered = new SceneObject("level manager").AddComponent<PlacedOnlyManager>();
+        int level = Scenes.Register("Next", "Next", _ => new SceneObject("its manager").AddComponent<PlacedOnlyManager>());
+
+        Scenes.Load(level, LoadSceneMode.Additive);
+        RunFrame();
+
+        Assert.Same(registered, PlacedOnlyManager.Instance);
+        Assert.Empty(Scenes.GetSceneByName("Next")!.RootObjects);
+    }
+
+    [Fact]
+    public void SingleSceneLoad_KeepsSurvivorsAndDropsSceneBoundSingletons()
+    {
+        DefaultManager kept = DefaultManager.Instance!;
+        var bound = new SceneObject("bound").AddComponent<PlacedOnlyManager>();
+        int next = Scenes.Register("Next", "Next", _ => { });
+
+        Scenes.Load(next, LoadSceneMode.Single);
+
+        Assert.Same(kept, DefaultManager.Instance);
+        Assert.False(bound.IsPresent());
+        Assert.Null(PlacedOnlyManager.Instance);
     }
 
     [Fact]
@@ -71,7 +98,7 @@ public sealed class SingletonTests : EngineTest
         Assert.False(old.SceneObject.IsPresent());
         Assert.Equal(1, old.Uninstantiated);
         Assert.Same(newcomer, ReplacedHost.Instance);
-        Assert.Equal("Untitled", newcomer.SceneObject.Scene!.Name);
+        Assert.NotSame(Scenes.SurvivorsScene, newcomer.SceneObject.Scene);
     }
 
     [Fact]
@@ -127,7 +154,7 @@ public sealed class SingletonTests : EngineTest
         child.AddComponent<DefaultManager>();
 
         Assert.Same(root.Transform, child.Transform.Parent);
-        Assert.Equal("Survivors", root.Scene!.Name);
+        Assert.Same(Scenes.SurvivorsScene, root.Scene);
     }
 
     [Fact]
