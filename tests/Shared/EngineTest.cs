@@ -26,6 +26,13 @@ public abstract class EngineTest : IDisposable
     /// <summary>This test's persistent data folder; created on first use.</summary>
     protected string DataFolder { get; }
 
+    /// <summary>A new launch of the application: a fresh engine that keeps this test's data folder.</summary>
+    protected static void RestartEngineKeepingData()
+    {
+        EngineHost.Reset();
+        EngineHost.RethrowExceptions = true;
+    }
+
     protected static void RunFrame(float deltaSeconds = Frame60) => EngineHost.RunFrame(deltaSeconds);
 
     protected static void RunFrames(int count, float deltaSeconds = Frame60) => EngineHost.RunFrames(count, deltaSeconds);
