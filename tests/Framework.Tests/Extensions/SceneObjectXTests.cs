@@ -124,6 +124,19 @@ public sealed class SceneObjectXTests : EngineTest
         container.Transform.SafeDestroyChildren(forceImmediate: false);
     }
 
+    [Theory]
+    [InlineData(0b1010, 1, true)]
+    [InlineData(0b1010, 2, false)]
+    [InlineData(0b1010, 33, true)]
+    [InlineData(int.MinValue, -1, true)]
+    [InlineData(int.MinValue, 31, true)]
+    [InlineData(-1, 17, true)]
+    [InlineData(0, 0, false)]
+    public void LayerMaskContains_TakesTheLayerModulo32(int mask, int layer, bool expected)
+    {
+        Assert.Equal(expected, mask.Contains(layer));
+    }
+
     private static Probe Place(string name, Vector3 position)
     {
         var probe = new SceneObject(name).AddComponent<Probe>();
