@@ -137,6 +137,25 @@ public sealed class SceneObjectXTests : EngineTest
         Assert.Equal(expected, mask.Contains(layer));
     }
 
+    [Fact]
+    public void UiRectEdges_SetOneOffsetComponentEach()
+    {
+        var canvas = SceneObject.Create<RectTransform>("canvas");
+        var panel = (RectTransform)SceneObject.Create<RectTransform>("panel", canvas.Transform).Transform;
+        panel.AnchorMin = Vector2.Zero;
+        panel.AnchorMax = Vector2.One;
+        panel.OffsetMin = new Vector2(1f, 2f);
+        panel.OffsetMax = new Vector2(-3f, -4f);
+
+        panel.SetLeft(10f);
+        panel.SetBottom(20f);
+        Assert.Equal((new Vector2(10f, 20f), new Vector2(-3f, -4f)), (panel.OffsetMin, panel.OffsetMax));
+
+        panel.SetRight(30f);
+        panel.SetTop(40f);
+        Assert.Equal((new Vector2(10f, 20f), new Vector2(-30f, -40f)), (panel.OffsetMin, panel.OffsetMax));
+    }
+
     private static Probe Place(string name, Vector3 position)
     {
         var probe = new SceneObject(name).AddComponent<Probe>();
