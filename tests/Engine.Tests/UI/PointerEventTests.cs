@@ -104,7 +104,7 @@ public sealed class PointerEventTests : EngineTest
         RecordingHandler handler = ControlAt<RecordingHandler>(_canvas.Transform, "handler", new Rect(100, 400, 300, 300));
 
         Finger(new Vector2(150, 450), TouchPhase.Began);
-        Input.ClearTouches();
+        Engine.Input.ClearTouches();
         RunFrame();
 
         Assert.Equal(new[] { "h:Enter", "h:Down", "h:Up", "h:Exit" }, handler.Journal);
@@ -113,11 +113,11 @@ public sealed class PointerEventTests : EngineTest
     [Fact]
     public void MouseReportedAlsoAsFingerZero_ClicksOnce()
     {
-        Input.ReportMouse(s_onButton, leftButtonDown: true);
+        Engine.Input.ReportMouse(s_onButton, leftButtonDown: true);
         Finger(s_onButton, TouchPhase.Began);
-        Input.ReportMouse(s_onButton, leftButtonDown: false);
+        Engine.Input.ReportMouse(s_onButton, leftButtonDown: false);
         Finger(s_onButton, TouchPhase.Ended);
-        Input.ClearTouches();
+        Engine.Input.ClearTouches();
         RunFrame();
 
         Assert.Equal(1, _clicks);
@@ -129,7 +129,7 @@ public sealed class PointerEventTests : EngineTest
         var states = new List<SelectionState>();
         void MouseFrame(Vector2 position, bool down)
         {
-            Input.ReportMouse(position, down);
+            Engine.Input.ReportMouse(position, down);
             RunFrame();
             states.Add(_button.State);
         }

@@ -122,12 +122,12 @@ public sealed class RaycastTests : EngineTest
     {
         Canvas canvas = Canvas();
         ImageAt(canvas.Transform, "button", s_area);
-        Input.ReportTouches(new[]
+        Engine.Input.ReportTouches(new[]
         {
             new Touch(3, s_inside, Vector2.Zero, TouchPhase.Began),
             new Touch(4, new Vector2(500, 500), Vector2.Zero, TouchPhase.Began),
         });
-        Input.ReportMouse(new Vector2(10, 10), leftButtonDown: false);
+        Engine.Input.ReportMouse(new Vector2(10, 10), leftButtonDown: false);
         RunFrame();
 
         Assert.True(EventSystem.IsPointerOverUI(3));
@@ -135,7 +135,7 @@ public sealed class RaycastTests : EngineTest
         Assert.False(EventSystem.IsPointerOverUI(7));
         Assert.False(EventSystem.IsPointerOverUI());
 
-        Input.ReportMouse(s_inside, leftButtonDown: false);
+        Engine.Input.ReportMouse(s_inside, leftButtonDown: false);
         RunFrame();
 
         Assert.True(EventSystem.IsPointerOverUI(EventSystem.MousePointerId));

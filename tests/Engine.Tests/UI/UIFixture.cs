@@ -39,7 +39,7 @@ internal static class UIFixture
 
     public static void Finger(Vector2 position, TouchPhase phase, int fingerId = 0)
     {
-        Input.ReportTouch(new Touch(fingerId, position, Vector2.Zero, phase));
+        Engine.Input.ReportTouch(new Touch(fingerId, position, Vector2.Zero, phase));
         EngineHost.RunFrame(1f / 60f);
     }
 
@@ -52,7 +52,7 @@ internal static class UIFixture
             Finger(end, TouchPhase.Moved, fingerId);
         }
         Finger(to ?? from, TouchPhase.Ended, fingerId);
-        Input.ClearTouches();
+        Engine.Input.ClearTouches();
         EngineHost.RunFrame(1f / 60f);
     }
 
