@@ -74,7 +74,7 @@ public sealed class PointerEventTests : EngineTest
     public void FullScreenClearImageOnHigherCanvas_SwallowsTheClick()
     {
         Canvas blocker = Canvas("Blocker", sortingOrder: 999999);
-        blocker.SceneObject.AddComponent<Image>().Colour = Vector4.Zero;
+        blocker.SceneObject.AddComponent<Image>().Colour = Colour.Clear;
 
         Finger(s_onButton, TouchPhase.Began);
 
@@ -149,11 +149,11 @@ public sealed class PointerEventTests : EngineTest
     public void TargetGraphic_DrawsItsColourTintedByTheButtonState()
     {
         var image = (Image)_button.TargetGraphic!;
-        image.Colour = new Vector4(1f, 0.5f, 0f, 1f);
-        _button.PressedColour = new Vector4(0.5f, 0.5f, 0.5f, 1f);
+        image.Colour = new Colour(1f, 0.5f, 0f, 1f);
+        _button.PressedColour = new Colour(0.5f, 0.5f, 0.5f, 1f);
 
         Finger(s_onButton, TouchPhase.Began);
 
-        Assert.Equal(new Vector4(0.5f, 0.25f, 0f, 1f), image.DrawColour);
+        Assert.Equal(new Colour(0.5f, 0.25f, 0f, 1f), image.DrawColour);
     }
 }

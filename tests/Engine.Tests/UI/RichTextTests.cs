@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Tensile.Testing;
 using Xunit;
@@ -7,8 +6,8 @@ namespace Engine.Tests.UI;
 
 public sealed class RichTextTests : EngineTest
 {
-    private static readonly Vector4 s_white = Vector4.One;
-    private static readonly Vector4 s_grey = new(128 / 255f, 128 / 255f, 128 / 255f, 1f);
+    private static readonly Colour s_white = Colour.White;
+    private static readonly Colour s_grey = new(128 / 255f, 128 / 255f, 128 / 255f, 1f);
 
     // Each run written as text|size|b or -|colour hex (or "base").
     public static TheoryData<string, string[]> Cases => new()
@@ -38,9 +37,9 @@ public sealed class RichTextTests : EngineTest
     [Fact]
     public void Parse_ColourTagKeepsTheLabelsAlpha()
     {
-        List<TextRun> runs = RichText.Parse("<color=#FF000080>r</color>", 20f, bold: false, new Vector4(1f, 1f, 1f, 0.5f));
+        List<TextRun> runs = RichText.Parse("<color=#FF000080>r</color>", 20f, bold: false, new Colour(1f, 1f, 1f, 0.5f));
 
-        Assert.Equal(new Vector4(1f, 0f, 0f, 0.5f * 128 / 255f), runs[0].Colour);
+        Assert.Equal(new Colour(1f, 0f, 0f, 0.5f * 128 / 255f), runs[0].Colour);
     }
 
     [Fact]
