@@ -156,4 +156,22 @@ public sealed class PointerEventTests : EngineTest
 
         Assert.Equal(new Colour(0.5f, 0.25f, 0f, 1f), image.DrawColour);
     }
+
+    [Fact]
+    public void InstantiatedButton_HasItsOwnListenersAndTintsItsOwnImage()
+    {
+        var copy = SceneObject.Instantiate(_button, _canvas.Transform);
+        ((RectTransform)copy.Transform).AnchoredPosition = new Vector2(500, 500);
+        int copyClicks = 0;
+        copy.Clicked.AddListener(() => copyClicks++);
+
+        Finger(new Vector2(600, 600), TouchPhase.Began);
+        SelectionState pressed = copy.State;
+        Finger(new Vector2(600, 600), TouchPhase.Ended);
+
+        Assert.Same(copy.GetComponent<Image>(), copy.TargetGraphic);
+        Assert.Equal(SelectionState.Pressed, pressed);
+        Assert.Equal(1, copyClicks);
+        Assert.Equal(0, _clicks);
+    }
 }
