@@ -155,8 +155,8 @@ public struct ClimberMotion
         return true;
     }
 
-    /// <summary>Fire takes all upward speed at once; a falling body keeps falling.</summary>
-    public void TouchFire() => Velocity.Y = MathF.Min(0f, Velocity.Y);
+    /// <summary>The velocity after touching fire: all upward speed is lost at once; a falling body keeps falling.</summary>
+    public static Vector3 Burn(Vector3 velocity) => velocity with { Y = MathF.Min(0f, velocity.Y) };
 
     private void BeginFlight()
     {

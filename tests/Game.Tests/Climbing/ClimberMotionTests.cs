@@ -116,14 +116,9 @@ public sealed class ClimberMotionTests
     [Theory]
     [InlineData(6f, 0f)]
     [InlineData(-2f, -2f)]
-    public void TouchFire_TakesOnlyUpwardSpeed(float speed, float expected)
+    public void Burn_TakesOnlyUpwardSpeed(float speed, float expected)
     {
-        ClimberMotion motion = Released(Vector3.Zero);
-        motion.Velocity = new Vector3(1f, speed, 0f);
-
-        motion.TouchFire();
-
-        Assert.Equal(new Vector3(1f, expected, 0f), motion.Velocity);
+        Assert.Equal(new Vector3(1f, expected, 2f), ClimberMotion.Burn(new Vector3(1f, speed, 2f)));
     }
 
     private static FlightSettings Settings()
