@@ -86,9 +86,9 @@ public partial class Climber
                 {
                     Vector3 pull = ClimberMotion.Pull(_climber.holdPos, _motion.Position, settings.HandHeight);
                     LaunchStep result = _motion.Launch(settings, pull, _climber.holdPos, step);
-                    launching = !result.HasFlag(LaunchStep.Rose);
+                    launching = (result & LaunchStep.Rose) == 0;
                     _flies |= !launching;
-                    if (launching && result.HasFlag(LaunchStep.Settled))
+                    if (launching && (result & LaunchStep.Settled) != 0)
                     {
                         _outcome = LaunchOutcome.Settles;
                         return;

@@ -44,13 +44,13 @@ public partial class Climber
         ClimberMotion motion = CaptureMotion();
         LaunchStep step = motion.Launch(Settings(), pull, holdPos, deltaTime);
         ApplyMotion(motion);
-        if (step.HasFlag(LaunchStep.Settled))
+        if ((step & LaunchStep.Settled) != 0)
         {
             // Too weak to lift: the body settles back under the hold.
             state = State.Hanging;
             targetPos = restingPos;
         }
-        if (step.HasFlag(LaunchStep.Rose))
+        if ((step & LaunchStep.Rose) != 0)
         {
             BeginJump();
         }
