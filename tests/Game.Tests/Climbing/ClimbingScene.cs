@@ -31,7 +31,9 @@ internal sealed class ClimbingScene
     {
         using (EngineHost.DeferCreation())
         {
-            Transform camera = new SceneObject("Camera").Transform;
+            var cameraObject = new SceneObject("Camera");
+            cameraObject.AddComponent<RenderCamera>();
+            Transform camera = cameraObject.Transform;
             camera.Position = new Vector3(0f, 0f, -10f);
             var body = new SceneObject("Climber");
             body.Transform.Position = position;
