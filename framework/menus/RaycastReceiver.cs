@@ -11,7 +11,7 @@ public class RaycastReceiver : Graphic, IPointerDownHandler, IPointerUpHandler, 
 {
     public RaycastReceiver()
     {
-        Colour = Vector4.Zero;
+        Colour = Colour.Clear;
     }
 
     public override bool ContainsScreenPoint(Vector2 screenPoint) => true;
