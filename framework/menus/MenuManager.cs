@@ -33,7 +33,7 @@ public class MenuManager : Singleton<MenuManager>
 
     public bool IsBlocked => block > 0;
 
-    /// <summary>The same as <see cref="IsBlocked"/>; scene data and callers use both spellings.</summary>
+    /// <summary>The lower-case spelling of <see cref="IsBlocked"/>; both are part of the manager.</summary>
     public bool isBlocked => block > 0;
 
     /// <summary>The input blocker; active exactly while a block request is outstanding.</summary>

@@ -11,6 +11,7 @@ public static class Chronos
 {
     // The physics step as it was before the first change; the base of every later step.
     private static float? fixedDeltaTime;
+    private static Tween? timeScaleTween;
     private static TimeScaleChanged? s_onTimeScaleChanged;
 
     static Chronos()
@@ -21,8 +22,8 @@ public static class Chronos
     /// <summary>Listeners in subscription order. Subscribing and unsubscribing swap the list atomically.</summary>
     public static event TimeScaleChanged? OnTimeScaleChanged
     {
-        add => Swap(value, static (current, listener) => current + listener);
-        remove => Swap(value, static (current, listener) => current - listener);
+        add => SwapListeners(value, subscribe: true);
+        remove => SwapListeners(value, subscribe: false);
     }
 
     /// <summary>The engine's time scale; writing stops a running glide where it stands first.</summary>
@@ -51,16 +52,31 @@ public static class Chronos
         s_onTimeScaleChanged?.Invoke(timeScale);
     }
 
-    private static void StopGlide()
+    /// <summary>
+    /// Glides from the current scale to <paramref name="targetTimeScale"/> over <paramref name="duration"/>
+    /// seconds of real time, setting every value on the way; stops the glide running before.
+    /// </summary>
+    public static Tween TweenTimescale(float targetTimeScale, float duration, Ease ease)
     {
+        StopGlide();
+        // Real time: on the scaled clock a glide toward 0 would slow itself to a halt.
+        timeScaleTween = Tween.To(() => GameTime.Scale, SetTimescale, targetTimeScale, duration).SetEase(ease).SetUnscaledTime();
+        return timeScaleTween;
     }
 
-    private static void Swap(TimeScaleChanged? listener, Func<TimeScaleChanged?, TimeScaleChanged?, TimeScaleChanged?> change)
+    private static void StopGlide()
+    {
+        timeScaleTween?.Kill();
+        timeScaleTween = null;
+    }
+
+    private static void SwapListeners(TimeScaleChanged? listener, bool subscribe)
     {
         TimeScaleChanged? seen = Volatile.Read(ref s_onTimeScaleChanged);
         while (true)
         {
-            TimeScaleChanged? replaced = Interlocked.CompareExchange(ref s_onTimeScaleChanged, change(seen, listener), seen);
+            TimeScaleChanged? next = subscribe ? seen + listener : seen - listener;
+            TimeScaleChanged? replaced = Interlocked.CompareExchange(ref s_onTimeScaleChanged, next, seen);
             if (ReferenceEquals(replaced, seen))
             {
                 return;
@@ -72,6 +88,7 @@ public static class Chronos
     private static void ResetClassState()
     {
         fixedDeltaTime = null;
+        timeScaleTween = null;
         s_onTimeScaleChanged = null;
     }
 }
