@@ -73,6 +73,31 @@ public sealed class MenuTests : EngineTest
         Assert.Equal(new[] { "out.Play:A", "out.SetToFrom:A" }, _out.Calls);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void AutoBlock_BlocksForTheLengthOfTheTransitionOnlyWhenAsked(bool show, bool autoBlock)
+    {
+        MenuScene scene = Scene(m => (m.showAtInit, m.transitionIn, m.transitionOut) = (!show, _in, _out));
+        RecordingMenu menu = scene["A"];
+
+        if (show)
+        {
+            menu.Show(autoBlock: autoBlock);
+        }
+        else
+        {
+            menu.Hide(autoBlock: autoBlock);
+        }
+
+        Assert.Equal(autoBlock, scene.Manager.IsBlocked);
+        (show ? _in : _out).CompleteAll();
+        Assert.False(scene.Manager.IsBlocked);
+        Assert.Equal(show ? Menu.States.Shown : Menu.States.Hidden, menu.State);
+    }
+
     public static TheoryData<string, bool, Menu.States> RefusedRequests => new()
     {
         { "shown", true, Menu.States.Shown },
