@@ -66,6 +66,7 @@ public partial class Climber
         {
             charaRig.weight = 0f;
             animator.SetTrigger("Win");
+            winCamera.Transition(WinCameraSeconds, AnimationCurve.EaseInOut(0f, 0f, 1f, 1f), null);
         }
         else
         {

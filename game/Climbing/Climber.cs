@@ -1,4 +1,5 @@
 using System.Numerics;
+using BrasswickTools.CameraManager;
 using Engine;
 
 namespace Game;
@@ -46,6 +47,7 @@ public partial class Climber : Component
     public ParticleEffect winFx = null!;
     public MotionTrail trail = null!;
     public CharaRig charaRig = null!;
+    public ManagedCamera winCamera = null!;
     public Transform charaRoot = null!;
 
     public Hold? lastCheckPoint;

@@ -3,8 +3,10 @@ using System.Globalization;
 using Brasswick.OskelSDK;
 using BrasswickTools.Core.DesignPatterns;
 using BrasswickTools.Core.Save;
+using BrasswickTools.Menus;
 using BrasswickTools.SoftLaunchs;
 using Engine;
+using Menus;
 using LevelLoader = BrasswickTools.LevelManager.LevelManager;
 
 namespace Game;
@@ -25,6 +27,10 @@ public partial class GameManager : Singleton<GameManager>
     public Save save = null!;
     public ILevel? level;
     public bool running;
+    public GameUI? gameUI;
+    public WinMenu? winMenu;
+    public LooseMenu? looseMenu;
+    public StartMenu? startMenu;
     public LevelLoader? levelManager;
     public float levelBottom;
     public float levelTop;
@@ -46,11 +52,16 @@ public partial class GameManager : Singleton<GameManager>
         {
             levelManager?.LoadLevel(save.level, null, null, OnLevelLoaded, true);
         }
+        gameUI?.SetCurrentLevelText(LevelNumber.ToString(CultureInfo.InvariantCulture));
+        gameUI?.Show(null, false, null, true);
         level = BrasswickSDK.Analytics?.GetLevel(LevelNumber);
+        gameUI?.ToggleRestartButton(false);
     }
 
     public void OnLevelLoaded()
     {
+        gameUI?.UpdateProgressBar(0f);
+        looseMenu?.UpdateProgressBar(0f);
     }
 
     /// <summary>The climber's height during a jump, shown between its starting height and the finish line's.</summary>
@@ -60,6 +71,7 @@ public partial class GameManager : Singleton<GameManager>
         {
             return;
         }
+        gameUI?.UpdateProgressBar(ScalarMath.InverseLerp(levelBottom, levelTop, height));
     }
 
     /// <summary>Goes on to the saved level: the next one after a win, the same one after a defeat.</summary>
@@ -81,12 +93,15 @@ public partial class GameManager : Singleton<GameManager>
         }
         running = true;
         level?.ProgressionStart();
+        startMenu?.Hide(null, null, true);
     }
 
+    public void ToggleRestart(bool active) => gameUI?.ToggleRestartButton(active);
 
     /// <summary>Ends the run once: a victory advances and saves the level index; the end screen follows after a delay.</summary>
     public void EndGame(bool _victory, bool _instant)
     {
+        gameUI?.ToggleRestartButton(false);
         if (!running)
         {
             return;
@@ -94,12 +109,14 @@ public partial class GameManager : Singleton<GameManager>
         if (_victory)
         {
             level?.ProgressionComplete();
+            winMenu?.SetCurrentLevelText(LevelNumber);
             save.level += 1;
             save.Save();
         }
         else
         {
             level?.ProgressionFailed();
+            looseMenu?.SetCurrentLevelText(LevelNumber);
         }
         running = false;
         StartRoutine(ShowEndGameMenu(_victory, _instant ? 0f : EndMenuDelay));
@@ -109,8 +126,10 @@ public partial class GameManager : Singleton<GameManager>
     {
         yield return Wait.RealSeconds(delay);
         Haptics.Success();
+        gameUI?.Hide(null, null, true);
         if (_victory)
         {
+            winMenu?.Show(null, false, null, true);
         }
         else
         {
@@ -139,9 +158,18 @@ public partial class GameManager : Singleton<GameManager>
         base.OnCreate();
         levelManager = SceneObject.GetComponent<LevelLoader>();
         GameTime.TargetFrameRate = Screen.RefreshRate;
+        TakeScreens();
         save = SaveData<Save>.Create(SaveName);
         save.Load();
         LoadLevel();
     }
 
+    private void TakeScreens()
+    {
+        MenuList? screens = MenuManager.Instance?.MenuList;
+        gameUI = screens?.GameUI as GameUI;
+        winMenu = screens?.WinMenu as WinMenu;
+        looseMenu = screens?.LooseMenu as LooseMenu;
+        startMenu = screens?.StartMenu as StartMenu;
+    }
 }
