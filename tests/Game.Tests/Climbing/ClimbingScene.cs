@@ -1,4 +1,5 @@
 using System.Numerics;
+using BrasswickTools.CameraManager;
 using Engine;
 using Game;
 
@@ -84,6 +85,29 @@ internal sealed class ClimbingScene
             fireObject.Transform.Position = center;
             fireObject.AddComponent<BoxTriggerVolume>().Size = size;
             return fireObject.AddComponent<Fire>();
+        }
+    }
+
+    /// <summary>
+    /// A camera manager on its own rendering camera, the climber's camera made the current managed camera
+    /// at once, and a win camera over the top of the wall, given to the climber.
+    /// </summary>
+    public CameraManager AddCameras()
+    {
+        using (EngineHost.DeferCreation())
+        {
+            var managerObject = new SceneObject("Render Camera");
+            managerObject.AddComponent<RenderCamera>();
+            managerObject.AddComponent<CameraBrain>();
+            CameraManager manager = managerObject.AddComponent<CameraManager>();
+            manager.DefaultTransition = BrasswickTools.CameraManager.Transition.Create(0.5f);
+            Camera.SceneObject.AddComponent<PlacedCamera>();
+            Camera.SceneObject.AddComponent<ManagedVirtualCamera>().setCurrentAtAwake = true;
+            var win = new SceneObject("Win Camera");
+            win.Transform.Position = new Vector3(0f, 6f, -8f);
+            win.AddComponent<PlacedCamera>();
+            Climber.winCamera = win.AddComponent<ManagedVirtualCamera>();
+            return manager;
         }
     }
 
