@@ -27,16 +27,19 @@ internal sealed class ClimbingScene
 
     public Hand Right => Climber.hands[1];
 
-    /// <summary>A climber at <paramref name="position"/>, falling, the camera at z -10; <paramref name="tune"/> sets tuning before creation.</summary>
-    public static ClimbingScene Create(Vector3 position, Action<Climber>? tune = null)
+    /// <summary>
+    /// A climber at <paramref name="position"/>, falling, the camera at z -10; <paramref name="tune"/> sets tuning
+    /// before creation. Under <paramref name="parent"/> (a level template, say) every object is made below it.
+    /// </summary>
+    public static ClimbingScene Create(Vector3 position, Action<Climber>? tune = null, Transform? parent = null)
     {
         using (EngineHost.DeferCreation())
         {
-            var cameraObject = new SceneObject("Camera");
+            var cameraObject = new SceneObject("Camera", parent);
             cameraObject.AddComponent<RenderCamera>();
             Transform camera = cameraObject.Transform;
             camera.Position = new Vector3(0f, 0f, -10f);
-            var body = new SceneObject("Climber");
+            var body = new SceneObject("Climber", parent);
             body.Transform.Position = position;
             body.AddComponent<MovingBody>();
             body.AddComponent<SphereTriggerVolume>().Radius = 0.3f;
@@ -44,10 +47,10 @@ internal sealed class ClimbingScene
             tune?.Invoke(climber);
             climber.camera = camera;
             climber.trail = body.AddComponent<MotionTrail>();
-            climber.hands = [CreateHand("HandL", position), CreateHand("HandR", position)];
+            climber.hands = [CreateHand("HandL", position, parent), CreateHand("HandR", position, parent)];
             climber.windfx = Effect("Wind", body);
             climber.fireFx = Effect("Burning", body);
-            climber.catchFx = Effect("Catch", null);
+            climber.catchFx = new SceneObject("Catch", parent).AddComponent<ParticleEffect>();
             climber.winFx = Effect("Celebration", body);
             climber.charaRoot = new SceneObject("Model", body.Transform).Transform;
             climber.animator = climber.charaRoot.SceneObject.AddComponent<Animator>();
@@ -59,11 +62,11 @@ internal sealed class ClimbingScene
     }
 
     /// <summary>A hold tagged "Hold": a box of <paramref name="size"/> centred at <paramref name="center"/>.</summary>
-    public static Hold AddHold(Vector3 center, Vector3 size, bool checkpoint = false, bool finishLine = false, string name = "Hold")
+    public static Hold AddHold(Vector3 center, Vector3 size, bool checkpoint = false, bool finishLine = false, string name = "Hold", Transform? parent = null)
     {
         using (EngineHost.DeferCreation())
         {
-            var holdObject = new SceneObject(name) { Tag = Hand.HoldTag };
+            var holdObject = new SceneObject(name, parent) { Tag = Hand.HoldTag };
             holdObject.Transform.Position = center;
             holdObject.AddComponent<BoxTriggerVolume>().Size = size;
             holdObject.AddComponent<ShapeRenderer>();
@@ -72,7 +75,7 @@ internal sealed class ClimbingScene
             hold.finishLine = finishLine;
             hold.checkPointMaterial = new Material("Checkpoint", Colour.White);
             hold.ValidatedMaterial = new Material("Validated", Colour.White);
-            hold.checkpointFx = new SceneObject(name + " Effect").AddComponent<ParticleEffect>();
+            hold.checkpointFx = new SceneObject(name + " Effect", parent).AddComponent<ParticleEffect>();
             return hold;
         }
     }
@@ -139,17 +142,17 @@ internal sealed class ClimbingScene
         Climber.Release(false);
     }
 
-    private static Hand CreateHand(string name, Vector3 position)
+    private static Hand CreateHand(string name, Vector3 position, Transform? parent)
     {
-        var handObject = new SceneObject(name);
+        var handObject = new SceneObject(name, parent);
         handObject.Transform.Position = position;
         handObject.AddComponent<MovingBody>();
         handObject.AddComponent<SphereTriggerVolume>().Radius = HandRadius;
         return handObject.AddComponent<Hand>();
     }
 
-    private static ParticleEffect Effect(string name, SceneObject? parent) =>
-        new SceneObject(name, parent?.Transform).AddComponent<ParticleEffect>();
+    private static ParticleEffect Effect(string name, SceneObject parent) =>
+        new SceneObject(name, parent.Transform).AddComponent<ParticleEffect>();
 
     private static CharaRig CreateRig(Climber climber)
     {
