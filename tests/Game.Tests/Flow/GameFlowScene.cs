@@ -136,6 +136,8 @@ internal sealed class GameFlowScene
         gameUI.malusText = Widget<Text>("Malus", gameUI);
         gameUI.bonusAnimator = gameUI.bonusText.SceneObject.AddComponent<Animator>();
         gameUI.malusAnimator = gameUI.malusText.SceneObject.AddComponent<Animator>();
+        gameUI.bonusAnimator.AddParameter("Prompt", AnimatorParameterType.Trigger);
+        gameUI.malusAnimator.AddParameter("Prompt", AnimatorParameterType.Trigger);
         gameUI.restartButton = Widget<Button>("Restart", gameUI);
         LooseMenu loose = Screen<LooseMenu>("LooseMenu", managerObject);
         loose.currentLevelText = Widget<Text>("Message", loose);
