@@ -218,11 +218,13 @@ internal static class PhysicsSystem
     private static void NotifyObject(TriggerVolume volume, TriggerVolume other)
     {
         s_receivers.Clear();
-        foreach (Component component in volume.SceneObject.Components)
+        // Indexed: a foreach over the read-only list would box its enumerator on every contact.
+        IReadOnlyList<Component> components = volume.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component.TypeInfo.HasTriggerEnter)
+            if (components[i].TypeInfo.HasTriggerEnter)
             {
-                s_receivers.Add(component);
+                s_receivers.Add(components[i]);
             }
         }
         for (int i = 0; i < s_receivers.Count; i++)
