@@ -44,6 +44,10 @@ public static class EngineHost
         UISystem.Reset();
         RenderingSystem.Reset();
         SceneSystem.Reset();
+        Application.Reset();
+        Settings.Reset();
+        Resources.Reset();
+        Haptics.Reset();
         foreach (Action hook in s_resetHooks.ToArray())
         {
             hook();
@@ -110,6 +114,7 @@ public static class EngineHost
             Phase = FramePhase.AfterFrame;
             RoutineRunner.RunEndOfFrame();
             RenderingSystem.Update();
+            UISystem.UpdateLayout();
 
             Phase = FramePhase.Cleanup;
             Lifecycle.ProcessDestroys();
@@ -157,7 +162,10 @@ public static class EngineHost
 
     public static bool HasStarted { get; private set; }
 
-    /// <summary>Tells every live component that the application is quitting, then raises <see cref="Quitting"/>.</summary>
+    /// <summary>
+    /// Tells every live component that the application is quitting, raises <see cref="Quitting"/>, then
+    /// saves changed settings.
+    /// </summary>
     public static void Quit()
     {
         if (IsQuitting)
@@ -167,6 +175,7 @@ public static class EngineHost
         IsQuitting = true;
         Lifecycle.NotifyQuit();
         Quitting?.Invoke();
+        Settings.SaveOnQuit();
     }
 
     private sealed class CreationScope : IDisposable

@@ -18,6 +18,7 @@ internal static class PhysicsSystem
     private static bool s_bodiesChanged;
     private static int s_nextId;
     private static int s_stamp;
+    private static int s_generation;
 
     /// <summary>Live volumes, moving and static.</summary>
     public static int VolumeCount { get; private set; }
@@ -40,6 +41,7 @@ internal static class PhysicsSystem
         s_bodiesChanged = false;
         s_nextId = 0;
         s_stamp = 0;
+        s_generation++;
         VolumeCount = 0;
     }
 
@@ -54,11 +56,11 @@ internal static class PhysicsSystem
 
     public static void Register(TriggerVolume volume)
     {
-        if (volume.Entry is not null)
+        if (Current(volume) is not null)
         {
             return;
         }
-        var entry = new VolumeEntry(volume, ++s_nextId);
+        var entry = new VolumeEntry(volume, ++s_nextId, s_generation);
         volume.Entry = entry;
         volume.Transform.TriggerVolumeCount++;
         VolumeCount++;
@@ -75,7 +77,7 @@ internal static class PhysicsSystem
 
     public static void Unregister(TriggerVolume volume)
     {
-        VolumeEntry? entry = volume.Entry;
+        VolumeEntry? entry = Current(volume);
         if (entry is null)
         {
             return;
@@ -94,8 +96,14 @@ internal static class PhysicsSystem
         // Its pairs drop out of the contact set at the next step, so touching again after re-enabling raises enter again.
     }
 
+    public static bool IsRegistered(TriggerVolume volume) => volume.Entry is { } entry && entry.Generation == s_generation;
+
     public static void MarkShapeChanged(VolumeEntry entry)
     {
+        if (entry.Generation != s_generation)
+        {
+            return;
+        }
         entry.ShapeVersion = -1;
         if (!entry.IsMoving)
         {
@@ -112,7 +120,7 @@ internal static class PhysicsSystem
         IReadOnlyList<Component> components = transform.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is TriggerVolume { Entry: { IsMoving: false } entry })
+            if (components[i] is TriggerVolume { Entry: { IsMoving: false } entry } && entry.Generation == s_generation)
             {
                 QueueRefresh(entry);
             }
@@ -319,6 +327,18 @@ internal static class PhysicsSystem
                 return;
             }
         }
+    }
+
+    /// <summary>The volume's entry if it is registered since the last reset; a leftover entry is dropped.</summary>
+    private static VolumeEntry? Current(TriggerVolume volume)
+    {
+        VolumeEntry? entry = volume.Entry;
+        if (entry is not null && entry.Generation != s_generation)
+        {
+            volume.Entry = null;
+            entry = null;
+        }
+        return entry;
     }
 
     private static void QueueRefresh(VolumeEntry entry)

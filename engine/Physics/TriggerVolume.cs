@@ -17,7 +17,7 @@ public abstract class TriggerVolume : Component
     }
 
     /// <summary>True while the volume is live and takes part in the physics step.</summary>
-    public bool IsRegistered => _entry is not null;
+    public bool IsRegistered => PhysicsSystem.IsRegistered(this);
 
     internal VolumeEntry? Entry
     {

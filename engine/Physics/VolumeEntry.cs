@@ -3,16 +3,20 @@ namespace Engine;
 /// <summary>What the physics step keeps about one registered trigger volume.</summary>
 internal sealed class VolumeEntry
 {
-    public VolumeEntry(TriggerVolume volume, int id)
+    public VolumeEntry(TriggerVolume volume, int id, int generation)
     {
         Volume = volume;
         Id = id;
+        Generation = generation;
     }
 
     public TriggerVolume Volume { get; }
 
     /// <summary>Unique among the volumes registered since the last reset; orders the two halves of a pair key.</summary>
     public int Id { get; }
+
+    /// <summary>The physics reset this entry belongs to; entries of volumes left over from before a reset are ignored.</summary>
+    public int Generation { get; }
 
     public WorldShape Shape;
 

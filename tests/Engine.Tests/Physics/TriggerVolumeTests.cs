@@ -200,6 +200,24 @@ public sealed class TriggerVolumeTests : EngineTest
     }
 
     [Fact]
+    public void Volume_LeftOverFromBeforeReset_StaysOutOfTheFreshEngine()
+    {
+        SceneObject oldBox = CreateBox("old box", Vector3.Zero, Vector3.One);
+        SceneObject oldSphere = CreateSphere("old sphere", Vector3.Zero, 0.5f);
+        EngineHost.Reset();
+
+        CreateSphere("sphere", Vector3.Zero, 0.5f);
+        oldBox.Transform.Position = new Vector3(0.1f, 0f, 0f);
+        oldBox.GetComponent<BoxTriggerVolume>()!.Size = new Vector3(2f);
+        oldSphere.GetComponent<SphereTriggerVolume>()!.Enabled = false;
+        RunFrame(Step);
+
+        Assert.Empty(_journal);
+        Assert.Equal((1, 1), (PhysicsSystem.VolumeCount, PhysicsSystem.MovingCount));
+        Assert.False(oldBox.GetComponent<BoxTriggerVolume>()!.IsRegistered);
+    }
+
+    [Fact]
     public void CheckAndOverlap_FilterByTag()
     {
         SceneObject hold = CreateBox("hold", Vector3.Zero, Vector3.One);

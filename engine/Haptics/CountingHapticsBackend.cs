@@ -1,0 +1,13 @@
+namespace Engine;
+
+/// <summary>Counts the feedback asked for, for tests.</summary>
+public sealed class CountingHapticsBackend : IHapticsBackend
+{
+    public int LightImpactCount { get; private set; }
+
+    public int SuccessCount { get; private set; }
+
+    public void LightImpact() => LightImpactCount++;
+
+    public void Success() => SuccessCount++;
+}

@@ -1,0 +1,121 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+/// <summary>The running application: its persistent data folder, its version text and quitting.</summary>
+public static class Application
+{
+    /// <summary>Environment variable that overrides the per-user data folder.</summary>
+    public const string DataFolderVariable = "TENSILE_DATA_DIR";
+
+    public const string FolderName = "Tensile";
+
+    private static string? s_dataPathOverride;
+    private static string? s_createdDataPath;
+    private static string? s_version;
+
+    static Application()
+    {
+        // The engine's first reset runs in its static constructor; run it now, so it cannot undo
+        // what a host sets here before its first frame.
+        RuntimeHelpers.RunClassConstructor(typeof(EngineHost).TypeHandle);
+    }
+
+    /// <summary>
+    /// A per-user folder that survives restarts and updates, created when missing: the folder set by
+    /// <see cref="SetPersistentDataPath"/>, else <c>TENSILE_DATA_DIR</c>, else <c>$XDG_DATA_HOME/Tensile</c>
+    /// or the platform's local application data folder (<c>~/.local/share/Tensile</c> on Linux).
+    /// </summary>
+    public static string PersistentDataPath
+    {
+        get
+        {
+            string path = ResolveDataPath();
+            if (path != s_createdDataPath)
+            {
+                Directory.CreateDirectory(path);
+                s_createdDataPath = path;
+            }
+            return path;
+        }
+    }
+
+    /// <summary>
+    /// Overrides the data folder (the host's <c>--data-dir</c> option); null restores the default. The
+    /// choice is the process's configuration, like the variable, so an engine reset keeps it.
+    /// </summary>
+    public static void SetPersistentDataPath(string? path)
+    {
+        s_dataPathOverride = string.IsNullOrWhiteSpace(path) ? null : Path.GetFullPath(path);
+        s_createdDataPath = null;
+    }
+
+    /// <summary>The version text: the entry assembly's informational version unless set; null restores it.</summary>
+    [AllowNull]
+    public static string Version
+    {
+        get => s_version ??= EntryAssemblyVersion();
+        set => s_version = value;
+    }
+
+    public static bool IsQuitting => EngineHost.IsQuitting;
+
+    /// <summary>Raised once when the application begins to quit, after the components were told.</summary>
+    public static event Action? Quitting
+    {
+        add => EngineHost.Quitting += value;
+        remove => EngineHost.Quitting -= value;
+    }
+
+    /// <summary>Tells every live component that the application is quitting, then raises <see cref="Quitting"/>.</summary>
+    public static void Quit() => EngineHost.Quit();
+
+    internal static void Reset()
+    {
+        s_version = null;
+        s_createdDataPath = null;
+    }
+
+    private static string ResolveDataPath()
+    {
+        if (s_dataPathOverride is not null)
+        {
+            return s_dataPathOverride;
+        }
+        string? variable = Environment.GetEnvironmentVariable(DataFolderVariable);
+        if (!string.IsNullOrWhiteSpace(variable))
+        {
+            return Path.GetFullPath(variable);
+        }
+        return Path.Combine(UserDataHome(), FolderName);
+    }
+
+    private static string UserDataHome()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
+        {
+            return xdg;
+        }
+        string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return local.Length > 0
+            ? local
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+    }
+
+    private static string EntryAssemblyVersion()
+    {
+        Assembly? entry = Assembly.GetEntryAssembly();
+        string? informational = entry?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (!string.IsNullOrEmpty(informational))
+        {
+            // The build appends "+<source revision>"; the version text is what comes before it.
+            int metadata = informational.IndexOf('+');
+            return metadata > 0 ? informational[..metadata] : informational;
+        }
+        Version? version = entry?.GetName().Version;
+        return version is null ? "0.0.0" : $"{version.Major}.{version.Minor}.{Math.Max(version.Build, 0)}";
+    }
+}

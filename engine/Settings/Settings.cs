@@ -1,0 +1,106 @@
+namespace Engine;
+
+/// <summary>
+/// Stored key-value settings (integers, floats and strings) in one file in the persistent data folder,
+/// read on first use and written by <see cref="Save"/> and when the application quits. A key holds one
+/// value; reading it as another kind gives the default. A damaged or unreadable file gives the
+/// defaults, with one warning.
+/// </summary>
+public static class Settings
+{
+    public const string FileName = "settings.json";
+
+    private static Dictionary<string, object>? s_values;
+    private static bool s_changed;
+
+    public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
+
+    public static int GetInt(string key, int defaultValue = 0) => Find(key) is int value ? value : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Find(key) is float value ? value : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") => Find(key) as string ?? defaultValue;
+
+    public static void SetInt(string key, int value) => Store(key, value);
+
+    public static void SetFloat(string key, float value) => Store(key, value);
+
+    public static void SetString(string key, string? value) => Store(key, value ?? string.Empty);
+
+    public static bool Has(string key) => Find(key) is not null;
+
+    public static void Delete(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        s_changed |= Values.Remove(key);
+    }
+
+    public static void DeleteAll()
+    {
+        s_values = new Dictionary<string, object>(StringComparer.Ordinal);
+        s_changed = true;
+    }
+
+    /// <summary>Writes every setting; on failure logs an error, keeps the old file and returns false.</summary>
+    public static bool Save()
+    {
+        string? path = null;
+        try
+        {
+            path = FilePath;
+            SettingsFile.Write(path, Values);
+            s_changed = false;
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The settings could not be saved to '{path ?? FileName}': {exception.Message}");
+            return false;
+        }
+    }
+
+    internal static void SaveOnQuit()
+    {
+        if (s_changed)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>Forgets the loaded values, unsaved changes included; the next use reads the file again.</summary>
+    internal static void Reset()
+    {
+        s_values = null;
+        s_changed = false;
+    }
+
+    private static Dictionary<string, object> Values => s_values ??= Load();
+
+    private static object? Find(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Values.GetValueOrDefault(key);
+    }
+
+    private static void Store(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Values[key] = value;
+        s_changed = true;
+    }
+
+    private static Dictionary<string, object> Load()
+    {
+        string? path = null;
+        try
+        {
+            path = FilePath;
+            return SettingsFile.Read(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonFormatException)
+        {
+            Log.Warning($"The settings file '{path ?? FileName}' could not be read ({exception.Message}); using the defaults.");
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using Engine;
+
+namespace Brasswick.Internal.Services;
+
+/// <summary>
+/// The services behind the adapters. By default all three record into the local store in the
+/// persistent data folder; a remote backend replaces them by setting these before the SDK starts.
+/// </summary>
+public static class AnalyticsServices
+{
+    private static AnalyticsStore? s_store;
+    private static bool s_storeOpened;
+
+    static AnalyticsServices()
+    {
+        EngineHost.AddResetHook(Reset);
+        Reset();
+    }
+
+    public static IGameAnalyticsService GameAnalytics { get; set; } = null!;
+    public static IAttributionService Attribution { get; set; } = null!;
+    public static ISocialNetworkService SocialNetwork { get; set; } = null!;
+
+    /// <summary>The local store, opened on first use in the persistent data folder; null if it cannot be.</summary>
+    public static AnalyticsStore? Store
+    {
+        get
+        {
+            if (!s_storeOpened)
+            {
+                s_storeOpened = true;
+                s_store = new AnalyticsStore(AnalyticsStore.DefaultPath());
+            }
+            return s_store;
+        }
+    }
+
+    /// <summary>Writes every queued event; called at quit.</summary>
+    public static void Flush() => s_store?.Flush(TimeSpan.FromSeconds(5));
+
+    /// <summary>Closes the store (after writing what is queued) and returns to the local services.</summary>
+    public static void Reset()
+    {
+        s_store?.Dispose();
+        s_store = null;
+        s_storeOpened = false;
+        GameAnalytics = new LocalGameAnalyticsService(() => Store);
+        Attribution = new LocalAttributionService(() => Store);
+        SocialNetwork = new LocalSocialNetworkService(() => Store);
+    }
+}

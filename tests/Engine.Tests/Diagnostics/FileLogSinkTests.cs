@@ -1,0 +1,51 @@
+using Engine;
+using Tensile.Testing;
+using Xunit;
+
+namespace Engine.Tests.Diagnostics;
+
+public sealed class FileLogSinkTests : EngineTest
+{
+    private static readonly DateTimeOffset s_time = new(2026, 3, 4, 5, 6, 7, 89, TimeSpan.Zero);
+
+    [Fact]
+    public void Messages_AreWrittenOneLineEachWithTimeAndLevel()
+    {
+        using (var sink = new FileLogSink(Path.Combine(Application.PersistentDataPath, FileLogSink.DefaultFileName), () => s_time))
+        {
+            Log.AddSink(sink);
+            Log.Info("started");
+            Log.Warning("low\nmemory");
+            Log.Error("failed\r\n   at Frame()");
+            Log.RemoveSink(sink);
+        }
+
+        Assert.Equal(
+            new[]
+            {
+                "2026-03-04 05:06:07.089 [info] started",
+                "2026-03-04 05:06:07.089 [warning] low | memory",
+                "2026-03-04 05:06:07.089 [error] failed |    at Frame()",
+            },
+            File.ReadAllLines(Path.Combine(DataFolder, FileLogSink.DefaultFileName)));
+    }
+
+    [Fact]
+    public void NewRun_StartsANewFileAndKeepsThePreviousOne()
+    {
+        using (var first = new FileLogSink())
+        {
+            first.Write(LogLevel.Information, "first run");
+        }
+
+        using (var second = new FileLogSink())
+        {
+            second.Write(LogLevel.Information, "second run");
+        }
+
+        string path = Path.Combine(DataFolder, FileLogSink.DefaultFileName);
+        Assert.EndsWith("second run", Assert.Single(File.ReadAllLines(path)));
+        Assert.EndsWith("first run", Assert.Single(File.ReadAllLines(FileLogSink.PreviousPath(path))));
+        Assert.EndsWith("tensile.previous.log", FileLogSink.PreviousPath(path));
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Engine;
+using Tensile.Testing;
+using Xunit;
+
+namespace Engine.Tests.Input;
+
+public sealed class InputTests : EngineTest
+{
+    private static readonly Touch s_down = new(3, new Vector2(10, 20), Vector2.Zero, TouchPhase.Began);
+    private static readonly Touch s_move = new(3, new Vector2(15, 20), new Vector2(5, 0), TouchPhase.Moved);
+
+    [Fact]
+    public void ReportedTouch_IsSeenFromTheNextFrameAndStaysTheSameDuringIt()
+    {
+        var watcher = new SceneObject("watcher").AddComponent<TouchWatcher>();
+        RunFrame();
+
+        Engine.Input.ReportTouch(s_down);
+        Assert.Equal(0, Engine.Input.TouchCount);
+        watcher.ReportDuringStep = s_move;
+        RunFrame();
+
+        Assert.Equal(new[] { s_down }, watcher.SeenInStep);
+        Assert.Equal(new[] { s_down }, watcher.SeenInLateStep);
+
+        RunFrame();
+
+        Assert.Equal(new[] { s_move }, watcher.SeenInStep);
+    }
+
+    private sealed class TouchWatcher : Component
+    {
+        public Touch? ReportDuringStep { get; set; }
+
+        public Touch[] SeenInStep { get; private set; } = Array.Empty<Touch>();
+
+        public Touch[] SeenInLateStep { get; private set; } = Array.Empty<Touch>();
+
+        protected override void OnStep()
+        {
+            SeenInStep = Engine.Input.Touches.ToArray();
+            if (ReportDuringStep is { } touch)
+            {
+                Engine.Input.ReportTouch(touch);
+                ReportDuringStep = null;
+            }
+        }
+
+        protected override void OnLateStep() => SeenInLateStep = Engine.Input.Touches.ToArray();
+    }
+}

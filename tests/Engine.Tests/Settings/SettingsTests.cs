@@ -1,0 +1,182 @@
+using System.Text;
+using Engine;
+using Tensile.Testing;
+using Xunit;
+
+namespace Engine.Tests.Settings;
+
+public sealed class SettingsTests : EngineTest
+{
+    private string SettingsPath => Path.Combine(DataFolder, Engine.Settings.FileName);
+
+    [Fact]
+    public void Get_AbsentKeyOrAnotherKind_GivesTheDefault()
+    {
+        Engine.Settings.SetString("level", "three");
+
+        Assert.Equal(5, Engine.Settings.GetInt("level", 5));
+        Assert.Equal(0.5f, Engine.Settings.GetFloat("level", 0.5f));
+        Assert.Equal("three", Engine.Settings.GetString("level"));
+        Assert.Equal("none", Engine.Settings.GetString("other", "none"));
+        Assert.True(Engine.Settings.Has("level"));
+
+        Engine.Settings.Delete("level");
+
+        Assert.False(Engine.Settings.Has("level"));
+        Assert.Equal(0, Engine.Settings.GetInt("level"));
+    }
+
+    [Fact]
+    public void SavedSettings_SurviveAReinitialisedEngine()
+    {
+        Engine.Settings.SetInt("SessionCount", 3);
+        Engine.Settings.SetInt("FirstLaunch", int.MinValue);
+        Engine.Settings.SetFloat("volume", 0.1f);
+        Engine.Settings.SetFloat("odd", float.NaN);
+        Engine.Settings.SetString("AppVersion", "1.2 \"beta\" zoë");
+        Engine.Settings.SetString("gone", "x");
+        Engine.Settings.Delete("gone");
+        Assert.True(Engine.Settings.Save());
+
+        EngineHost.Reset();
+
+        Assert.Equal(3, Engine.Settings.GetInt("SessionCount"));
+        Assert.Equal(int.MinValue, Engine.Settings.GetInt("FirstLaunch"));
+        Assert.Equal(0.1f, Engine.Settings.GetFloat("volume"));
+        Assert.True(float.IsNaN(Engine.Settings.GetFloat("odd")));
+        Assert.Equal("1.2 \"beta\" zoë", Engine.Settings.GetString("AppVersion"));
+        Assert.False(Engine.Settings.Has("gone"));
+        Assert.Empty(LogCapture.Entries);
+    }
+
+    [Fact]
+    public void DeleteAll_ThenSave_LeavesNothingAfterReinitialising()
+    {
+        Engine.Settings.SetInt("a", 1);
+        Engine.Settings.Save();
+
+        Engine.Settings.DeleteAll();
+        Engine.Settings.Save();
+        EngineHost.Reset();
+
+        Assert.False(Engine.Settings.Has("a"));
+    }
+
+    [Fact]
+    public void UnsavedChanges_AreKeptByQuittingButNotByAReset()
+    {
+        Engine.Settings.SetInt("a", 1);
+        EngineHost.Reset();
+        Assert.False(Engine.Settings.Has("a"));
+
+        Engine.Settings.SetInt("a", 2);
+        Application.Quit();
+        EngineHost.Reset();
+
+        Assert.Equal(2, Engine.Settings.GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{")]
+    [InlineData("{\"int\":{\"a\":1}")]
+    [InlineData("not json")]
+    [InlineData("[1]")]
+    [InlineData("{\"int\":[1]}")]
+    [InlineData("{\"int\":{\"a\":\"x\"}}")]
+    [InlineData("{\"int\":{\"a\":1.5}}")]
+    [InlineData("{\"int\":{\"a\":10000000000}}")]
+    [InlineData("{\"string\":{\"a\":2}}")]
+    [InlineData("{\"float\":{\"a\":1e39}}")]
+    [InlineData("{\"int\":{}} {}")]
+    public void CorruptFile_GivesTheDefaultsWithOneWarning(string content)
+    {
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllText(SettingsPath, content);
+
+        Assert.Equal(7, Engine.Settings.GetInt("a", 7));
+        Assert.Equal("d", Engine.Settings.GetString("a", "d"));
+        Assert.False(Engine.Settings.Has("a"));
+
+        Assert.Single(LogCapture.Entries);
+        Assert.Equal(LogLevel.Warning, LogCapture.Entries[0].Level);
+        Engine.Settings.SetInt("a", 1);
+        Assert.True(Engine.Settings.Save());
+    }
+
+    [Fact]
+    public void CorruptBinaryFile_GivesTheDefaultsWithOneWarning()
+    {
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllBytes(SettingsPath, new byte[] { 0xFF, 0xFE, 0x00, 0x7B, 0xC3 });
+
+        Assert.Equal(7, Engine.Settings.GetInt("a", 7));
+
+        Assert.Single(LogCapture.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void UnknownSections_AreIgnored()
+    {
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllText(SettingsPath, "{\"colour\":{\"a\":[1,2]},\"int\":{\"a\":4}}");
+
+        Assert.Equal(4, Engine.Settings.GetInt("a"));
+        Assert.Empty(LogCapture.Entries);
+    }
+
+    [Fact]
+    public void FailedWrite_LeavesTheOldFileIntactAndReportsIt()
+    {
+        Engine.Settings.SetInt("a", 1);
+        Engine.Settings.Save();
+        byte[] before = File.ReadAllBytes(SettingsPath);
+        // A folder where the temporary file must go makes the write fail before the old file is touched.
+        Directory.CreateDirectory(SettingsPath + AtomicFile.TemporarySuffix);
+
+        Engine.Settings.SetInt("a", 2);
+        bool saved = Engine.Settings.Save();
+
+        Assert.False(saved);
+        Assert.Equal(before, File.ReadAllBytes(SettingsPath));
+        Assert.Single(LogCapture.Messages(LogLevel.Error));
+        Directory.Delete(SettingsPath + AtomicFile.TemporarySuffix);
+        Application.Quit();
+        EngineHost.Reset();
+        Assert.Equal(2, Engine.Settings.GetInt("a"));
+    }
+
+    [Fact]
+    public void LeftoverTemporaryFile_OfAnInterruptedWrite_IsIgnoredAndReplaced()
+    {
+        Engine.Settings.SetInt("a", 1);
+        Engine.Settings.Save();
+        File.WriteAllText(SettingsPath + AtomicFile.TemporarySuffix, "{\"int\":{\"a\":");
+        EngineHost.Reset();
+
+        Assert.Equal(1, Engine.Settings.GetInt("a"));
+        Engine.Settings.SetInt("a", 2);
+        Assert.True(Engine.Settings.Save());
+
+        Assert.False(File.Exists(SettingsPath + AtomicFile.TemporarySuffix));
+        Assert.Contains("\"a\": 2", File.ReadAllText(SettingsPath, Encoding.UTF8));
+    }
+
+    [Fact]
+    public void UnusableDataFolder_GivesTheDefaultsAndAFailedSaveWithoutThrowing()
+    {
+        Directory.CreateDirectory(DataFolder);
+        string blocker = Path.Combine(DataFolder, "file");
+        File.WriteAllText(blocker, "");
+        Application.SetPersistentDataPath(Path.Combine(blocker, "data"));
+
+        Assert.Equal(7, Engine.Settings.GetInt("a", 7));
+        Engine.Settings.SetInt("a", 1);
+        bool saved = Engine.Settings.Save();
+        Application.Quit();
+
+        Assert.False(saved);
+        Assert.Single(LogCapture.Messages(LogLevel.Warning));
+        Assert.Equal(2, LogCapture.Messages(LogLevel.Error).Count());
+    }
+}
