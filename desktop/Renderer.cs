@@ -9,11 +9,13 @@ internal sealed class Renderer : IDisposable
 {
     private readonly SceneRenderer _scene = new();
     private readonly FontCache _fonts = new(FontCache.DefaultFolder);
+    private readonly CanvasRenderer _canvases;
     private readonly FrameOverlay _overlay;
     private readonly bool _showFrameTime;
 
     public Renderer(bool showFrameTime)
     {
+        _canvases = new CanvasRenderer(_fonts);
         _overlay = new FrameOverlay(_fonts);
         _showFrameTime = showFrameTime;
     }
@@ -25,6 +27,7 @@ internal sealed class Renderer : IDisposable
         int height = HostWindow.Height;
         Raylib.BeginDrawing();
         _scene.Draw(width, height);
+        _canvases.Draw(height);
         if (_showFrameTime)
         {
             _overlay.Draw(clock, height);
@@ -33,6 +36,7 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        _canvases.Dispose();
         _fonts.Dispose();
         _scene.Dispose();
     }

@@ -17,6 +17,7 @@ internal static class DemoScene
             CreateLight();
             CreateShapes();
             CreateEffects();
+            DemoCanvas.Build();
         }
     }
 
