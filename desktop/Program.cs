@@ -10,10 +10,7 @@ static int Run(HostOptions options)
 {
     // Initialisation
     bool windowed = !options.Headless;
-    if (options.DataDirectory is not null)
-    {
-        Environment.SetEnvironmentVariable("TENSILE_DATA_DIR", options.DataDirectory);
-    }
+    Application.SetPersistentDataPath(options.DataDirectory);
     if (windowed)
     {
         HostWindow.Open(options);
@@ -30,7 +27,7 @@ static int Run(HostOptions options)
     bool screenshotSaved = false;
 
     // Main loop
-    while (clock.HasFramesLeft && !(windowed && Raylib.WindowShouldClose()))
+    while (clock.HasFramesLeft && !EngineHost.IsQuitting && !(windowed && Raylib.WindowShouldClose()))
     {
         clock.BeginFrame();
 
