@@ -9,9 +9,15 @@ internal static class HostWindow
     public const string Title = "Tensile";
 
     private static int s_targetFrameRate;
+    private static bool s_paced;
 
+    /// <summary>
+    /// Opens the window. Runs of a set number of frames are paced by vsync alone, so under a display
+    /// that has none (Xvfb) they show what a frame costs.
+    /// </summary>
     public static void Open(HostOptions options)
     {
+        s_paced = !options.FixedFrames;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -44,7 +50,7 @@ internal static class HostWindow
         Screen.Set(Width, Height, Dpi(), refreshRate);
         // Vsync paces the frames where the driver honours it; the target rate is the fallback where not.
         int target = GameTime.TargetFrameRate > 0 ? GameTime.TargetFrameRate : refreshRate;
-        if (target != s_targetFrameRate)
+        if (s_paced && target != s_targetFrameRate)
         {
             s_targetFrameRate = target;
             Raylib.SetTargetFPS(target);
