@@ -7,8 +7,8 @@ namespace Desktop.Demo;
 /// <summary>The demo's UI on a 1080 x 1920 reference canvas: a rich-text title, a slider with its value, and a button counting clicks.</summary>
 internal static class DemoCanvas
 {
-    private static readonly Vector4 s_panel = new(0.1f, 0.12f, 0.18f, 0.75f);
-    private static readonly Vector4 s_accent = new(1f, 0.78f, 0.25f, 1f);
+    private static readonly Colour s_panel = new(0.1f, 0.12f, 0.18f, 0.75f);
+    private static readonly Colour s_accent = new(1f, 0.78f, 0.25f);
 
     public static void Build()
     {
@@ -38,24 +38,24 @@ internal static class DemoCanvas
         var fillRect = (RectTransform)fill.Transform;
         fillRect.AnchorMin = Vector2.Zero;
         fillRect.AnchorMax = Vector2.One;
-        Image handle = Box(track.Transform, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(72f, 72f), Vector4.One);
+        Image handle = Box(track.Transform, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(72f, 72f), Colour.White);
         Slider slider = track.SceneObject.AddComponent<Slider>();
         slider.FillRect = fillRect;
         slider.HandleRect = (RectTransform)handle.Transform;
         slider.TargetGraphic = handle;
-        slider.HighlightedColour = new Vector4(1f, 0.92f, 0.75f, 1f);
+        slider.HighlightedColour = new Colour(1f, 0.92f, 0.75f, 1f);
         slider.PressedColour = s_accent;
         return slider;
     }
 
     private static void CreateButton(Transform root)
     {
-        Image face = Box(root, "Button", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(560f, 150f), Vector4.One);
+        Image face = Box(root, "Button", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(560f, 150f), Colour.White);
         Button button = face.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.NormalColour = new Vector4(0.2f, 0.5f, 0.9f, 1f);
-        button.HighlightedColour = new Vector4(0.3f, 0.62f, 1f, 1f);
-        button.PressedColour = new Vector4(0.95f, 0.55f, 0.2f, 1f);
+        button.NormalColour = new Colour(0.2f, 0.5f, 0.9f, 1f);
+        button.HighlightedColour = new Colour(0.3f, 0.62f, 1f, 1f);
+        button.PressedColour = new Colour(0.95f, 0.55f, 0.2f, 1f);
         Text caption = Label(face.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 140f), 52f);
         caption.Alignment = TextAlignment.Center;
         caption.Bold = true;
@@ -68,7 +68,7 @@ internal static class DemoCanvas
     private static string SliderText(float value) =>
         string.Create(CultureInfo.InvariantCulture, $"Slider <color=#FFC840><b>{value * 100f:F0} %</b></color>");
 
-    private static Image Box(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector4 colour)
+    private static Image Box(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Colour colour)
     {
         RectTransform rect = Place(parent, name, anchor, position, size);
         Image image = rect.SceneObject.AddComponent<Image>();
@@ -81,7 +81,7 @@ internal static class DemoCanvas
         RectTransform rect = Place(parent, name, anchor, position, size);
         Text text = rect.SceneObject.AddComponent<Text>();
         text.FontSize = fontSize;
-        text.Colour = Vector4.One;
+        text.Colour = Colour.White;
         text.RaycastTarget = false;
         return text;
     }

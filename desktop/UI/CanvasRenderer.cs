@@ -31,9 +31,9 @@ internal sealed class CanvasRenderer : IDisposable
         Canvas.CollectDrawItems(_items);
         foreach (UIDrawItem item in _items)
         {
-            Vector4 colour = item.Graphic.DrawColour;
-            colour.W *= item.Alpha;
-            if (colour.W <= 0f || item.Graphic.RectTransform is not RectTransform rect)
+            Colour colour = item.Graphic.DrawColour;
+            colour.A *= item.Alpha;
+            if (colour.A <= 0f || item.Graphic.RectTransform is not RectTransform rect)
             {
                 continue;
             }
@@ -41,13 +41,13 @@ internal sealed class CanvasRenderer : IDisposable
             switch (item.Graphic)
             {
                 case Text text:
-                    DrawText(text, area, colour.W);
+                    DrawText(text, area, colour.A);
                     break;
                 case Image image:
-                    DrawImage(image, area, ToColor(colour));
+                    DrawImage(image, area, colour.ToRaylib());
                     break;
                 default:
-                    Raylib.DrawRectangleRec(ToRectangle(area), ToColor(colour));
+                    Raylib.DrawRectangleRec(ToRectangle(area), colour.ToRaylib());
                     break;
             }
         }
@@ -59,14 +59,14 @@ internal sealed class CanvasRenderer : IDisposable
     {
         float scale = text.Transform.LossyScale.Y;
         _layout.Layout(text.Runs, scale, area, text.Alignment, text.Wrap, text.LineSpacing, _pieces);
-        Vector4 tint = text.Tint;
+        Colour tint = text.Tint;
         foreach (TextPiece piece in _pieces)
         {
             int size = PixelSize(piece.Size);
-            Vector4 colour = piece.Colour * tint;
-            colour.W *= alpha;
+            Colour colour = piece.Colour * tint;
+            colour.A *= alpha;
             Vector2 position = new(MathF.Round(piece.Position.X), MathF.Round(piece.Position.Y));
-            Raylib.DrawTextEx(_fonts.Get(size, piece.Bold), piece.Text, position, size, 0f, ToColor(colour));
+            Raylib.DrawTextEx(_fonts.Get(size, piece.Bold), piece.Text, position, size, 0f, colour.ToRaylib());
         }
     }
 
@@ -124,6 +124,4 @@ internal sealed class CanvasRenderer : IDisposable
     private static int PixelSize(float size) => Math.Max(1, (int)MathF.Round(size));
 
     private static Rectangle ToRectangle(Rect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
-
-    private static Color ToColor(Vector4 colour) => new Colour(colour).ToRaylib();
 }

@@ -9,7 +9,7 @@ public sealed class TextLayoutTests
 {
     // Every character is half the size wide.
     private static readonly TextLayout s_layout = new((text, size, _) => text.Length * size * 0.5f);
-    private static readonly Vector4 s_white = Vector4.One;
+    private static readonly Colour s_white = Colour.White;
 
     [Fact]
     public void Layout_WordsPastTheWidth_WrapOntoNewLines()
@@ -43,7 +43,7 @@ public sealed class TextLayoutTests
     public void Layout_StyledRunsAndLineBreaks_KeepStylesApartAndScaleSizes()
     {
         var pieces = new List<TextPiece>();
-        TextRun[] runs = { Run("Hi "), new TextRun("there", 10f, true, new Vector4(1f, 0f, 0f, 1f)), Run("\nnext") };
+        TextRun[] runs = { Run("Hi "), new TextRun("there", 10f, true, Colour.Red), Run("\nnext") };
 
         s_layout.Layout(runs, 2f, new Rect(0f, 0f, 1000f, 500f), TextAlignment.TopLeft, wrap: false, 1f, pieces);
 
