@@ -29,6 +29,7 @@ internal static class DemoCanvas
         sliderLabel.Value = SliderText(slider.Value);
 
         CreateButton(root);
+        DemoTransitions.Build(root);
     }
 
     private static Slider CreateSlider(Transform root)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BrasswickTools.Menus;
 using Desktop.Demo;
 using Desktop.Input;
 using Engine;
@@ -53,6 +54,27 @@ public sealed class DemoSceneTests : EngineTest
         Click(new Vector2(Width / 2f - 100f, trackY), new Vector2(Width / 2f + 205f, trackY));
 
         Assert.Equal("Slider 100 %", PlainText("Slider Label"));
+    }
+
+    [Fact]
+    public void TransitionsButton_SlidesThePanelOutThenPopsItBackIn()
+    {
+        Menu panel = World.FindObject("Transitions Panel")!.GetComponent<Menu>()!;
+        // The button sits 40 reference units above the middle; the canvas scale is 0.5.
+        var button = new Vector2(Width / 2f, Height / 2f - 20f);
+        Assert.Equal(Menu.States.Shown, panel.State);
+
+        Click(button, button);
+        Assert.Equal(Menu.States.Hide, panel.State);
+        RunFrames(40);
+        Assert.Equal(Menu.States.Hidden, panel.State);
+        Assert.Equal("Pop in", PlainText("Transitions Caption"));
+
+        Click(button, button);
+        RunFrames(40);
+        Assert.Equal(Menu.States.Shown, panel.State);
+        Assert.Equal(1f, panel.Body.CanvasGroup.Alpha, 3);
+        Assert.Equal("Fade out", PlainText("Transitions Caption"));
     }
 
     private void Click(Vector2 press, Vector2 release)
