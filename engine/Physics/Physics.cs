@@ -31,9 +31,11 @@ public static class Physics
                 return found;
             }
         }
-        foreach (VolumeEntry entry in PhysicsSystem.Moving)
+        // Indexed: a foreach over the read-only list would box its enumerator on every query.
+        IReadOnlyList<VolumeEntry> moving = PhysicsSystem.Moving;
+        for (int i = 0; i < moving.Count; i++)
         {
-            found += Match(probe, entry, tag, results);
+            found += Match(probe, moving[i], tag, results);
             if (found > 0 && results is null)
             {
                 return found;

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+public partial class Climber
+{
+    private const float DefaultPredictionSeconds = 6f;
+
+    // Reused by every prediction so that it allocates nothing: what each hand (0, 1) and the body (2) touched last step.
+    private static readonly List<TriggerVolume>[] s_touching = [new(), new(), new()];
+    private static readonly List<TriggerVolume> s_found = new();
+
+    /// <summary>Where the body would be dragged to by a finger moved <paramref name="amount"/> since the pick (now, if not picked yet).</summary>
+    public Vector3 DragTarget(Vector3 amount)
+    {
+        Vector3 pickedFrom = state == State.Picked ? pickedPos : Transform.Position;
+        return restingPos + ClimberMotion.DragOffset(amount, pickedFrom, restingPos, maxStrecth);
+    }
+
+    /// <summary>
+    /// Predicts a release of the body from <paramref name="releasePosition"/>, with the hands where they are
+    /// now, by running the climber's own launching and jumping steps at the fixed step length, and the
+    /// contacts its hands and body would start: the first hold a free hand touches ends the flight, fire
+    /// takes the upward speed. Nothing in the scene changes and nothing is allocated. Contacts are tested
+    /// with the volumes' spheres (a box volume counts as the sphere of half its longest edge).
+    /// </summary>
+    public LaunchPrediction PredictLaunch(Vector3 releasePosition, float maxSeconds = DefaultPredictionSeconds)
+    {
+        ClimberMotion motion = CaptureMotion();
+        motion.Position = releasePosition;
+        motion.Velocity = Vector3.Zero;
+        if (holdPos != releasePosition)
+        {
+            motion.SetUp(Vector3.Normalize(holdPos - releasePosition));
+        }
+        var flight = new Flight(this, motion);
+        flight.Run(Settings(), maxSeconds);
+        return flight.Result();
+    }
+
+    private struct Flight
+    {
+        private readonly Climber _climber;
+        private readonly Probe _body;
+        private readonly Probe _hand0;
+        private readonly Probe _hand1;
+        private ClimberMotion _motion;
+        private LaunchOutcome _outcome;
+        private Hold? _hold;
+        private int _handIndex;
+        private float _seconds;
+        private float _apex;
+        private bool _flies;
+        private bool _handsFree;
+        private bool _touchesFire;
+
+        public Flight(Climber climber, ClimberMotion motion)
+        {
+            _climber = climber;
+            _motion = motion;
+            _body = Probe.Of(climber.SceneObject);
+            _hand0 = Probe.Of(climber.hands[0].SceneObject);
+            _hand1 = Probe.Of(climber.hands[1].SceneObject);
+            _outcome = LaunchOutcome.StillFlying;
+            _handIndex = -1;
+            _apex = motion.Position.Y;
+            TouchedNow(0, _hand0.WorldCentre(motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag);
+            TouchedNow(1, _hand1.WorldCentre(motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag);
+            TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag);
+        }
+
+        public void Run(in FlightSettings settings, float maxSeconds)
+        {
+            float step = GameTime.FixedStep;
+            bool launching = true;
+            while (_seconds < maxSeconds)
+            {
+                if (_motion.Position.Y < LossHeight)
+                {
+                    _outcome = LaunchOutcome.FallsOut;
+                    return;
+                }
+                _seconds += step;
+                if (launching)
+                {
+                    Vector3 pull = ClimberMotion.Pull(_climber.holdPos, _motion.Position, settings.HandHeight);
+                    LaunchStep result = _motion.Launch(settings, pull, _climber.holdPos, step);
+                    launching = (result & LaunchStep.Rose) == 0;
+                    _flies |= !launching;
+                    if (launching && (result & LaunchStep.Settled) != 0)
+                    {
+                        _outcome = LaunchOutcome.Settles;
+                        return;
+                    }
+                }
+                else
+                {
+                    _motion.Jump(settings, _climber.victory, step);
+                    _handsFree = true;
+                    Hold? checkpoint = _climber.lastCheckPoint;
+                    if (checkpoint.IsPresent() && _motion.Position.Y < checkpoint.Center.Y - 1f)
+                    {
+                        _outcome = LaunchOutcome.Respawns;
+                        _hold = checkpoint;
+                        return;
+                    }
+                }
+                _apex = MathF.Max(_apex, _motion.Position.Y);
+                if (DetectContacts())
+                {
+                    return;
+                }
+            }
+        }
+
+        public readonly LaunchPrediction Result() => new()
+        {
+            Outcome = _outcome,
+            Hold = _hold,
+            HandIndex = _handIndex,
+            HoldPosition = _outcome == LaunchOutcome.Grabs ? GrabbedHoldPosition() : _climber.holdPos,
+            BodyPosition = _motion.Position,
+            Velocity = _motion.Velocity,
+            HandPositions = _motion.HandPositions,
+            Seconds = _seconds,
+            Apex = _apex,
+            Flies = _flies,
+            TouchesFire = _touchesFire,
+        };
+
+        // The physics step after a fixed step: true when a free hand starts touching a hold.
+        private bool DetectContacts()
+        {
+            TriggerVolume? hold0 = TouchedNow(0, _hand0.WorldCentre(_motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag);
+            TriggerVolume? hold1 = TouchedNow(1, _hand1.WorldCentre(_motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag);
+            if (TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag) is not null)
+            {
+                _motion.Velocity = ClimberMotion.Burn(_motion.Velocity);
+                _touchesFire = true;
+            }
+            TriggerVolume? entered = hold0 ?? hold1;
+            if (!_handsFree || entered is null)
+            {
+                return false;
+            }
+            _outcome = LaunchOutcome.Grabs;
+            _handIndex = hold0 is not null ? 0 : 1;
+            _hold = entered.SceneObject.GetComponent<Hold>();
+            return true;
+        }
+
+        private readonly Vector3 GrabbedHoldPosition()
+        {
+            Hand[] hands = _climber.hands;
+            Vector3 touching = Hand.GrabPoint(_hold!, _motion.HandPositions[_handIndex].X, hands[_handIndex].xRealtivePosition);
+            Vector3 first = _handIndex == 0 ? touching : touching + Vector3.UnitX * hands[0].xRealtivePosition;
+            return first + Vector3.UnitX * (_climber.handSpacing * 0.5f);
+        }
+
+        // Finds what the probe touches now; returns the first volume it did not touch at the last test.
+        private static TriggerVolume? TouchedNow(int slot, Vector3 centre, float radius, string tag)
+        {
+            List<TriggerVolume> previous = s_touching[slot];
+            s_found.Clear();
+            Physics.OverlapSphere(centre, radius, s_found, tag);
+            TriggerVolume? entered = null;
+            for (int i = 0; i < s_found.Count && entered is null; i++)
+            {
+                if (!previous.Contains(s_found[i]))
+                {
+                    entered = s_found[i];
+                }
+            }
+            previous.Clear();
+            for (int i = 0; i < s_found.Count; i++)
+            {
+                previous.Add(s_found[i]);
+            }
+            return entered;
+        }
+    }
+
+    // The sphere a prediction tests for an object's trigger volume.
+    private readonly struct Probe
+    {
+        private readonly Quaternion _rotation;
+        private readonly Vector3 _scale;
+
+        private Probe(Vector3 centre, float radius, Quaternion rotation, Vector3 scale)
+        {
+            Centre = centre;
+            Radius = radius;
+            _rotation = rotation;
+            _scale = scale;
+        }
+
+        /// <summary>The volume's centre in its object's frame.</summary>
+        public Vector3 Centre { get; }
+
+        public float Radius { get; }
+
+        public static Probe Of(SceneObject owner)
+        {
+            Transform transform = owner.Transform;
+            Vector3 scale = transform.LossyScale;
+            float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            return owner.GetComponent<TriggerVolume>() switch
+            {
+                SphereTriggerVolume sphere => new Probe(sphere.Center, sphere.Radius * largest, transform.Rotation, scale),
+                BoxTriggerVolume box => new Probe(box.Center, MaxComponent(Vector3.Abs(box.Size * scale)) * 0.5f, transform.Rotation, scale),
+                _ => new Probe(Vector3.Zero, 0f, transform.Rotation, scale),
+            };
+        }
+
+        /// <summary>The centre in the world for an object placed at <paramref name="position"/> with its current rotation and scale.</summary>
+        public Vector3 WorldCentre(Vector3 position) => position + Vector3.Transform(Centre * _scale, _rotation);
+
+        private static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
+    }
+}

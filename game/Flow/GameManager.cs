@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Globalization;
+using Brasswick.OskelSDK;
+using BrasswickTools.Core.DesignPatterns;
+using BrasswickTools.Core.Save;
+using BrasswickTools.Menus;
+using BrasswickTools.SoftLaunchs;
+using Engine;
+using Menus;
+using LevelLoader = BrasswickTools.LevelManager.LevelManager;
+
+namespace Game;
+
+/// <summary>
+/// Runs the game from start to each next level: loads the saved level, starts the run at the climber's
+/// first launch, tracks the climb on the progress bar, ends the run, saves the progress, reports every
+/// step to analytics and shows the end screens. Screens and the level manager missing from a scene are
+/// skipped, so a climber can be tried without them.
+/// </summary>
+public partial class GameManager : Singleton<GameManager>
+{
+    public const string SaveName = "GameSave";
+
+    private const float EndMenuDelay = 3f;
+
+    public bool standalone;
+    public Save save = null!;
+    public ILevel? level;
+    public bool running;
+    public GameUI? gameUI;
+    public WinMenu? winMenu;
+    public LooseMenu? looseMenu;
+    public StartMenu? startMenu;
+    public LevelLoader? levelManager;
+    public float levelBottom;
+    public float levelTop;
+
+    public bool Running => running;
+
+    /// <summary>The level number the player sees and analytics reports: the saved index + 1.</summary>
+    private int LevelNumber => save.level + 1;
+
+    /// <summary>Loads the saved level and prepares the in-game screen.</summary>
+    public void LoadLevel()
+    {
+        running = false;
+        if (standalone)
+        {
+            OnLevelLoaded();
+        }
+        else
+        {
+            levelManager?.LoadLevel(save.level, null, null, OnLevelLoaded, true);
+        }
+        gameUI?.SetCurrentLevelText(LevelNumber.ToString(CultureInfo.InvariantCulture));
+        gameUI?.Show(null, false, null, true);
+        level = BrasswickSDK.Analytics?.GetLevel(LevelNumber);
+        gameUI?.ToggleRestartButton(false);
+    }
+
+    public void OnLevelLoaded()
+    {
+        gameUI?.UpdateProgressBar(0f);
+        looseMenu?.UpdateProgressBar(0f);
+    }
+
+    /// <summary>The climber's height during a jump, shown between its starting height and the finish line's.</summary>
+    public void UpdateProgress(float height)
+    {
+        if (!running)
+        {
+            return;
+        }
+        gameUI?.UpdateProgressBar(ScalarMath.InverseLerp(levelBottom, levelTop, height));
+    }
+
+    /// <summary>Goes on to the saved level: the next one after a win, the same one after a defeat.</summary>
+    public void NextLevel()
+    {
+        if (standalone)
+        {
+            Scenes.Load(Scenes.ActiveScene.BuildIndex);
+        }
+        LoadLevel();
+    }
+
+    /// <summary>The climber's first launch of the level starts the run; later calls do nothing.</summary>
+    public void StartGame()
+    {
+        if (running)
+        {
+            return;
+        }
+        running = true;
+        level?.ProgressionStart();
+        startMenu?.Hide(null, null, true);
+    }
+
+    public void ToggleRestart(bool active) => gameUI?.ToggleRestartButton(active);
+
+    /// <summary>Ends the run once: a victory advances and saves the level index; the end screen follows after a delay.</summary>
+    public void EndGame(bool _victory, bool _instant)
+    {
+        gameUI?.ToggleRestartButton(false);
+        if (!running)
+        {
+            return;
+        }
+        if (_victory)
+        {
+            level?.ProgressionComplete();
+            winMenu?.SetCurrentLevelText(LevelNumber);
+            save.level += 1;
+            save.Save();
+        }
+        else
+        {
+            level?.ProgressionFailed();
+            looseMenu?.SetCurrentLevelText(LevelNumber);
+        }
+        running = false;
+        StartRoutine(ShowEndGameMenu(_victory, _instant ? 0f : EndMenuDelay));
+    }
+
+    public IEnumerator ShowEndGameMenu(bool _victory, float delay)
+    {
+        yield return Wait.RealSeconds(delay);
+        Haptics.Success();
+        gameUI?.Hide(null, null, true);
+        if (_victory)
+        {
+            winMenu?.Show(null, false, null, true);
+        }
+        else
+        {
+            NextLevel();
+        }
+    }
+
+    /// <summary>The player gave the level up: reported as a failure and a "Restart" event, then reloaded.</summary>
+    public void RestartLevel()
+    {
+        level?.ProgressionFailed();
+        level?.CustomEvent("Restart");
+        NextLevel();
+    }
+
+    /// <summary>Goes back to the first level.</summary>
+    public void ResetLevel()
+    {
+        save.level = 0;
+        save.Save();
+        LoadLevel();
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        levelManager = SceneObject.GetComponent<LevelLoader>();
+        GameTime.TargetFrameRate = Screen.RefreshRate;
+        TakeScreens();
+        save = SaveData<Save>.Create(SaveName);
+        save.Load();
+        LoadLevel();
+    }
+
+    private void TakeScreens()
+    {
+        MenuList? screens = MenuManager.Instance?.MenuList;
+        gameUI = screens?.GameUI as GameUI;
+        winMenu = screens?.WinMenu as WinMenu;
+        looseMenu = screens?.LooseMenu as LooseMenu;
+        startMenu = screens?.StartMenu as StartMenu;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using BrasswickTools.TouchInput;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Turns the finger into climber actions: down picks the body, holding drags it, up releases it. The drag
+/// is measured in the world on the climber's plane, so the body follows the finger one to one on screen.
+/// </summary>
+public class InputManager : BaseTouchInput
+{
+    public Climber climber = null!;
+    public RenderCamera camera = null!;
+    public Vector3 pickPoint;
+    public float depth;
+
+    public override void OnDown(FingerTouch finger)
+    {
+        depth = climber.Transform.Position.Z - camera.Transform.Position.Z;
+        pickPoint = WorldPoint(finger);
+        climber.Pick(false);
+    }
+
+    public override void OnHeld(FingerTouch finger) => climber.Stretch(WorldPoint(finger) - pickPoint, false);
+
+    public override void OnUp(FingerTouch finger) => climber.Release(false);
+
+    public override void OnTap(FingerTouch finger)
+    {
+    }
+
+    private Vector3 WorldPoint(FingerTouch finger) => camera.ScreenToWorldPoint(new Vector3(finger.current, depth));
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Engine;
+using Game;
+using Tensile.Testing;
+using Xunit;
+
+namespace Game.Tests.Climbing;
+
+public sealed class ClimberTests : EngineTest
+{
+    [Theory]
+    // Drag straight down: at rest length nothing pulls; at full stretch the camera backs off to 1.5 times.
+    [InlineData(0f, 0f, -10f, 1f)]
+    [InlineData(-3f, 1f, -15f, 0f)]
+    [InlineData(-1.5f, 0.5f, -11.25f, 0.5f)]
+    public void Picked_StretchSetsTheCameraDepthAndTheRigsMotion(float dragY, float ratio, float cameraZ, float rigUp)
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
+        scene.HangFrom(Vector3.Zero);
+        Climber climber = scene.Climber;
+
+        climber.Pick(false);
+        climber.Stretch(new Vector3(0f, dragY, 0f), false);
+        RunFrames(90);
+
+        // The tremble moves the body a little off the line to the hold, so the measured ratio wavers near 1.
+        float actual = ClimberMotion.StretchRatio(ClimberMotion.Pull(climber.holdPos, climber.noShakePos, climber.handHeight), climber.maxStrecth);
+        Assert.Equal(ratio, actual, 2);
+        Assert.InRange(climber.cameraTarget.Z, cameraZ - 0.1f, cameraZ + 0.1f);
+        Assert.InRange(climber.charaRig.vel.Y, rigUp - 0.02f, rigUp + 0.02f);
+        // The tremble is sideways and grows with the square of the stretch.
+        float tremble = Vector3.Distance(climber.Transform.Position, climber.noShakePos);
+        Assert.InRange(tremble, 0f, ratio * ratio * climber.shakingAmount + 1e-3f);
+        Assert.Equal(climber.restingPos.Y + dragY, climber.noShakePos.Y, 2);
+    }
+
+    [Fact]
+    public void Picked_HeadPointsAtTheHoldAndTheHapticsTickPerTenthOfStretch()
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
+        scene.HangFrom(Vector3.Zero);
+        Climber climber = scene.Climber;
+        var haptics = new CountingHapticsBackend();
+        Haptics.Backend = haptics;
+
+        climber.Pick(false);
+        // A slow drag: each step changes the ratio by far less than a tenth, yet the ticks add up.
+        for (int frame = 1; frame <= 300; frame++)
+        {
+            climber.Stretch(new Vector3(0f, -3f * frame / 300f, 0f), false);
+            RunFrame();
+        }
+        RunFrames(60);
+
+        Assert.InRange(haptics.LightImpactCount, 1 + 9, 1 + 10);
+        Vector3 toHold = Vector3.Normalize(climber.holdPos - climber.Transform.Position);
+        Assert.True(Vector3.Dot(toHold, climber.Transform.Up) > 0.9999f);
+    }
+
+    [Theory]
+    // A pull whose vertical part is under a third of a unit cannot lift the body.
+    [InlineData(-0.2f, false)]
+    [InlineData(-3f, true)]
+    public void Release_TooWeakSettlesBackWithoutStartingTheRun(float dragY, bool flies)
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
+        scene.HangFrom(Vector3.Zero);
+
+        scene.Launch(new Vector3(0f, dragY, 0f));
+        RunFrames(60);
+
+        Assert.Equal(flies ? Climber.State.Jumping : Climber.State.Hanging, scene.Climber.state);
+        Assert.Equal(flies, GameManager.Instance!.Running);
+        Assert.Equal(flies, scene.Climber.animator.GetBool("Air"));
+        if (!flies)
+        {
+            Assert.Equal(scene.Climber.restingPos, scene.Climber.targetPos);
+        }
+    }
+
+    [Theory]
+    // The default pull crosses the hold at about 14 units per second: no wind; a stronger one bursts it.
+    [InlineData(30f, false)]
+    [InlineData(60f, true)]
+    public void Launch_CrossingTheHoldFasterThan15_PlaysTheWindAlongTheFlight(float elasticStrength, bool wind)
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f), c => c.elasticStrength = elasticStrength);
+        scene.HangFrom(Vector3.Zero);
+
+        scene.Launch(new Vector3(0f, -5f, 0f));
+        Assert.True(scene.RunUntil(Climber.State.Jumping, 60));
+
+        Assert.Equal(wind, scene.Climber.windfx.IsPlaying);
+        Assert.True(scene.Climber.animator.GetBool("Air"));
+        if (wind)
+        {
+            Vector3 along = Vector3.Normalize(scene.Climber.velocity);
+            Assert.True(Vector3.Dot(along, scene.Climber.windfx.Transform.Forward) > 0.99f);
+        }
+    }
+
+    [Fact]
+    public void Jump_HandsLetGoTrailAboveAndTheCameraLeadsTheBody()
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
+        scene.HangFrom(Vector3.Zero);
+        Climber climber = scene.Climber;
+
+        scene.Launch(new Vector3(1f, -5f, 0f));
+        Assert.True(scene.RunUntil(Climber.State.Jumping, 60));
+        RunFrames(10);
+
+        Assert.False(scene.Left.holding || scene.Right.holding);
+        Assert.True(Vector3.Distance(scene.Left.targetPostion, scene.Left.Transform.Position) < 1e-4f);
+        Vector3 expected = climber.Transform.Position + climber.velocity * 0.2f + new Vector3(0f, 0f, climber.camDepth);
+        Assert.True(Vector3.Distance(expected, climber.cameraTarget) < 1e-4f);
+        Assert.Equal(climber.velocity, climber.charaRig.vel);
+    }
+
+    [Fact]
+    public void Fall_OneBelowTheLastCheckpoint_RespawnsThereWithTheHandsOnItAtOnce()
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
+        Hold checkpoint = scene.HangFrom(Vector3.Zero, checkpoint: true);
+        Climber climber = scene.Climber;
+
+        // A sideways launch misses every hold and falls back past the checkpoint.
+        scene.Launch(new Vector3(3f, -3f, 0f));
+        Assert.True(scene.RunUntil(Climber.State.Jumping, 60));
+        Assert.True(scene.RunUntil(Climber.State.Hanging, 600));
+
+        Assert.Same(checkpoint, climber.currentHold);
+        Assert.True(climber.Transform.Position.Y < checkpoint.Center.Y - 1f, $"hangs at {climber.Transform.Position}");
+        Assert.InRange(scene.Left.Transform.Position.Y, checkpoint.Center.Y, checkpoint.Center.Y + 0.2f);
+        Assert.Equal(checkpoint.Center.Y + 0.2f, scene.Left.targetPostion.Y, 4);
+        Assert.True(GameManager.Instance!.Running);
+        RunFrames(240);
+        Assert.True(Vector3.Distance(climber.restingPos, climber.Transform.Position) < 0.05f);
+    }
+
+    [Fact]
+    public void Fall_WithoutCheckpoint_BelowTheLevelEndsTheRunAsALoss()
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
+        scene.HangFrom(Vector3.Zero);
+
+        scene.Launch(new Vector3(3f, -3f, 0f));
+        Assert.True(scene.RunUntil(Climber.State.Jumping, 60));
+        Assert.True(GameManager.Instance!.Running);
+        for (int i = 0; i < 600 && scene.Climber.Transform.Position.Y >= -10f; i++)
+        {
+            RunFrame();
+        }
+        RunFrame();
+
+        Assert.False(GameManager.Instance!.Running);
+        Assert.Equal(Climber.State.Jumping, scene.Climber.state);
+    }
+}
