@@ -1,8 +1,8 @@
 using System.Text;
-using ProgressSave = BrasswickTools.SoftLaunchs.Save;
 using Engine;
 using Tensile.Testing;
 using Xunit;
+using ProgressSave = BrasswickTools.SoftLaunchs.Save;
 
 namespace Framework.Tests.Save;
 
