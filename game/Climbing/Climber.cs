@@ -7,7 +7,8 @@ namespace Game;
 /// <summary>
 /// The player character: a body hanging by two elastic arms from a hold. Each physics step it settles
 /// under the hold, follows the finger while picked, flies after the release, and moves the camera.
-/// The operations that change its state from outside are in Climber.Actions.cs.
+/// The operations that change its state from outside are in Climber.Actions.cs. The hands are objects
+/// of their own, not under the body: the body moves away from them while they hold.
 /// </summary>
 public partial class Climber : Component
 {
