@@ -82,36 +82,43 @@ public partial class Climber
                     return;
                 }
                 _seconds += step;
-                if (launching)
-                {
-                    Vector3 pull = ClimberMotion.Pull(_climber.holdPos, _motion.Position, settings.HandHeight);
-                    LaunchStep result = _motion.Launch(settings, pull, _climber.holdPos, step);
-                    launching = (result & LaunchStep.Rose) == 0;
-                    _flies |= !launching;
-                    if (launching && (result & LaunchStep.Settled) != 0)
-                    {
-                        _outcome = LaunchOutcome.Settles;
-                        return;
-                    }
-                }
-                else
-                {
-                    _motion.Jump(settings, _climber.victory, step);
-                    _handsFree = true;
-                    Hold? checkpoint = _climber.lastCheckPoint;
-                    if (checkpoint.IsPresent() && _motion.Position.Y < checkpoint.Center.Y - 1f)
-                    {
-                        _outcome = LaunchOutcome.Respawns;
-                        _hold = checkpoint;
-                        return;
-                    }
-                }
+                bool ended = launching ? Launch(settings, step, ref launching) : Jump(settings, step);
                 _apex = MathF.Max(_apex, _motion.Position.Y);
-                if (DetectContacts())
+                if (ended || DetectContacts())
                 {
                     return;
                 }
             }
+        }
+
+        // A launching step; true when the body settles back instead of rising.
+        private bool Launch(in FlightSettings settings, float step, ref bool launching)
+        {
+            Vector3 pull = ClimberMotion.Pull(_climber.holdPos, _motion.Position, settings.HandHeight);
+            LaunchStep result = _motion.Launch(settings, pull, _climber.holdPos, step);
+            launching = (result & LaunchStep.Rose) == 0;
+            _flies |= !launching;
+            if (launching && (result & LaunchStep.Settled) != 0)
+            {
+                _outcome = LaunchOutcome.Settles;
+                return true;
+            }
+            return false;
+        }
+
+        // A jumping step; the hands are free from the first one on. True when the climber would respawn.
+        private bool Jump(in FlightSettings settings, float step)
+        {
+            _motion.Jump(settings, _climber.victory, step);
+            _handsFree = true;
+            Hold? checkpoint = _climber.lastCheckPoint;
+            if (checkpoint.IsPresent() && _motion.Position.Y < checkpoint.Center.Y - 1f)
+            {
+                _outcome = LaunchOutcome.Respawns;
+                _hold = checkpoint;
+                return true;
+            }
+            return false;
         }
 
         public readonly LaunchPrediction Result() => new()
