@@ -61,7 +61,7 @@ public partial class Climber
     private void BeginJump()
     {
         state = State.Jumping;
-        GameManager.Instance!.StartGame();
+        GameManager.Instance?.StartGame();
         if (victory)
         {
             charaRig.weight = 0f;
@@ -81,7 +81,7 @@ public partial class Climber
 
     private void StepJumping()
     {
-        GameManager.Instance!.UpdateProgress(Transform.Position.Y);
+        GameManager.Instance?.UpdateProgress(Transform.Position.Y);
         ClimberMotion motion = CaptureMotion();
         motion.Jump(Settings(), victory, deltaTime);
         ApplyMotion(motion);
@@ -112,7 +112,7 @@ public partial class Climber
         ApplyMotion(motion);
         state = State.Dancing;
         World.FindFirst<NPC>()?.Dance();
-        GameManager.Instance!.EndGame(true, false);
+        GameManager.Instance?.EndGame(true, false);
         winFx.Play();
     }
 }

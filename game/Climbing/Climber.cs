@@ -78,7 +78,7 @@ public partial class Climber : Component
         camera.Position = cameraTarget;
         hands[0].Begin(this, -handSpacing);
         hands[1].Begin(this, handSpacing);
-        GameManager.Instance!.levelBottom = Transform.Position.Y;
+        GameManager.Instance?.levelBottom = Transform.Position.Y;
     }
 
     protected override void OnFixedStep()
@@ -87,7 +87,7 @@ public partial class Climber : Component
         trail.Emitting = Vector3.Dot(velocity, Transform.Up) > ClimberMotion.FastSpeed;
         if (Transform.Position.Y < LossHeight)
         {
-            GameManager.Instance!.EndGame(false, true);
+            GameManager.Instance?.EndGame(false, true);
         }
         Vector3 pull = ClimberMotion.Pull(holdPos, Transform.Position, handHeight);
         deltaTime = GameTime.Delta;

@@ -49,7 +49,7 @@ public class GameUI : Menu
     }
 
     /// <summary>The restart button's action.</summary>
-    public void Reload() => GameManager.Instance!.RestartLevel();
+    public void Reload() => GameManager.Instance?.RestartLevel();
 
     public void ToggleRestartButton(bool _interactable) => restartButton.SceneObject.SetActive(_interactable);
 

@@ -30,7 +30,7 @@ public class LooseMenu : Menu
     /// <summary>The retry button's action.</summary>
     public void Reload()
     {
-        GameManager.Instance!.NextLevel();
+        GameManager.Instance?.NextLevel();
         Hide();
     }
 

@@ -16,7 +16,7 @@ public class WinMenu : Menu
     /// <summary>The continue button's action.</summary>
     public void Next()
     {
-        GameManager.Instance!.NextLevel();
+        GameManager.Instance?.NextLevel();
         Hide();
     }
 

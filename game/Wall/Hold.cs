@@ -52,7 +52,7 @@ public class Hold : Component
         }
         if (finishLine)
         {
-            GameManager.Instance!.levelTop = Transform.Position.Y;
+            GameManager.Instance?.levelTop = Transform.Position.Y;
         }
     }
 
