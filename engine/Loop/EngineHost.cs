@@ -114,6 +114,7 @@ public static class EngineHost
             Phase = FramePhase.AfterFrame;
             RoutineRunner.RunEndOfFrame();
             RenderingSystem.Update();
+            UISystem.UpdateLayout();
 
             Phase = FramePhase.Cleanup;
             Lifecycle.ProcessDestroys();

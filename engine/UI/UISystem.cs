@@ -1,13 +1,116 @@
 namespace Engine;
 
-/// <summary>Turns this frame's pointers into UI presses, releases and clicks.</summary>
+/// <summary>
+/// The UI's per-frame work. In the input phase, right after input is sampled: a layout pass, then
+/// the event system's pointer events. In the after-frame phase: another layout pass, so the host
+/// draws what the frame's code left. A layout pass lines every canvas up with the screen, lays out
+/// the grids (outer ones first) and reports rectangles whose size changed.
+/// </summary>
 internal static class UISystem
 {
+    private static readonly List<Canvas> s_canvases = new();
+    private static readonly List<GridLayout> s_grids = new();
+    private static readonly List<RectTransform> s_sizeWatchers = new();
+    private static readonly List<GridLayout> s_gridBuffer = new();
+    private static readonly List<RectTransform> s_watcherBuffer = new();
+
+    public static IReadOnlyList<Canvas> Canvases => s_canvases;
+
     public static void Reset()
     {
+        s_canvases.Clear();
+        s_grids.Clear();
+        s_sizeWatchers.Clear();
+        s_gridBuffer.Clear();
+        s_watcherBuffer.Clear();
+        EventSystem.Reset();
     }
 
     public static void ProcessPointers()
     {
+        UpdateLayout();
+        EventSystem.Process();
+    }
+
+    public static void UpdateLayout()
+    {
+        foreach (Canvas canvas in s_canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
+            {
+                canvas.RectTransform.SyncTree();
+            }
+        }
+        LayOutGrids();
+        ReportSizes();
+    }
+
+    public static void AddCanvas(Canvas canvas) => s_canvases.Add(canvas);
+
+    public static void RemoveCanvas(Canvas canvas) => s_canvases.Remove(canvas);
+
+    public static void AddGrid(GridLayout grid) => s_grids.Add(grid);
+
+    public static void RemoveGrid(GridLayout grid) => s_grids.Remove(grid);
+
+    public static void WatchSize(RectTransform rect)
+    {
+        if (!s_sizeWatchers.Contains(rect))
+        {
+            s_sizeWatchers.Add(rect);
+        }
+    }
+
+    public static void UnwatchSize(RectTransform rect) => s_sizeWatchers.Remove(rect);
+
+    private static void LayOutGrids()
+    {
+        if (s_grids.Count == 0)
+        {
+            return;
+        }
+        s_gridBuffer.Clear();
+        s_gridBuffer.AddRange(s_grids);
+        s_gridBuffer.Sort(static (a, b) => Depth(a.Transform).CompareTo(Depth(b.Transform)));
+        foreach (GridLayout grid in s_gridBuffer)
+        {
+            if (grid.IsActiveAndEnabled)
+            {
+                grid.Rebuild();
+            }
+        }
+        s_gridBuffer.Clear();
+    }
+
+    private static void ReportSizes()
+    {
+        if (s_sizeWatchers.Count == 0)
+        {
+            return;
+        }
+        s_watcherBuffer.Clear();
+        s_watcherBuffer.AddRange(s_sizeWatchers);
+        foreach (RectTransform rect in s_watcherBuffer)
+        {
+            if (rect.IsDestroyed)
+            {
+                s_sizeWatchers.Remove(rect);
+            }
+            else if (rect.SceneObject.ActiveInHierarchy)
+            {
+                rect.ReportDimensions();
+            }
+        }
+        s_watcherBuffer.Clear();
+    }
+
+    private static int Depth(Transform transform)
+    {
+        int depth = 0;
+        for (Transform? t = transform.Parent; t is not null; t = t.Parent)
+        {
+            depth++;
+        }
+        return depth;
     }
 }

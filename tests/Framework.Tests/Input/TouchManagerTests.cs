@@ -234,6 +234,25 @@ public sealed class TouchManagerTests : EngineTest
         Assert.True(handler.IsInputActive);
     }
 
+    [Theory]
+    [InlineData(50f, true)]
+    [InlineData(500f, false)]
+    public void Finger_KnowsWhetherItIsOverTheUI(float x, bool overUI)
+    {
+        TouchManager manager = CreateHandler();
+        SceneObject canvas = SceneObject.Create<RectTransform>("canvas");
+        canvas.AddComponent<Canvas>();
+        var rect = (RectTransform)SceneObject.Create<RectTransform>("button", canvas.Transform).Transform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(100, 100);
+        rect.SceneObject.AddComponent<Image>();
+        RunFrame();
+
+        Touch(TouchPhase.Began, x, 50);
+
+        Assert.Equal(overUI, manager.currentFinger[0]!.isOverUI);
+    }
+
     private TouchManager CreateHandler()
     {
         CreateHandlerComponent();

@@ -1,0 +1,186 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Turns this frame's touches and the mouse into UI pointer events, right after input is sampled:
+/// presses, releases, clicks (a press and a release on the same object), hover enter and exit, and
+/// drags. A pointer hits the topmost raycast target: higher canvas sorting order first, then later in
+/// hierarchy order. Each event goes to the first object, from the hit graphic up, with a component
+/// that handles it. Under a canvas group that is not interactable, graphics catch pointers but no
+/// handler hears of them; groups that do not block raycasts let them through.
+/// <para>
+/// The mouse is pointer <see cref="MousePointerId"/>. It presses only while no touch is reported, so a
+/// host that also reports the mouse as finger 0 does not press twice. A finger that stops being
+/// reported without ending is cancelled: released without a click.
+/// </para>
+/// </summary>
+public static partial class EventSystem
+{
+    public const int MousePointerId = -1;
+    public const float DefaultDragThreshold = 10f;
+
+    private static readonly Dictionary<int, PointerState> s_pointers = new();
+    private static readonly List<int> s_lost = new();
+    private static readonly List<UIDrawItem> s_items = new();
+    private static readonly List<SceneObject> s_chain = new();
+
+    /// <summary>Pixels a pressed pointer must move before dragging begins.</summary>
+    public static float DragThreshold { get; set; } = DefaultDragThreshold;
+
+    /// <summary>Whether the mouse is over a raycast target.</summary>
+    public static bool IsPointerOverUI() => IsPointerOverUI(MousePointerId);
+
+    /// <summary>
+    /// Whether the pointer (a finger id reported this frame, or <see cref="MousePointerId"/>) is over a
+    /// raycast target, judged against the UI as it stands at the call.
+    /// </summary>
+    public static bool IsPointerOverUI(int pointerId) => TryGetPointerPosition(pointerId, out Vector2 position) && Topmost(position) is not null;
+
+    /// <summary>The topmost raycast target at a screen point, or null.</summary>
+    public static Graphic? Raycast(Vector2 screenPoint) => Topmost(screenPoint)?.Graphic;
+
+    /// <summary>Every raycast target at a screen point, topmost first.</summary>
+    public static void RaycastAll(Vector2 screenPoint, List<Graphic> results)
+    {
+        results.Clear();
+        Canvas.CollectDrawItems(s_items);
+        for (int i = s_items.Count - 1; i >= 0; i--)
+        {
+            if (s_items[i].IsHitBy(screenPoint))
+            {
+                results.Add(s_items[i].Graphic);
+            }
+        }
+    }
+
+    internal static void Reset()
+    {
+        s_pointers.Clear();
+        s_lost.Clear();
+        s_items.Clear();
+        s_chain.Clear();
+        DragThreshold = DefaultDragThreshold;
+        InputField.ResetEditing();
+        Dropdown.ResetExpanded();
+    }
+
+    internal static void Process()
+    {
+        foreach (PointerState state in s_pointers.Values)
+        {
+            state.Seen = false;
+        }
+        foreach (Touch touch in Input.Touches)
+        {
+            ProcessTouch(touch);
+        }
+        ProcessMouse();
+        CancelLostPointers();
+    }
+
+    private static void ProcessTouch(Touch touch)
+    {
+        PointerState state = Get(touch.FingerId);
+        state.Seen = true;
+        bool ends = touch.Phase is TouchPhase.Ended or TouchPhase.Cancelled;
+        Step(state, touch.Position, touch.Phase == TouchPhase.Began, ends, touch.Phase == TouchPhase.Cancelled);
+        if (ends)
+        {
+            // A lifted finger hovers over nothing.
+            Forget(state);
+        }
+    }
+
+    private static void ProcessMouse()
+    {
+        PointerState mouse = Get(MousePointerId);
+        mouse.Seen = true;
+        bool touchesActive = Input.TouchCount > 0 || AnyFingerPressed();
+        if (touchesActive && !mouse.Event.IsPressed)
+        {
+            return;
+        }
+        Step(mouse, Input.MousePosition, Input.MousePressedThisFrame && !touchesActive, Input.MouseReleasedThisFrame, cancelled: false);
+    }
+
+    private static void CancelLostPointers()
+    {
+        s_lost.Clear();
+        foreach ((int id, PointerState state) in s_pointers)
+        {
+            if (!state.Seen)
+            {
+                s_lost.Add(id);
+            }
+        }
+        foreach (int id in s_lost)
+        {
+            PointerState state = s_pointers[id];
+            if (state.Event.IsPressed)
+            {
+                Release(state, null, cancelled: true);
+            }
+            Forget(state);
+        }
+    }
+
+    private static void Forget(PointerState state)
+    {
+        UpdateHover(state, null);
+        s_pointers.Remove(state.Event.PointerId);
+    }
+
+    private static bool AnyFingerPressed()
+    {
+        foreach (PointerState state in s_pointers.Values)
+        {
+            if (state.Event.PointerId != MousePointerId && state.Event.IsPressed)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static PointerState Get(int pointerId)
+    {
+        if (!s_pointers.TryGetValue(pointerId, out PointerState? state))
+        {
+            state = new PointerState(pointerId);
+            s_pointers.Add(pointerId, state);
+        }
+        return state;
+    }
+
+    private static bool TryGetPointerPosition(int pointerId, out Vector2 position)
+    {
+        position = Input.MousePosition;
+        if (pointerId == MousePointerId)
+        {
+            return true;
+        }
+        foreach (Touch touch in Input.Touches)
+        {
+            if (touch.FingerId == pointerId)
+            {
+                position = touch.Position;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static UIDrawItem? Topmost(Vector2 screenPoint)
+    {
+        Canvas.CollectDrawItems(s_items);
+        for (int i = s_items.Count - 1; i >= 0; i--)
+        {
+            if (s_items[i].IsHitBy(screenPoint))
+            {
+                return s_items[i];
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Places its object's active child rectangles in a grid of equal cells, in sibling order, from the
+/// <see cref="StartCorner"/> along the <see cref="StartAxis"/>, inside the <see cref="Padding"/>.
+/// Each child is anchored at the top-left corner, sized to <see cref="CellSize"/> and keeps its pivot.
+/// The UI pass lays grids out at the start and the end of each frame; <see cref="Rebuild"/> does it at once.
+/// </summary>
+public class GridLayout : Component
+{
+    private static readonly Vector2 s_topLeft = new(0f, 1f);
+
+    private Vector2 _cellSize = new(100f, 100f);
+    private Vector2 _spacing;
+    private GridCorner _startCorner;
+    private GridAxis _startAxis;
+    private GridConstraint _constraint;
+    private int _constraintCount = 2;
+    private Padding _padding;
+
+    [NonSerialized] private readonly List<RectTransform> _children = new();
+
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set => _cellSize = value;
+    }
+
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set => _spacing = value;
+    }
+
+    public GridCorner StartCorner
+    {
+        get => _startCorner;
+        set => _startCorner = value;
+    }
+
+    public GridAxis StartAxis
+    {
+        get => _startAxis;
+        set => _startAxis = value;
+    }
+
+    public GridConstraint Constraint
+    {
+        get => _constraint;
+        set => _constraint = value;
+    }
+
+    /// <summary>The fixed number of columns or rows; at least 1.</summary>
+    public int ConstraintCount
+    {
+        get => _constraintCount;
+        set => _constraintCount = Math.Max(1, value);
+    }
+
+    public Padding Padding
+    {
+        get => _padding;
+        set => _padding = value;
+    }
+
+    /// <summary>The size the grid's cells, spacing and padding take up with the current children.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            CollectChildren();
+            (int columns, int rows) = CountCells(_children.Count);
+            return new Vector2(
+                _padding.Horizontal + columns * _cellSize.X + Math.Max(0, columns - 1) * _spacing.X,
+                _padding.Vertical + rows * _cellSize.Y + Math.Max(0, rows - 1) * _spacing.Y);
+        }
+    }
+
+    /// <summary>Places the children now.</summary>
+    public void Rebuild()
+    {
+        if (Transform is not RectTransform)
+        {
+            return;
+        }
+        CollectChildren();
+        (int columns, int rows) = CountCells(_children.Count);
+        for (int i = 0; i < _children.Count; i++)
+        {
+            (int column, int row) = CellOf(i, columns, rows);
+            Place(_children[i], column, row);
+        }
+    }
+
+    protected override void OnEnable() => UISystem.AddGrid(this);
+
+    protected override void OnDisable() => UISystem.RemoveGrid(this);
+
+    private void CollectChildren()
+    {
+        _children.Clear();
+        foreach (Transform child in Transform.Children)
+        {
+            if (child is RectTransform rect && child.SceneObject.ActiveSelf && !child.SceneObject.IsDestroyed)
+            {
+                _children.Add(rect);
+            }
+        }
+    }
+
+    private (int Columns, int Rows) CountCells(int count)
+    {
+        if (count == 0)
+        {
+            return (0, 0);
+        }
+        int columns = _constraint switch
+        {
+            GridConstraint.FixedColumnCount => _constraintCount,
+            GridConstraint.FixedRowCount => (count + _constraintCount - 1) / _constraintCount,
+            _ => FittingColumns(),
+        };
+        columns = Math.Clamp(columns, 1, count);
+        int rows = _constraint == GridConstraint.FixedRowCount ? Math.Min(_constraintCount, count) : (count + columns - 1) / columns;
+        return (columns, rows);
+    }
+
+    private int FittingColumns()
+    {
+        float width = ((RectTransform)Transform).Size.X - _padding.Horizontal;
+        float step = _cellSize.X + _spacing.X;
+        return step <= 0f ? int.MaxValue : (int)MathF.Floor((width + _spacing.X + 1e-3f) / step);
+    }
+
+    private (int Column, int Row) CellOf(int index, int columns, int rows)
+    {
+        (int column, int row) = _startAxis == GridAxis.Horizontal ? (index % columns, index / columns) : (index / rows, index % rows);
+        if (_startCorner is GridCorner.TopRight or GridCorner.BottomRight)
+        {
+            column = columns - 1 - column;
+        }
+        if (_startCorner is GridCorner.BottomLeft or GridCorner.BottomRight)
+        {
+            row = rows - 1 - row;
+        }
+        return (column, row);
+    }
+
+    private void Place(RectTransform child, int column, int row)
+    {
+        Vector2 pivot = child.Pivot;
+        float x = _padding.Left + column * (_cellSize.X + _spacing.X) + pivot.X * _cellSize.X;
+        float y = _padding.Top + row * (_cellSize.Y + _spacing.Y) + (1f - pivot.Y) * _cellSize.Y;
+        child.AnchorMin = s_topLeft;
+        child.AnchorMax = s_topLeft;
+        child.SizeDelta = _cellSize;
+        child.AnchoredPosition = new Vector2(x, -y);
+    }
+}

@@ -1,0 +1,58 @@
+namespace Engine;
+
+/// <summary>Compares transforms by where a depth-first walk of the loaded scenes meets them.</summary>
+internal static class HierarchyOrder
+{
+    [ThreadStatic] private static List<int>? s_pathA;
+    [ThreadStatic] private static List<int>? s_pathB;
+
+    public static int Compare(Transform a, Transform b)
+    {
+        if (a == b)
+        {
+            return 0;
+        }
+        List<int> pathA = FillPath(a, s_pathA ??= new List<int>());
+        List<int> pathB = FillPath(b, s_pathB ??= new List<int>());
+        for (int i = 0; i < Math.Min(pathA.Count, pathB.Count); i++)
+        {
+            int order = pathA[i].CompareTo(pathB[i]);
+            if (order != 0)
+            {
+                return order;
+            }
+        }
+        // An ancestor comes before its descendants.
+        return pathA.Count.CompareTo(pathB.Count);
+    }
+
+    // Scene index, root index, then sibling indices down to the transform.
+    private static List<int> FillPath(Transform transform, List<int> path)
+    {
+        path.Clear();
+        Transform t = transform;
+        while (t.Parent is not null)
+        {
+            path.Add(t.SiblingIndex);
+            t = t.Parent;
+        }
+        SceneObject root = t.SceneObject;
+        path.Add(root.RootIndex);
+        path.Add(root.Scene is Scene scene ? IndexOf(scene) : int.MaxValue);
+        path.Reverse();
+        return path;
+    }
+
+    private static int IndexOf(Scene scene)
+    {
+        IReadOnlyList<Scene> loaded = SceneGraph.Loaded;
+        for (int i = 0; i < loaded.Count; i++)
+        {
+            if (loaded[i] == scene)
+            {
+                return i;
+            }
+        }
+        return int.MaxValue;
+    }
+}

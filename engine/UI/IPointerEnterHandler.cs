@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>Told when a pointer comes over this object or one of its children.</summary>
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEvent pointer);
+}

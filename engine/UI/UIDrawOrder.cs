@@ -1,0 +1,93 @@
+namespace Engine;
+
+/// <summary>
+/// Walks the live canvases into a back-to-front list of graphics: root canvases in hierarchy order,
+/// each one's tree depth first, carrying canvas-group alpha and flags down; then a stable sort by
+/// sorting order, so that equal orders keep hierarchy order (later on top).
+/// </summary>
+internal static class UIDrawOrder
+{
+    private static readonly List<Canvas> s_roots = new();
+    private static readonly Comparison<UIDrawItem> s_bySortingOrder = static (a, b) =>
+    {
+        int order = a.SortingOrder.CompareTo(b.SortingOrder);
+        return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+    };
+    private static readonly Comparison<Canvas> s_byHierarchy = static (a, b) => HierarchyOrder.Compare(a.Transform, b.Transform);
+
+    public static void Collect(List<UIDrawItem> items)
+    {
+        items.Clear();
+        s_roots.Clear();
+        foreach (Canvas canvas in UISystem.Canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
+            {
+                s_roots.Add(canvas);
+            }
+        }
+        s_roots.Sort(s_byHierarchy);
+        foreach (Canvas root in s_roots)
+        {
+            root.RectTransform.ResolveRect();
+            var state = new GroupState(root, root.SortingOrder, 1f, Interactable: true, BlocksRaycasts: true);
+            Visit(root.SceneObject, state, items);
+        }
+        s_roots.Clear();
+        items.Sort(s_bySortingOrder);
+    }
+
+    private static void Visit(SceneObject obj, GroupState state, List<UIDrawItem> items)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (!Enter(obj, ref state))
+        {
+            return;
+        }
+        foreach (Component component in obj.Components)
+        {
+            if (component is Graphic { Enabled: true, IsDestroyed: false } graphic)
+            {
+                items.Add(new UIDrawItem(graphic, state.Canvas, state.SortingOrder, state.Alpha, state.Interactable, state.BlocksRaycasts) { Sequence = items.Count });
+            }
+        }
+        foreach (Transform child in obj.Transform.Children)
+        {
+            Visit(child.SceneObject, state, items);
+        }
+    }
+
+    // Applies the object's canvas and groups; false when a disabled nested canvas hides the subtree.
+    private static bool Enter(SceneObject obj, ref GroupState state)
+    {
+        foreach (Component component in obj.Components)
+        {
+            switch (component)
+            {
+                case Canvas canvas when canvas != state.Canvas:
+                    if (!canvas.Enabled)
+                    {
+                        return false;
+                    }
+                    state = state with { Canvas = canvas, SortingOrder = canvas.OverrideSorting ? canvas.SortingOrder : state.SortingOrder };
+                    break;
+                case CanvasGroup { Enabled: true } group:
+                    state = group.IgnoreParentGroups
+                        ? state with { Alpha = group.Alpha, Interactable = group.Interactable, BlocksRaycasts = group.BlocksRaycasts }
+                        : state with
+                        {
+                            Alpha = state.Alpha * group.Alpha,
+                            Interactable = state.Interactable && group.Interactable,
+                            BlocksRaycasts = state.BlocksRaycasts && group.BlocksRaycasts,
+                        };
+                    break;
+            }
+        }
+        return true;
+    }
+
+    private readonly record struct GroupState(Canvas Canvas, int SortingOrder, float Alpha, bool Interactable, bool BlocksRaycasts);
+}
