@@ -17,7 +17,7 @@ public static class FigureBuilder
     private const float HandSize = 0.17f;
     private static readonly Vector3 s_leftShoulder = new(-0.2f, 0.22f, 0f);
 
-    public static Figure Build(string name, Transform parent, Palette palette, Material shirt, float scale = 1f)
+    public static Figure Build(string name, Transform? parent, Palette palette, Material shirt, float scale = 1f)
     {
         var root = new SceneObject(name, parent);
         root.Transform.LocalScale = new Vector3(scale);

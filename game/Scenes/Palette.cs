@@ -18,7 +18,7 @@ public sealed class Palette
     public Material Shirt { get; } = Make("Shirt", 0.16f, 0.56f, 0.96f);
     public Material Trousers { get; } = Make("Trousers", 0.2f, 0.22f, 0.34f);
     public Material Eye { get; } = Make("Eye", 0.08f, 0.08f, 0.1f);
-    public Material Rope { get; } = Make("Rope", 0.96f, 0.86f, 0.3f);
+    public Material Stone { get; } = Make("Stone", 0.66f, 0.6f, 0.53f);
 
     /// <summary>Shirt colours of the spectators, picked in turn.</summary>
     public Material[] CrowdShirts { get; } =
