@@ -38,10 +38,13 @@ public sealed class RenderCamera : Component
         }
     }
 
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>
+    /// Vertical field of view in degrees: the camera brain's on the same object while it has a live
+    /// virtual camera, else the camera's own.
+    /// </summary>
     public float FieldOfView
     {
-        get => _fieldOfView;
+        get => SceneObject?.GetComponent<CameraBrain>() is { IsActiveAndEnabled: true, LiveCamera: not null } brain ? brain.FieldOfView : _fieldOfView;
         set => _fieldOfView = Math.Clamp(value, 1f, 179f);
     }
 
@@ -123,5 +126,5 @@ public sealed class RenderCamera : Component
         return Matrix4x4.Invert(cameraToWorld, out Matrix4x4 view) ? view : Matrix4x4.Identity;
     }
 
-    private float TanHalfFieldOfView() => MathF.Tan(_fieldOfView * 0.5f * Rotation.DegToRad);
+    private float TanHalfFieldOfView() => MathF.Tan(FieldOfView * 0.5f * Rotation.DegToRad);
 }

@@ -44,12 +44,16 @@ public class CanvasGroup : Component
         float alpha = 1f;
         for (Transform? t = obj.Transform; t is not null; t = t.Parent)
         {
-            foreach (CanvasGroup group in EnabledGroups(t.SceneObject))
+            IReadOnlyList<Component> components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                alpha *= group._alpha;
-                if (group._ignoreParentGroups)
+                if (components[i] is CanvasGroup { Enabled: true, IsDestroyed: false } group)
                 {
-                    return alpha;
+                    alpha *= group._alpha;
+                    if (group._ignoreParentGroups)
+                    {
+                        return alpha;
+                    }
                 }
             }
         }
@@ -61,29 +65,22 @@ public class CanvasGroup : Component
     {
         for (Transform? t = obj.Transform; t is not null; t = t.Parent)
         {
-            foreach (CanvasGroup group in EnabledGroups(t.SceneObject))
+            IReadOnlyList<Component> components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (!group._interactable)
+                if (components[i] is CanvasGroup { Enabled: true, IsDestroyed: false } group)
                 {
-                    return false;
-                }
-                if (group._ignoreParentGroups)
-                {
-                    return true;
+                    if (!group._interactable)
+                    {
+                        return false;
+                    }
+                    if (group._ignoreParentGroups)
+                    {
+                        return true;
+                    }
                 }
             }
         }
         return true;
-    }
-
-    private static IEnumerable<CanvasGroup> EnabledGroups(SceneObject obj)
-    {
-        foreach (Component component in obj.Components)
-        {
-            if (component is CanvasGroup { Enabled: true, IsDestroyed: false } group)
-            {
-                yield return group;
-            }
-        }
     }
 }

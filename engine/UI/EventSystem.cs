@@ -71,9 +71,10 @@ public static partial class EventSystem
         {
             state.Seen = false;
         }
-        foreach (Touch touch in Input.Touches)
+        IReadOnlyList<Touch> touches = Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
-            ProcessTouch(touch);
+            ProcessTouch(touches[i]);
         }
         ProcessMouse();
         CancelLostPointers();
@@ -160,11 +161,12 @@ public static partial class EventSystem
         {
             return true;
         }
-        foreach (Touch touch in Input.Touches)
+        IReadOnlyList<Touch> touches = Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
-            if (touch.FingerId == pointerId)
+            if (touches[i].FingerId == pointerId)
             {
-                position = touch.Position;
+                position = touches[i].Position;
                 return true;
             }
         }

@@ -9,12 +9,12 @@ namespace Engine;
 /// </summary>
 public abstract class Graphic : Component
 {
-    private Vector4 _colour = Vector4.One;
+    private Colour _colour = Colour.White;
     private bool _raycastTarget = true;
 
     [NonSerialized] private Selectable? _tintSource;
 
-    public Vector4 Colour
+    public Colour Colour
     {
         get => _colour;
         set => _colour = value;
@@ -32,10 +32,10 @@ public abstract class Graphic : Component
     public Canvas? Canvas => Canvas.FindCanvas(SceneObject);
 
     /// <summary>The tint of the control that uses this graphic to show its state (white without one).</summary>
-    public Vector4 Tint => _tintSource.IsPresent() ? _tintSource.CurrentTint : Vector4.One;
+    public Colour Tint => _tintSource.IsPresent() ? _tintSource.CurrentTint : Colour.White;
 
     /// <summary>The colour to draw: <see cref="Colour"/> times <see cref="Tint"/>, before canvas-group alpha.</summary>
-    public Vector4 DrawColour => _colour * Tint;
+    public Colour DrawColour => _colour * Tint;
 
     /// <summary>Whether a screen point falls inside the graphic's rectangle as drawn.</summary>
     public virtual bool ContainsScreenPoint(Vector2 screenPoint) => RectTransform is RectTransform rect && rect.ContainsScreenPoint(screenPoint);

@@ -101,9 +101,10 @@ public class GridLayout : Component
     private void CollectChildren()
     {
         _children.Clear();
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child is RectTransform rect && child.SceneObject.ActiveSelf && !child.SceneObject.IsDestroyed)
+            if (children[i] is RectTransform rect && rect.SceneObject.ActiveSelf && !rect.SceneObject.IsDestroyed)
             {
                 _children.Add(rect);
             }

@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>Compares transforms by where a depth-first walk of the loaded scenes meets them.</summary>
 internal static class HierarchyOrder
 {
-    [ThreadStatic] private static List<int>? s_pathA;
-    [ThreadStatic] private static List<int>? s_pathB;
+    private static readonly List<int> s_pathA = new();
+    private static readonly List<int> s_pathB = new();
 
     public static int Compare(Transform a, Transform b)
     {
@@ -12,8 +12,8 @@ internal static class HierarchyOrder
         {
             return 0;
         }
-        List<int> pathA = FillPath(a, s_pathA ??= new List<int>());
-        List<int> pathB = FillPath(b, s_pathB ??= new List<int>());
+        List<int> pathA = FillPath(a, s_pathA);
+        List<int> pathB = FillPath(b, s_pathB);
         for (int i = 0; i < Math.Min(pathA.Count, pathB.Count); i++)
         {
             int order = pathA[i].CompareTo(pathB[i]);

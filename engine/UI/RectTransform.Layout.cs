@@ -149,9 +149,10 @@ public partial class RectTransform
 
     private void SyncChildren(Rect rect)
     {
-        foreach (Transform child in Children)
+        IReadOnlyList<Transform> children = Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child is RectTransform element && element.DrivingCanvas() is null)
+            if (children[i] is RectTransform element && element.DrivingCanvas() is null)
             {
                 element.Sync(rect);
                 element.SyncChildren(element.RectFor(rect.Size));

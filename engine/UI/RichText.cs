@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 
 namespace Engine;
@@ -13,7 +12,7 @@ namespace Engine;
 /// </summary>
 public static class RichText
 {
-    public static List<TextRun> Parse(string text, float fontSize, bool bold, Vector4 colour)
+    public static List<TextRun> Parse(string text, float fontSize, bool bold, Colour colour)
     {
         var runs = new List<TextRun>();
         Parse(text, fontSize, bold, colour, runs);
@@ -21,46 +20,24 @@ public static class RichText
     }
 
     /// <summary>Appends the runs of <paramref name="text"/> to <paramref name="runs"/>.</summary>
-    public static void Parse(string text, float fontSize, bool bold, Vector4 colour, List<TextRun> runs)
+    public static void Parse(string text, float fontSize, bool bold, Colour colour, List<TextRun> runs)
     {
         var parser = new Parser(fontSize, bold, colour, runs);
         parser.Run(text);
-    }
-
-    /// <summary>Reads "#RRGGBB" or "#RRGGBBAA" into channels in [0, 1].</summary>
-    public static bool TryParseColour(ReadOnlySpan<char> text, out Vector4 colour)
-    {
-        colour = default;
-        if (text.Length is not (7 or 9) || text[0] != '#')
-        {
-            return false;
-        }
-        Span<float> channels = stackalloc float[4];
-        channels[3] = 1f;
-        for (int i = 0; i < (text.Length - 1) / 2; i++)
-        {
-            if (!byte.TryParse(text.Slice(1 + i * 2, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out byte value))
-            {
-                return false;
-            }
-            channels[i] = value / 255f;
-        }
-        colour = new Vector4(channels[0], channels[1], channels[2], channels[3]);
-        return true;
     }
 
     private sealed class Parser
     {
         private readonly List<TextRun> _runs;
         private readonly List<float> _sizes = new();
-        private readonly List<Vector4> _colours = new();
+        private readonly List<Colour> _colours = new();
         private readonly StringBuilder _pending = new();
         private readonly float _baseSize;
         private readonly bool _baseBold;
-        private readonly Vector4 _baseColour;
+        private readonly Colour _baseColour;
         private int _boldDepth;
 
-        public Parser(float fontSize, bool bold, Vector4 colour, List<TextRun> runs)
+        public Parser(float fontSize, bool bold, Colour colour, List<TextRun> runs)
         {
             _baseSize = fontSize;
             _baseBold = bold;
@@ -108,7 +85,7 @@ public static class RichText
             {
                 return Open(() => _sizes.Add(size));
             }
-            if (TryValue(tag, "color", out ReadOnlySpan<char> colourText) && TryParseColour(colourText, out Vector4 colour))
+            if (TryValue(tag, "color", out ReadOnlySpan<char> colourText) && colourText.StartsWith("#") && Colour.TryParseHex(colourText.ToString(), out Colour colour))
             {
                 return Open(() => _colours.Add(colour));
             }
@@ -146,7 +123,7 @@ public static class RichText
             }
             float size = _sizes.Count > 0 ? _sizes[^1] : _baseSize;
             bool bold = _baseBold || _boldDepth > 0;
-            Vector4 colour = _colours.Count > 0 ? _colours[^1] with { W = _colours[^1].W * _baseColour.W } : _baseColour;
+            Colour colour = _colours.Count > 0 ? _colours[^1].WithAlpha(_colours[^1].A * _baseColour.A) : _baseColour;
             string text = _pending.ToString();
             _pending.Clear();
             if (_runs.Count > 0 && _runs[^1] is var last && last.FontSize == size && last.Bold == bold && last.Colour == colour)

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine;
 
 /// <summary>
@@ -12,10 +10,10 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
 {
     private bool _interactable = true;
     private Graphic? _targetGraphic;
-    private Vector4 _normalColour = Vector4.One;
-    private Vector4 _highlightedColour = new(0.96f, 0.96f, 0.96f, 1f);
-    private Vector4 _pressedColour = new(0.78f, 0.78f, 0.78f, 1f);
-    private Vector4 _disabledColour = new(0.78f, 0.78f, 0.78f, 0.5f);
+    private Colour _normalColour = Colour.White;
+    private Colour _highlightedColour = new(0.96f, 0.96f, 0.96f, 1f);
+    private Colour _pressedColour = new(0.78f, 0.78f, 0.78f, 1f);
+    private Colour _disabledColour = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     [NonSerialized] private readonly HashSet<int> _hoveringPointers = new();
     [NonSerialized] private readonly HashSet<int> _pressingPointers = new();
@@ -40,25 +38,25 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         }
     }
 
-    public Vector4 NormalColour
+    public Colour NormalColour
     {
         get => _normalColour;
         set => _normalColour = value;
     }
 
-    public Vector4 HighlightedColour
+    public Colour HighlightedColour
     {
         get => _highlightedColour;
         set => _highlightedColour = value;
     }
 
-    public Vector4 PressedColour
+    public Colour PressedColour
     {
         get => _pressedColour;
         set => _pressedColour = value;
     }
 
-    public Vector4 DisabledColour
+    public Colour DisabledColour
     {
         get => _disabledColour;
         set => _disabledColour = value;
@@ -81,7 +79,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     }
 
     /// <summary>The tint of the current state, multiplied into the target graphic's colour.</summary>
-    public Vector4 CurrentTint => State switch
+    public Colour CurrentTint => State switch
     {
         SelectionState.Highlighted => _highlightedColour,
         SelectionState.Pressed => _pressedColour,

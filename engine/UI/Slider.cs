@@ -129,11 +129,8 @@ public class Slider : Selectable, IDragHandler
     {
         float low = Math.Min(_minValue, _maxValue);
         float high = Math.Max(_minValue, _maxValue);
-        float clamped = Math.Clamp(float.IsNaN(value) ? low : value, low, high);
-        if (_wholeNumbers)
-        {
-            clamped = MathF.Round(clamped);
-        }
+        float wanted = float.IsNaN(value) ? low : value;
+        float clamped = Math.Clamp(_wholeNumbers ? MathF.Round(wanted) : wanted, low, high);
         bool changed = clamped != _value;
         _value = clamped;
         UpdateVisuals();

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine;
 
 /// <summary>
@@ -100,5 +98,5 @@ public class Text : Graphic
     /// <summary>The text without markup.</summary>
     public string PlainText => string.Concat(Runs.Select(run => run.Text));
 
-    private readonly record struct RunKey(string? Text, float FontSize, bool Bold, Vector4 Colour, bool RichText);
+    private readonly record struct RunKey(string? Text, float FontSize, bool Bold, Colour Colour, bool RichText);
 }

@@ -19,8 +19,10 @@ internal static class UIDrawOrder
     {
         items.Clear();
         s_roots.Clear();
-        foreach (Canvas canvas in UISystem.Canvases)
+        IReadOnlyList<Canvas> canvases = UISystem.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
+            Canvas canvas = canvases[i];
             if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
             {
                 s_roots.Add(canvas);
@@ -37,6 +39,7 @@ internal static class UIDrawOrder
         items.Sort(s_bySortingOrder);
     }
 
+    // Index loops: a foreach over the read-only lists would box an enumerator per object visited.
     private static void Visit(SceneObject obj, GroupState state, List<UIDrawItem> items)
     {
         if (!obj.ActiveInHierarchy)
@@ -47,25 +50,28 @@ internal static class UIDrawOrder
         {
             return;
         }
-        foreach (Component component in obj.Components)
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is Graphic { Enabled: true, IsDestroyed: false } graphic)
+            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
             {
                 items.Add(new UIDrawItem(graphic, state.Canvas, state.SortingOrder, state.Alpha, state.Interactable, state.BlocksRaycasts) { Sequence = items.Count });
             }
         }
-        foreach (Transform child in obj.Transform.Children)
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Visit(child.SceneObject, state, items);
+            Visit(children[i].SceneObject, state, items);
         }
     }
 
     // Applies the object's canvas and groups; false when a disabled nested canvas hides the subtree.
     private static bool Enter(SceneObject obj, ref GroupState state)
     {
-        foreach (Component component in obj.Components)
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            switch (component)
+            switch (components[i])
             {
                 case Canvas canvas when canvas != state.Canvas:
                     if (!canvas.Enabled)

@@ -98,6 +98,23 @@ public sealed class RenderCameraTests : EngineTest
         Assert.Same(first, RenderCamera.Main);
     }
 
+    [Fact]
+    public void FieldOfView_WithABrainShowingAVirtualCamera_IsTheBrainsUntilNoCameraIsLive()
+    {
+        RenderCamera camera = CreateCamera(new Vector3(0f, 0f, -10f), Quaternion.Identity);
+        camera.FieldOfView = 50f;
+        camera.AddComponent<CameraBrain>();
+        var virtualObject = new SceneObject("close-up");
+        virtualObject.AddComponent<PlacedCamera>().FieldOfView = 30f;
+        RunFrame();
+
+        Assert.Equal(30f, camera.FieldOfView, 1e-3f);
+
+        virtualObject.SetActive(false);
+        RunFrame();
+        Assert.Equal(50f, camera.FieldOfView);
+    }
+
     private static RenderCamera CreateCamera(Vector3 position, Quaternion rotation)
     {
         var cameraObject = new SceneObject("camera");

@@ -74,7 +74,7 @@ public sealed class PointerEventTests : EngineTest
     public void FullScreenClearImageOnHigherCanvas_SwallowsTheClick()
     {
         Canvas blocker = Canvas("Blocker", sortingOrder: 999999);
-        blocker.SceneObject.AddComponent<Image>().Colour = Vector4.Zero;
+        blocker.SceneObject.AddComponent<Image>().Colour = Colour.Clear;
 
         Finger(s_onButton, TouchPhase.Began);
 
@@ -149,11 +149,29 @@ public sealed class PointerEventTests : EngineTest
     public void TargetGraphic_DrawsItsColourTintedByTheButtonState()
     {
         var image = (Image)_button.TargetGraphic!;
-        image.Colour = new Vector4(1f, 0.5f, 0f, 1f);
-        _button.PressedColour = new Vector4(0.5f, 0.5f, 0.5f, 1f);
+        image.Colour = new Colour(1f, 0.5f, 0f, 1f);
+        _button.PressedColour = new Colour(0.5f, 0.5f, 0.5f, 1f);
 
         Finger(s_onButton, TouchPhase.Began);
 
-        Assert.Equal(new Vector4(0.5f, 0.25f, 0f, 1f), image.DrawColour);
+        Assert.Equal(new Colour(0.5f, 0.25f, 0f, 1f), image.DrawColour);
+    }
+
+    [Fact]
+    public void InstantiatedButton_HasItsOwnListenersAndTintsItsOwnImage()
+    {
+        var copy = SceneObject.Instantiate(_button, _canvas.Transform);
+        ((RectTransform)copy.Transform).AnchoredPosition = new Vector2(500, 500);
+        int copyClicks = 0;
+        copy.Clicked.AddListener(() => copyClicks++);
+
+        Finger(new Vector2(600, 600), TouchPhase.Began);
+        SelectionState pressed = copy.State;
+        Finger(new Vector2(600, 600), TouchPhase.Ended);
+
+        Assert.Same(copy.GetComponent<Image>(), copy.TargetGraphic);
+        Assert.Equal(SelectionState.Pressed, pressed);
+        Assert.Equal(1, copyClicks);
+        Assert.Equal(0, _clicks);
     }
 }

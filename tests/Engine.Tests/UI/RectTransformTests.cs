@@ -180,4 +180,12 @@ public sealed class RectTransformTests : EngineTest
         Assert.Equal(1, afterChange);
         Assert.Equal(1, reports);
     }
+
+    [Fact]
+    public void Canvas_OnObjectWithPlainTransform_Throws()
+    {
+        var obj = new SceneObject("plain");
+
+        Assert.Throws<InvalidOperationException>(() => obj.AddComponent<Canvas>());
+    }
 }

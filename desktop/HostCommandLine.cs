@@ -1,0 +1,79 @@
+using System.CommandLine;
+
+namespace Desktop;
+
+/// <summary>The host's command line; <c>--help</c> lists it.</summary>
+internal static class HostCommandLine
+{
+    private static readonly Option<DirectoryInfo?> s_dataDirectory = new("--data-dir")
+    {
+        Description = "Folder for saves and settings (default: the per-user data folder, or TENSILE_DATA_DIR)",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<int> s_width = new("--width")
+    {
+        Description = "Window width in pixels",
+        DefaultValueFactory = _ => HostOptions.DefaultWidth,
+    };
+
+    private static readonly Option<int> s_height = new("--height")
+    {
+        Description = "Window height in pixels",
+        DefaultValueFactory = _ => HostOptions.DefaultHeight,
+    };
+
+    private static readonly Option<bool> s_fullscreen = new("--fullscreen") { Description = "Fill the display" };
+
+    private static readonly Option<bool> s_headless = new("--headless")
+    {
+        Description = "Run without a window: frames of 1/60 s, as fast as possible",
+    };
+
+    private static readonly Option<int?> s_frames = new("--frames")
+    {
+        Description = "Run N frames of 1/60 s, print the frame times, then quit",
+        HelpName = "N",
+    };
+
+    private static readonly Option<FileInfo?> s_screenshot = new("--screenshot")
+    {
+        Description = "With --frames: save the last frame as a PNG file",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<bool> s_fps = new("--fps") { Description = "Show the frame time over the scene" };
+
+    /// <summary>The root command; its action reads the options and hands them to <paramref name="run"/>.</summary>
+    public static RootCommand Create(Func<HostOptions, int> run)
+    {
+        var root = new RootCommand("Tensile: a casual 3D climbing game for one finger (the left mouse button).")
+        {
+            s_dataDirectory, s_width, s_height, s_fullscreen, s_headless, s_frames, s_screenshot, s_fps,
+        };
+        root.SetAction(parseResult =>
+        {
+            HostOptions options = Read(parseResult);
+            string? problem = options.FindProblem();
+            if (problem is null)
+            {
+                return run(options);
+            }
+            Console.Error.WriteLine(problem);
+            return 2;
+        });
+        return root;
+    }
+
+    public static HostOptions Read(ParseResult result) => new()
+    {
+        DataDirectory = result.GetValue(s_dataDirectory)?.FullName,
+        Width = result.GetValue(s_width),
+        Height = result.GetValue(s_height),
+        Fullscreen = result.GetValue(s_fullscreen),
+        Headless = result.GetValue(s_headless),
+        Frames = result.GetValue(s_frames),
+        ScreenshotPath = result.GetValue(s_screenshot)?.FullName,
+        ShowFrameTime = result.GetValue(s_fps),
+    };
+}

@@ -1,0 +1,53 @@
+namespace Desktop;
+
+/// <summary>How the host runs, as the command line set it.</summary>
+internal sealed record HostOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>The engine's persistent data folder; null for the engine's default.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>No window: frames of 1/60 s run as fast as they can.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG file for the last frame of a <see cref="Frames"/> run.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public bool ShowFrameTime { get; init; }
+
+    /// <summary>Runs with a frame count, headless or not, use frames of exactly 1/60 s, so they are reproducible.</summary>
+    public bool FixedFrames => Headless || Frames is not null;
+
+    /// <summary>What is wrong with this combination of options, or null.</summary>
+    public string? FindProblem()
+    {
+        if (Width <= 0 || Height <= 0)
+        {
+            return "--width and --height must be positive.";
+        }
+        if (Frames is <= 0)
+        {
+            return "--frames must be at least 1.";
+        }
+        if (ScreenshotPath is not null && Frames is null)
+        {
+            return "--screenshot needs --frames, to know which frame to save.";
+        }
+        if (ScreenshotPath is not null && Headless)
+        {
+            return "--screenshot needs a window; leave out --headless.";
+        }
+        return null;
+    }
+}

@@ -1,0 +1,68 @@
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>The desktop window: opened resizable and portrait by default, in step with the display.</summary>
+internal static class HostWindow
+{
+    public const string Title = "Tensile";
+
+    private static int s_targetFrameRate;
+    private static bool s_paced;
+
+    /// <summary>
+    /// Opens the window. Runs of a set number of frames are paced by vsync alone, so under a display
+    /// that has none (Xvfb) they show what a frame costs.
+    /// </summary>
+    public static void Open(HostOptions options)
+    {
+        s_paced = !options.FixedFrames;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleFullscreen();
+        }
+        ReportScreen();
+    }
+
+    public static int RefreshRate
+    {
+        get
+        {
+            int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            return rate > 0 ? rate : 60;
+        }
+    }
+
+    public static int Width => Raylib.GetScreenWidth();
+
+    public static int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Tells the engine the window's size and the display's metrics, and paces frames as the game asks.</summary>
+    public static void ReportScreen()
+    {
+        int refreshRate = RefreshRate;
+        Screen.Set(Width, Height, Dpi(), refreshRate);
+        // Vsync paces the frames where the driver honours it; the target rate is the fallback where not.
+        int target = GameTime.TargetFrameRate > 0 ? GameTime.TargetFrameRate : refreshRate;
+        if (s_paced && target != s_targetFrameRate)
+        {
+            s_targetFrameRate = target;
+            Raylib.SetTargetFPS(target);
+        }
+    }
+
+    public static void Close() => Raylib.CloseWindow();
+
+    private static float Dpi()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        return millimetres > 0 ? Raylib.GetMonitorWidth(monitor) * 25.4f / millimetres : 0f;
+    }
+}

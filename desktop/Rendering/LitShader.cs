@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Our shader for shapes: Lambert lighting from up to <see cref="MaxLights"/> directional lights plus
+/// the ambient colour, then the material's emission added unlit. Vectors are in the renderer's frame.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    public const int MaxLights = 4;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 ambient;
+        uniform int lightCount;
+        uniform vec3 lightDirections[4];
+        uniform vec3 lightColours[4];
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 normal = normalize(fragNormal);
+            vec3 light = ambient;
+            for (int i = 0; i < lightCount; i++)
+            {
+                light += lightColours[i] * max(dot(normal, -lightDirections[i]), 0.0);
+            }
+            finalColor = vec4(colDiffuse.rgb * light + emission, colDiffuse.a);
+        }
+        """;
+
+    private readonly int _emission;
+    private readonly int _ambient;
+    private readonly int _lightCount;
+    private readonly int _lightDirections;
+    private readonly int _lightColours;
+    private readonly Vector3[] _directions = new Vector3[MaxLights];
+    private readonly Vector3[] _colours = new Vector3[MaxLights];
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _lightCount = Raylib.GetShaderLocation(Shader, "lightCount");
+        _lightDirections = Raylib.GetShaderLocation(Shader, "lightDirections");
+        _lightColours = Raylib.GetShaderLocation(Shader, "lightColours");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The scene's lights and ambient colour for the coming draws.</summary>
+    public void SetLights(IReadOnlyList<DirectionalLight> lights, Colour ambient)
+    {
+        int count = Math.Min(lights.Count, MaxLights);
+        for (int i = 0; i < count; i++)
+        {
+            _directions[i] = Vector3.Normalize(WorldFrame.ToRenderer(lights[i].Direction));
+            Colour colour = lights[i].Colour * lights[i].Intensity;
+            _colours[i] = new Vector3(colour.R, colour.G, colour.B);
+        }
+        Raylib.SetShaderValue(Shader, _ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(Shader, _lightDirections, _directions, ShaderUniformDataType.Vec3, MaxLights);
+        Raylib.SetShaderValueV(Shader, _lightColours, _colours, ShaderUniformDataType.Vec3, MaxLights);
+    }
+
+    public void SetEmission(Colour emission) =>
+        Raylib.SetShaderValue(Shader, _emission, new Vector3(emission.R, emission.G, emission.B), ShaderUniformDataType.Vec3);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Geometry of the engine's primitive shapes. Every shape is symmetric under the world flip (z to -z),
+/// so its local geometry is the same in both frames; only the winding must suit the renderer.
+/// </summary>
+internal static class PrimitiveMeshes
+{
+    private const int Segments = 32;
+    private const int Rings = 16;
+
+    public static MeshData Create(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Cube => Cube(),
+        PrimitiveShape.Sphere => Lathe(SphereProfile(0f)),
+        PrimitiveShape.Capsule => Lathe(SphereProfile(0.5f)),
+        PrimitiveShape.Cylinder => Lathe(CylinderProfile()),
+        PrimitiveShape.Plane => Plane(),
+        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
+    };
+
+    private static MeshData Cube()
+    {
+        var mesh = new MeshData();
+        AddFace(mesh, Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, 1f);
+        AddFace(mesh, -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, 1f);
+        AddFace(mesh, Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, 1f);
+        AddFace(mesh, -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, 1f);
+        AddFace(mesh, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, 1f);
+        AddFace(mesh, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, 1f);
+        return mesh;
+    }
+
+    private static MeshData Plane()
+    {
+        var mesh = new MeshData();
+        AddFace(mesh, Vector3.Zero, Vector3.UnitX, -Vector3.UnitZ, 10f, Vector3.UnitY);
+        return mesh;
+    }
+
+    /// <summary>A square of <paramref name="size"/> around <paramref name="centre"/> (half a size along the normal for cube faces).</summary>
+    private static void AddFace(MeshData mesh, Vector3 normal, Vector3 u, Vector3 v, float size) =>
+        AddFace(mesh, normal * 0.5f * size, u, v, size, normal);
+
+    private static void AddFace(MeshData mesh, Vector3 centre, Vector3 u, Vector3 v, float size, Vector3 normal)
+    {
+        Vector3 halfU = u * 0.5f * size;
+        Vector3 halfV = v * 0.5f * size;
+        int first = mesh.AddVertex(centre - halfU - halfV, normal, new Vector2(0f, 1f));
+        mesh.AddVertex(centre + halfU - halfV, normal, new Vector2(1f, 1f));
+        mesh.AddVertex(centre + halfU + halfV, normal, new Vector2(1f, 0f));
+        mesh.AddVertex(centre - halfU + halfV, normal, new Vector2(0f, 0f));
+        mesh.AddTriangle(first, first + 1, first + 2);
+        mesh.AddTriangle(first, first + 2, first + 3);
+    }
+
+    /// <summary>
+    /// Revolves a profile (radius, height, and the normal's radial and vertical parts), listed from top
+    /// to bottom, about the y axis. A point listed twice with different normals makes a sharp edge.
+    /// </summary>
+    private static MeshData Lathe(List<(float Radius, float Y, float NormalRadial, float NormalY)> profile)
+    {
+        var mesh = new MeshData();
+        for (int j = 0; j < profile.Count; j++)
+        {
+            (float radius, float y, float normalRadial, float normalY) = profile[j];
+            for (int s = 0; s <= Segments; s++)
+            {
+                float angle = s * MathF.Tau / Segments;
+                var around = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+                Vector3 normal = Vector3.Normalize(around * normalRadial + new Vector3(0f, normalY, 0f));
+                mesh.AddVertex(around * radius + new Vector3(0f, y, 0f), normal, new Vector2((float)s / Segments, (float)j / (profile.Count - 1)));
+            }
+        }
+        int row = Segments + 1;
+        for (int j = 0; j + 1 < profile.Count; j++)
+        {
+            for (int s = 0; s < Segments; s++)
+            {
+                int a = j * row + s;
+                int b = a + row;
+                mesh.AddTriangle(a, b + 1, b);
+                mesh.AddTriangle(a, a + 1, b + 1);
+            }
+        }
+        return mesh;
+    }
+
+    /// <summary>A sphere of radius 0.5 whose halves are pulled apart by <paramref name="halfGap"/> each (a capsule).</summary>
+    private static List<(float, float, float, float)> SphereProfile(float halfGap)
+    {
+        var profile = new List<(float, float, float, float)>();
+        for (int ring = 0; ring <= Rings; ring++)
+        {
+            float polar = ring * MathF.PI / Rings;
+            float normalRadial = MathF.Sin(polar);
+            float normalY = MathF.Cos(polar);
+            float offset = ring <= Rings / 2 ? halfGap : -halfGap;
+            profile.Add((0.5f * normalRadial, 0.5f * normalY + offset, normalRadial, normalY));
+            if (ring == Rings / 2 && halfGap > 0f)
+            {
+                profile.Add((0.5f * normalRadial, 0.5f * normalY - halfGap, normalRadial, normalY));
+            }
+        }
+        return profile;
+    }
+
+    private static List<(float, float, float, float)> CylinderProfile() => new()
+    {
+        (0f, 1f, 0f, 1f),
+        (0.5f, 1f, 0f, 1f),
+        (0.5f, 1f, 1f, 0f),
+        (0.5f, -1f, 1f, 0f),
+        (0.5f, -1f, 0f, -1f),
+        (0f, -1f, 0f, -1f),
+    };
+}

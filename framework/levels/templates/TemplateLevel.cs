@@ -1,0 +1,6 @@
+namespace BrasswickTools.LevelManager.Levels.Templates;
+
+/// <summary>Marks the root of a level template.</summary>
+public abstract class TemplateLevel : Level
+{
+}

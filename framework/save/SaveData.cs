@@ -1,0 +1,81 @@
+using Engine;
+
+namespace BrasswickTools.Core.Save;
+
+/// <summary>
+/// A record persisted to one JSON file: its saved fields (public fields and fields marked
+/// <see cref="SerializedAttribute"/> of the concrete class, in declaration order) are the file's
+/// members. <see cref="Load"/> reads the file back into this same instance.
+/// </summary>
+public abstract class SaveData<T> : DataAsset where T : SaveData<T>
+{
+    public const string DefaultExtension = "save";
+    public const string DefaultDirectory = "";
+
+    /// <summary>The record's file; not part of the saved content. Must be set before saving, loading or deleting.</summary>
+    public FileConfiguration? saveFileConfig { get; set; }
+
+    /// <summary>A new record without a file configuration.</summary>
+    public static T Create() => (T)Activator.CreateInstance(typeof(T), nonPublic: true)!;
+
+    public static T Create(FileConfiguration saveFileConfig)
+    {
+        T record = Create();
+        record.saveFileConfig = saveFileConfig;
+        return record;
+    }
+
+    /// <summary>A new record saved as <paramref name="saveName"/>.save directly in the persistent data folder.</summary>
+    public static T Create(string saveName) =>
+        Create(new FileConfiguration(FileConfiguration.DirectoryMode.RelativeToPersistentDataPath, DefaultDirectory, saveName, DefaultExtension));
+
+    /// <summary>Returns the record it is given; it makes no copy.</summary>
+    public static T Duplicate(T data) => data;
+
+    /// <summary>Rewrites the whole file, replacing an older one.</summary>
+    public void Save()
+    {
+        OnBeforeSave();
+        string path = ConfiguredPath();
+        SaveManager<T>.Save(this, path, SerializationManager.ExistingFileResolveMode.Replace);
+        OnAfterSave();
+    }
+
+    /// <summary>Overwrites the fields the file names; on failure calls <see cref="ResetData"/>. True when the file was read.</summary>
+    public bool Load()
+    {
+        OnBeforeLoad();
+        bool loaded = SaveManager<T>.LoadTo(this, ConfiguredPath());
+        if (!loaded)
+        {
+            ResetData();
+        }
+        OnAfterLoad();
+        return loaded;
+    }
+
+    public void DeleteFile() => SaveManager<T>.DeleteSaveFile(ConfiguredPath());
+
+    protected virtual void ResetData()
+    {
+    }
+
+    protected virtual void OnBeforeSave()
+    {
+    }
+
+    protected virtual void OnAfterSave()
+    {
+    }
+
+    protected virtual void OnBeforeLoad()
+    {
+    }
+
+    protected virtual void OnAfterLoad()
+    {
+    }
+
+    private string ConfiguredPath() =>
+        (saveFileConfig ?? throw new InvalidOperationException($"{GetType().Name} has no file configuration: set saveFileConfig first.")).GetFilePath();
+}

@@ -1,0 +1,30 @@
+using Engine;
+
+namespace BrasswickTools.Core.Save;
+
+/// <summary>Saves, loads and deletes the files of <typeparamref name="T"/> records, always in the JSON form.</summary>
+public static class SaveManager<T> where T : SaveData<T>
+{
+    public static void Save(SaveData<T> data, string filePath, SerializationManager.ExistingFileResolveMode fileResolveMode) =>
+        SerializationManager.SaveToJson(data, filePath, fileResolveMode);
+
+    /// <summary>A new record read from the file; none when reading failed.</summary>
+    public static SaveData<T>? Load(string filePath) => SerializationManager.LoadFromJson<T>(filePath);
+
+    public static bool LoadTo(SaveData<T> data, string filePath) => SerializationManager.OverwriteFromJson(data, filePath);
+
+    public static void DeleteSaveFile(string filePath)
+    {
+        try
+        {
+            if (File.Exists(filePath))
+            {
+                File.Delete(filePath);
+            }
+        }
+        catch (Exception)
+        {
+            Log.Error("[Save] Error deleting the file at " + filePath);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using System.Text;
+using Engine;
+
+namespace BrasswickTools.Core.Save;
+
+public static partial class SerializationManager
+{
+    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Writes <paramref name="dataToSave"/> as one compact JSON object; false when the mode refuses the path.</summary>
+    public static bool SaveToJson(object dataToSave, string filePath, ExistingFileResolveMode fileResolveMode)
+    {
+        if (!ResolvePathConflict(filePath, out string path, fileResolveMode))
+        {
+            Log.Error(ConflictError + filePath);
+            return false;
+        }
+        AtomicFile.WriteAllBytes(path, s_utf8.GetBytes(JsonObjectSerializer.ToJson(dataToSave)));
+        return true;
+    }
+
+    /// <summary>A new <typeparamref name="T"/> read from the file; none when it is missing or unreadable.</summary>
+    public static T? LoadFromJson<T>(string filePath) where T : class
+    {
+        if (!File.Exists(filePath))
+        {
+            Log.Warning(Formatted(MissingFile, filePath));
+            return null;
+        }
+        try
+        {
+            return JsonObjectSerializer.FromJson<T>(File.ReadAllText(filePath, s_utf8));
+        }
+        catch (Exception)
+        {
+            Log.Error(Formatted(LoadFailed, filePath));
+            return null;
+        }
+    }
+
+    /// <summary>Overwrites the fields the file names, in place; false, with the object unchanged, when it is missing or unreadable.</summary>
+    public static bool OverwriteFromJson(object dataToOverwrite, string filePath)
+    {
+        if (!File.Exists(filePath))
+        {
+            Log.Warning(Formatted(MissingFileToOverwrite, filePath));
+            return false;
+        }
+        try
+        {
+            JsonObjectSerializer.Overwrite(File.ReadAllText(filePath, s_utf8), dataToOverwrite);
+            return true;
+        }
+        catch (Exception)
+        {
+            Log.Error(Formatted(LoadFailed, filePath));
+            return false;
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using Engine;
+
+namespace BrasswickTools.Chronos;
+
+/// <summary>
+/// The global time scale for slow motion and pauses. Every change keeps the physics step in proportion
+/// to the scale, so physics runs the same number of steps per rendered second, and is announced to
+/// <see cref="OnTimeScaleChanged"/>. A glide moves the scale over real time.
+/// </summary>
+public static class Chronos
+{
+    // The physics step as it was before the first change; the base of every later step.
+    private static float? fixedDeltaTime;
+    private static Tween? timeScaleTween;
+    private static TimeScaleChanged? s_onTimeScaleChanged;
+
+    static Chronos()
+    {
+        EngineHost.AddResetHook(ResetClassState);
+    }
+
+    /// <summary>Listeners in subscription order. Subscribing and unsubscribing swap the list atomically.</summary>
+    public static event TimeScaleChanged? OnTimeScaleChanged
+    {
+        add => SwapListeners(value, subscribe: true);
+        remove => SwapListeners(value, subscribe: false);
+    }
+
+    /// <summary>The engine's time scale; writing stops a running glide where it stands first.</summary>
+    public static float TimeScale
+    {
+        get => GameTime.Scale;
+        set
+        {
+            StopGlide();
+            SetTimescale(value);
+        }
+    }
+
+    /// <summary>Sets the scale at once, leaving a running glide alone.</summary>
+    public static void SetTimescale(float timeScale)
+    {
+        fixedDeltaTime ??= GameTime.FixedStep;
+        GameTime.Scale = timeScale;
+        float step = fixedDeltaTime.Value * timeScale;
+        // The engine refuses a step that is not positive; at scale 0 no fixed step runs anyway,
+        // so the last positive step is kept until the scale rises again.
+        if (step > 0f)
+        {
+            GameTime.FixedStep = step;
+        }
+        s_onTimeScaleChanged?.Invoke(timeScale);
+    }
+
+    /// <summary>
+    /// Glides from the current scale to <paramref name="targetTimeScale"/> over <paramref name="duration"/>
+    /// seconds of real time, setting every value on the way; stops the glide running before.
+    /// </summary>
+    public static Tween TweenTimescale(float targetTimeScale, float duration, Ease ease)
+    {
+        StopGlide();
+        // Real time: on the scaled clock a glide toward 0 would slow itself to a halt.
+        timeScaleTween = Tween.To(() => GameTime.Scale, SetTimescale, targetTimeScale, duration).SetEase(ease).SetUnscaledTime();
+        return timeScaleTween;
+    }
+
+    private static void StopGlide()
+    {
+        timeScaleTween?.Kill();
+        timeScaleTween = null;
+    }
+
+    private static void SwapListeners(TimeScaleChanged? listener, bool subscribe)
+    {
+        TimeScaleChanged? seen = Volatile.Read(ref s_onTimeScaleChanged);
+        while (true)
+        {
+            TimeScaleChanged? next = subscribe ? seen + listener : seen - listener;
+            TimeScaleChanged? replaced = Interlocked.CompareExchange(ref s_onTimeScaleChanged, next, seen);
+            if (ReferenceEquals(replaced, seen))
+            {
+                return;
+            }
+            seen = replaced;
+        }
+    }
+
+    private static void ResetClassState()
+    {
+        fixedDeltaTime = null;
+        timeScaleTween = null;
+        s_onTimeScaleChanged = null;
+    }
+}

@@ -1,0 +1,61 @@
+using Xunit;
+
+namespace Desktop.Tests;
+
+public sealed class HostCommandLineTests
+{
+    [Fact]
+    public void Parse_NoArguments_GivesAPortraitWindowThatRunsUntilClosed()
+    {
+        HostOptions options = Parse();
+
+        Assert.Equal((540, 960), (options.Width, options.Height));
+        Assert.False(options.Headless);
+        Assert.Null(options.Frames);
+        Assert.False(options.FixedFrames);
+        Assert.Null(options.FindProblem());
+    }
+
+    [Fact]
+    public void Parse_EveryOption_IsRead()
+    {
+        HostOptions options = Parse("--data-dir", "saves", "--width", "800", "--height", "600", "--fullscreen", "--frames", "60", "--screenshot", "out/shot.png", "--fps");
+
+        Assert.Equal(Path.GetFullPath("saves"), options.DataDirectory);
+        Assert.Equal((800, 600), (options.Width, options.Height));
+        Assert.True(options.Fullscreen);
+        Assert.Equal(60, options.Frames);
+        Assert.Equal(Path.GetFullPath("out/shot.png"), options.ScreenshotPath);
+        Assert.True(options.ShowFrameTime);
+        Assert.True(options.FixedFrames);
+    }
+
+    [Theory]
+    [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
+    [InlineData("--screenshot needs a window", "--headless", "--frames", "5", "--screenshot", "a.png")]
+    [InlineData("--frames must be at least 1", "--frames", "0")]
+    [InlineData("must be positive", "--width", "0")]
+    public void FindProblem_ImpossibleCombinations_AreNamed(string problem, params string[] args)
+    {
+        Assert.Contains(problem, Parse(args).FindProblem());
+    }
+
+    [Fact]
+    public void Invoke_WithAProblem_DoesNotRunAndFails()
+    {
+        bool ran = false;
+
+        int exitCode = HostCommandLine.Create(_ => { ran = true; return 0; }).Parse(new[] { "--frames", "0" }).Invoke();
+
+        Assert.False(ran);
+        Assert.NotEqual(0, exitCode);
+    }
+
+    private static HostOptions Parse(params string[] args)
+    {
+        HostOptions? read = null;
+        HostCommandLine.Create(options => { read = options; return 0; }).Parse(args).Invoke();
+        // Options with a problem never reach the run delegate; read them directly then.
+        return read ?? HostCommandLine.Read(HostCommandLine.Create(_ => 0).Parse(args));
+    }
+}

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>Runs the built host as its own process, under Xvfb where there is no display.</summary>
+internal static class HostProcess
+{
+    private static readonly string s_host = Path.Combine(AppContext.BaseDirectory, "Tensile.dll");
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static string? XvfbRun => FindOnPath("xvfb-run");
+
+    /// <summary>Why a window cannot be opened here, or null when it can.</summary>
+    public static string? WindowUnavailableReason =>
+        HasDisplay || XvfbRun is not null ? null : "needs a display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb)";
+
+    public static (int ExitCode, string Output) Run(bool needsWindow, params string[] args)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (needsWindow && !HasDisplay)
+        {
+            start.FileName = XvfbRun!;
+            foreach (string arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", s_host })
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
+        else
+        {
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(s_host);
+        }
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        if (!needsWindow)
+        {
+            // Prove that the run needs no display at all.
+            start.Environment.Remove("DISPLAY");
+        }
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The host did not finish: {string.Join(' ', args)}");
+        }
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+}

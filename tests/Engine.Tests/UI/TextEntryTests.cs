@@ -1,0 +1,85 @@
+using System.Numerics;
+using Engine;
+using Tensile.Testing;
+using Xunit;
+using static Engine.Tests.UI.UIFixture;
+
+namespace Engine.Tests.UI;
+
+public sealed class TextEntryTests : EngineTest
+{
+    private readonly Canvas _canvas;
+    private readonly List<string> _journal = new();
+
+    public TextEntryTests()
+    {
+        _canvas = Canvas();
+    }
+
+    [Fact]
+    public void InputField_ClickTypeAndPressElsewhere_EditsThenEnds()
+    {
+        InputField field = ControlAt<InputField>(_canvas.Transform, "field", new Rect(0, 0, 300, 80));
+        Text shown = Rect(field.Transform, "text", new Vector2(300, 80)).SceneObject.AddComponent<Text>();
+        field.TextComponent = shown;
+        field.Text = "12";
+        field.Selected.AddListener(text => _journal.Add($"select {text}"));
+        field.Edited.AddListener(text => _journal.Add($"edit {text}"));
+        field.EditEnded.AddListener(text => _journal.Add($"end {text}"));
+        field.Deselected.AddListener(text => _journal.Add($"deselect {text}"));
+
+        Tap(new Vector2(100, 40));
+        Assert.Same(field, InputField.Editing);
+        Assert.Equal("12", field.SelectedText);
+        field.Insert("7");
+        field.Insert("45");
+        field.MoveCaret(-2, extendSelection: true);
+        field.Backspace();
+        field.Insert("x");
+        Tap(new Vector2(800, 800));
+
+        Assert.Equal(new[] { "select 12", "edit 7", "edit 745", "edit 7", "edit 7x", "end 7x", "deselect 7x" }, _journal);
+        Assert.Null(InputField.Editing);
+        Assert.Equal("7x", shown.Value);
+    }
+
+    [Fact]
+    public void InputField_CharacterLimitAndOneLine_FilterTypedText()
+    {
+        InputField field = ControlAt<InputField>(_canvas.Transform, "field", new Rect(0, 0, 300, 80));
+        field.CharacterLimit = 5;
+        field.Focus();
+
+        field.Insert("ab\ncdefg");
+        field.MoveCaret(-10, extendSelection: false);
+        field.DeleteForward();
+
+        Assert.Equal("bcde", field.Text);
+        Assert.Equal(0, field.CaretPosition);
+    }
+
+    [Fact]
+    public void Dropdown_OpensOnClickAndSelectsTheReleasedOption()
+    {
+        Dropdown dropdown = ControlAt<Dropdown>(_canvas.Transform, "dropdown", new Rect(100, 1000, 400, 100));
+        Text caption = Rect(dropdown.Transform, "caption", new Vector2(400, 100)).SceneObject.AddComponent<Text>();
+        dropdown.CaptionText = caption;
+        dropdown.AddOptions(new[] { "DOG", "CAT", "HORSE" });
+        dropdown.ValueChanged.AddListener(index => _journal.Add($"value {index}"));
+        Button below = ControlAt<Button>(_canvas.Transform, "below", new Rect(100, 600, 400, 400));
+        below.Clicked.AddListener(() => _journal.Add("below clicked"));
+
+        Tap(new Vector2(300, 1050));
+        Assert.True(dropdown.IsExpanded);
+        AssertNear(new Rect(100, 700, 400, 100), dropdown.GetOptionScreenRect(2));
+
+        Tap(new Vector2(300, 750));
+        Assert.False(dropdown.IsExpanded);
+        Tap(new Vector2(300, 1050));
+        Tap(new Vector2(900, 300));
+
+        Assert.Equal(new[] { "value 2" }, _journal);
+        Assert.Equal("HORSE", caption.Value);
+        Assert.False(dropdown.IsExpanded);
+    }
+}
