@@ -9,10 +9,10 @@ namespace Game.Scenes;
 /// </summary>
 public static class UiBuilder
 {
-    public static readonly Vector4 White = Vector4.One;
-    public static readonly Vector4 Ink = new(0.1f, 0.1f, 0.16f, 1f);
-    public static readonly Vector4 Accent = new(1f, 0.62f, 0.2f, 1f);
-    public static readonly Vector4 Shade = new(0.05f, 0.06f, 0.12f, 0.55f);
+    public static readonly Colour White = Colour.White;
+    public static readonly Colour Ink = new(0.1f, 0.1f, 0.16f);
+    public static readonly Colour Accent = new(1f, 0.62f, 0.2f);
+    public static readonly Colour Shade = new(0.05f, 0.06f, 0.12f, 0.55f);
 
     public static Canvas Canvas(string name, int sortingOrder)
     {
@@ -47,7 +47,7 @@ public static class UiBuilder
         return rect;
     }
 
-    public static Image Box(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector4 colour, string? picture = null)
+    public static Image Box(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Colour colour, string? picture = null)
     {
         Image image = Place(parent, name, anchor, position, size).SceneObject.AddComponent<Image>();
         image.Colour = colour;
@@ -69,7 +69,7 @@ public static class UiBuilder
     }
 
     /// <summary>A horizontal bar from 0 to 1 that shows a value and takes no input.</summary>
-    public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector4 fillColour)
+    public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Colour fillColour)
     {
         Image track = Box(parent, name, anchor, position, size, Shade);
         Image fill = Box(track.Transform, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, fillColour);
@@ -84,15 +84,15 @@ public static class UiBuilder
         return slider;
     }
 
-    public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Vector4 colour)
+    public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Colour colour)
     {
         Image face = Box(parent, name, anchor, position, size, White);
         face.RaycastTarget = true;
         Button button = face.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.NormalColour = colour;
-        button.HighlightedColour = Vector4.Lerp(colour, White, 0.2f);
-        button.PressedColour = Vector4.Lerp(colour, Ink, 0.25f);
+        button.HighlightedColour = Colour.Lerp(colour, White, 0.2f);
+        button.PressedColour = Colour.Lerp(colour, Ink, 0.25f);
         Label(face.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, size, size.Y * 0.42f, caption, bold: true);
         return button;
     }
