@@ -1,4 +1,4 @@
-namespace Game.Scenes;
+namespace Game.Content;
 
 /// <summary>
 /// The climber's tuning for 60 frames per second, chosen so that the body follows the finger one to

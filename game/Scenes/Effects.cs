@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Scenes;
+namespace Game.Content;
 
 /// <summary>The game's particle effects and the climber's trail, each on an object of its own.</summary>
 public static class Effects

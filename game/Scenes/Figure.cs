@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Scenes;
+namespace Game.Content;
 
 /// <summary>The parts of a figure built by <see cref="FigureBuilder"/> that the rig and the scene need.</summary>
 public sealed class Figure

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Scenes;
+namespace Game.Content;
 
 /// <summary>The states, parameters and procedural motions of the climber's and the spectators' animators.</summary>
 public static class FigureAnimations

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Scenes;
+namespace Game.Content;
 
 /// <summary>
 /// Builds a little person out of primitives, with the bones an <see cref="Animator"/> knows by role. The

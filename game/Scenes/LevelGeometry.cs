@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Content;
 
-namespace Game.Scenes;
+namespace Game.Content;
 
 /// <summary>
 /// Builds the wall of a level from its file: the wall block with stones on its face, the holds and fire

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Scenes;
+namespace Game.Content;
 
 /// <summary>The objects <see cref="LevelGeometry"/> built for one level, for the builder that adds the gameplay.</summary>
 public sealed class LevelLayout

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Scenes;
+namespace Game.Content;
 
 /// <summary>The materials of the game's scenes, made once per scene build and shared by every renderer that uses them.</summary>
 public sealed class Palette

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Scenes;
+namespace Game.Content;
 
 /// <summary>Small helpers for building scene objects out of primitive shapes.</summary>
 public static class Shapes

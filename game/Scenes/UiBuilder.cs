@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Scenes;
+namespace Game.Content;
 
 /// <summary>
 /// Builds UI widgets on a canvas laid out for a portrait phone (1080 x 1920 reference pixels): boxes,

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine;
 using Game.Content;
-using Game.Scenes;
 using Tensile.Testing;
 using Xunit;
 
-namespace Game.Tests.Scenes;
+namespace Game.Tests.Content;
 
 public sealed class LevelGeometryTests : EngineTest
 {

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
-using Game.Scenes;
+using Game.Content;
 using Tensile.Testing;
 using Xunit;
 
-namespace Game.Tests.Scenes;
+namespace Game.Tests.Content;
 
 public sealed class FigureBuilderTests : EngineTest
 {
