@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Content;
+
+/// <summary>
+/// Builds UI widgets on a canvas laid out for a portrait phone (1080 x 1920 reference pixels): boxes,
+/// labels, bars and buttons placed by an anchor on their parent and a position from it.
+/// </summary>
+public static class UiBuilder
+{
+    public static readonly Colour White = Colour.White;
+    public static readonly Colour Ink = new(0.1f, 0.1f, 0.16f);
+    public static readonly Colour Accent = new(1f, 0.62f, 0.2f);
+    public static readonly Colour Shade = new(0.05f, 0.06f, 0.12f, 0.55f);
+
+    public static Canvas Canvas(string name, int sortingOrder)
+    {
+        SceneObject canvasObject = SceneObject.Create<RectTransform>(name);
+        Canvas canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        CanvasScaler scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(Screen.DefaultWidth, Screen.DefaultHeight);
+        scaler.MatchWidthOrHeight = 0.5f;
+        return canvas;
+    }
+
+    /// <summary>An empty rectangle covering its parent.</summary>
+    public static RectTransform Fill(Transform parent, string name)
+    {
+        var rect = (RectTransform)SceneObject.Create<RectTransform>(name, parent).Transform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Stretch();
+        return rect;
+    }
+
+    /// <summary>A rectangle of <paramref name="size"/> whose pivot sits at <paramref name="anchor"/> of the parent, moved by <paramref name="position"/>.</summary>
+    public static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = (RectTransform)SceneObject.Create<RectTransform>(name, parent).Transform;
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    public static Image Box(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Colour colour, string? picture = null)
+    {
+        Image image = Place(parent, name, anchor, position, size).SceneObject.AddComponent<Image>();
+        image.Colour = colour;
+        image.Picture = picture;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, string value, bool bold = false)
+    {
+        Text text = Place(parent, name, anchor, position, size).SceneObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Bold = bold;
+        text.Colour = White;
+        text.Alignment = TextAlignment.Center;
+        text.RaycastTarget = false;
+        text.Value = value;
+        return text;
+    }
+
+    /// <summary>A horizontal bar from 0 to 1 that shows a value and takes no input.</summary>
+    public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Colour fillColour)
+    {
+        Image track = Box(parent, name, anchor, position, size, Shade);
+        Image fill = Box(track.Transform, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, fillColour);
+        var fillRect = (RectTransform)fill.Transform;
+        fillRect.AnchorMin = Vector2.Zero;
+        fillRect.AnchorMax = Vector2.One;
+        fillRect.Stretch();
+        Slider slider = track.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fillRect;
+        slider.Interactable = false;
+        slider.SetValueWithoutNotify(0f);
+        return slider;
+    }
+
+    public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Colour colour)
+    {
+        Image face = Box(parent, name, anchor, position, size, White);
+        face.RaycastTarget = true;
+        Button button = face.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.NormalColour = colour;
+        button.HighlightedColour = Colour.Lerp(colour, White, 0.2f);
+        button.PressedColour = Colour.Lerp(colour, Ink, 0.25f);
+        Label(face.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, size, size.Y * 0.42f, caption, bold: true);
+        return button;
+    }
+}
