@@ -1,0 +1,131 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Autoplay;
+
+public sealed partial class AutoplayBot
+{
+    // A level begins with a new save index; a loss reloads the level, which brings a new climber.
+    private void TrackLevel(GameManager manager)
+    {
+        Climber? climber = World.FindFirst<Climber>();
+        if (_levelIndex < 0)
+        {
+            BeginLevel(manager.save.level);
+        }
+        else if (manager.save.level != _levelIndex)
+        {
+            Finish(won: true);
+            BeginLevel(manager.save.level);
+        }
+        else if (_climber is not null && climber is not null && climber != _climber && _climber != _previousLevelClimber)
+        {
+            _attempts++;
+            Enter(Phase.Watching);
+        }
+        _climber = climber;
+        if (_levelIndex >= 0 && !IsDone && (_attempts > MaxAttempts || GameTime.Elapsed - _levelStart > MaxSecondsPerLevel))
+        {
+            Finish(won: false);
+            Failed = true;
+        }
+    }
+
+    private void BeginLevel(int index)
+    {
+        // The won level's climber stays until the win screen is passed; its replacement is no loss.
+        _previousLevelClimber = _climber;
+        _levelIndex = index;
+        _attempts = 1;
+        _launches = 0;
+        _levelStart = GameTime.Elapsed;
+        Enter(Phase.Watching);
+    }
+
+    private void Finish(bool won)
+    {
+        var report = new LevelReport(_levelIndex + 1, won, _attempts, _launches, GameTime.Elapsed - _levelStart);
+        _reports.Add(report);
+        LevelFinished?.Invoke(report);
+    }
+
+    private void Watch(GameManager manager)
+    {
+        if (WinButton(manager) is Button button)
+        {
+            _finger.Press(((RectTransform)button.Transform).ScreenRect.Center);
+            Enter(Phase.Tapping);
+            return;
+        }
+        if (_climber is not Climber climber || !IsSettled(climber) || climber.victory)
+        {
+            return;
+        }
+        if (_planner.Choose(climber) is LaunchPlan plan)
+        {
+            _plan = plan;
+            _finger.Press(ScreenPoint(climber.Transform.Position));
+            Enter(Phase.Dragging);
+        }
+    }
+
+    private void Drag()
+    {
+        if (_climber is not Climber climber || World.FindFirst<InputManager>() is not InputManager input)
+        {
+            return;
+        }
+        float share = MathF.Min(1f, _phaseFrames / (float)DragFrames);
+        _finger.MoveTo(FingerFor(input, _plan.Amount * share));
+        if (share >= 1f)
+        {
+            Enter(Phase.Holding);
+        }
+    }
+
+    private void Hold()
+    {
+        if (_climber is not Climber climber || World.FindFirst<InputManager>() is not InputManager input)
+        {
+            return;
+        }
+        bool settled = Vector3.Distance(climber.noShakePos, climber.targetPos) < SettledDistance / 3f;
+        if (climber.state != Climber.State.Picked || settled || PhaseSeconds > MaxHoldSeconds)
+        {
+            _finger.Lift();
+            _launches++;
+            Enter(Phase.Lifted);
+            return;
+        }
+        _finger.MoveTo(FingerFor(input, _plan.Amount));
+    }
+
+    private void Fly()
+    {
+        if (_climber is Climber climber && (climber.state == Climber.State.Hanging || climber.state == Climber.State.Dancing))
+        {
+            Enter(Phase.Watching);
+        }
+    }
+
+    private static bool IsSettled(Climber climber) =>
+        climber.state == Climber.State.Hanging
+        && Vector3.Distance(climber.Transform.Position, climber.restingPos) < SettledDistance
+        && climber.velocity.Length() < SettledSpeed;
+
+    private static Button? WinButton(GameManager manager)
+    {
+        if (!manager.winMenu.IsPresent())
+        {
+            return null;
+        }
+        foreach (Button button in manager.winMenu.SceneObject.GetComponentsInChildren<Button>())
+        {
+            if (button.SceneObject.ActiveInHierarchy && button.IsInteractable())
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Autoplay;
+
+/// <summary>
+/// Chooses each drag by predicting the flight it gives with the climber's own motion code: every drag
+/// of a grid of directions and lengths is tried, the ones that reach the highest hold (the finish line
+/// above all) win, and the best is kept only if the tremble at release cannot change where it lands.
+/// </summary>
+public sealed class LaunchPlanner
+{
+    private const int Directions = 31;
+    private const float WidestDegrees = 75f;
+    private const int Lengths = 12;
+    private const float ShortestShare = 0.4f;
+    private const int Verified = 10;
+    private const float SafeMargin = 0.25f;
+
+    private readonly List<LaunchPlan> _candidates = new(Directions * Lengths);
+    private static readonly float[] s_trembleShares = [-1f, -0.5f, 0.5f, 1f];
+
+    private readonly Random _random;
+
+    public LaunchPlanner(int seed) => _random = new Random(seed);
+
+    /// <summary>The drag to make from the hold the climber hangs from now, or null when no drag grabs a hold.</summary>
+    public LaunchPlan? Choose(Climber climber)
+    {
+        _candidates.Clear();
+        float from = climber.currentHold.IsPresent() ? climber.currentHold.Center.Y : climber.holdPos.Y;
+        for (int d = 0; d < Directions; d++)
+        {
+            float angle = (-WidestDegrees + 2f * WidestDegrees * d / (Directions - 1)) * MathF.PI / 180f;
+            for (int l = 0; l < Lengths; l++)
+            {
+                float length = climber.maxStrecth * (ShortestShare + (1f - ShortestShare) * l / (Lengths - 1));
+                var amount = new Vector3(MathF.Sin(angle) * length, -MathF.Cos(angle) * length, 0f);
+                Consider(climber, amount, from);
+            }
+        }
+        _candidates.Sort((a, b) => b.Score.CompareTo(a.Score));
+        if (_candidates.Count > 0 && !_candidates[0].Rises && NextHoldAbove(from) is Hold next)
+        {
+            // Nothing reaches higher from here: move along the hold toward the next one up, then try again.
+            Reposition(climber, next);
+        }
+        for (int i = 0; i < _candidates.Count && i < Verified; i++)
+        {
+            if (HoldsUnderTremble(climber, _candidates[i]))
+            {
+                return _candidates[i];
+            }
+        }
+        return _candidates.Count > 0 ? _candidates[_random.Next(Math.Min(_candidates.Count, Verified))] : null;
+    }
+
+    private void Consider(Climber climber, Vector3 amount, float from)
+    {
+        LaunchPrediction prediction = climber.PredictLaunch(climber.DragTarget(amount));
+        if (prediction.Outcome != LaunchOutcome.Grabs || prediction.Hold is not Hold hold)
+        {
+            return;
+        }
+        float height = hold.Center.Y;
+        float margin = hold.Size.X / 2f - MathF.Abs(prediction.HoldPosition.X - hold.Center.X);
+        float score = hold.finishLine ? 1e6f : (height - from) * 100f;
+        score += MathF.Min(margin, 1f) * 20f - (prediction.TouchesFire ? 50f : 0f);
+        bool rises = hold.finishLine || height > from + 0.5f;
+        if (rises || margin > SafeMargin)
+        {
+            _candidates.Add(new LaunchPlan(amount, hold, score, rises, prediction.HoldPosition.X));
+        }
+    }
+
+    private static Hold? NextHoldAbove(float from)
+    {
+        Hold? next = null;
+        foreach (Hold hold in World.FindAll<Hold>(includeInactive: false))
+        {
+            float y = hold.Center.Y;
+            if (y > from + 0.5f && (next is null || y < next.Center.Y))
+            {
+                next = hold;
+            }
+        }
+        return next;
+    }
+
+    // Re-scores the candidates by how near their grab comes to the next hold's side, alternating no further than that.
+    private void Reposition(Climber climber, Hold next)
+    {
+        float now = climber.holdPos.X;
+        float toward = next.Center.X;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            LaunchPlan plan = _candidates[i];
+            float gain = MathF.Abs(toward - now) - MathF.Abs(toward - plan.GrabX);
+            _candidates[i] = plan with { Score = gain * 100f + plan.Score * 0.01f };
+        }
+        _candidates.Sort((a, b) => b.Score.CompareTo(a.Score));
+    }
+
+    // The body trembles sideways near full stretch: the plan must land on its hold from either side.
+    private static bool HoldsUnderTremble(Climber climber, LaunchPlan plan)
+    {
+        Vector3 target = climber.DragTarget(plan.Amount);
+        Vector3 toHold = climber.holdPos - target;
+        float ratio = ClimberMotion.StretchRatio(ClimberMotion.Pull(climber.holdPos, target, climber.handHeight), climber.maxStrecth);
+        Vector3 side = Vector3.Normalize(new Vector3(toHold.Y, -toHold.X, 0f)) * (ratio * ratio * climber.shakingAmount);
+        foreach (float share in s_trembleShares)
+        {
+            LaunchPrediction prediction = climber.PredictLaunch(target + side * share);
+            if (prediction.Outcome != LaunchOutcome.Grabs || prediction.Hold != plan.Target)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using BrasswickTools.CameraManager;
+using Engine;
+
+namespace Game.Content;
+
+/// <summary>
+/// Builds the climber of a level: the body with its fire-contact volume, trail and effects, the two
+/// hands beside it (separate moving bodies, so their volumes meet the holds), the figure with its rig,
+/// and the main camera that the climber moves. Every tuning field is set here.
+/// </summary>
+public static class ClimberBuilder
+{
+    public static Climber Build(Transform levelRoot, Vector3 start, Palette palette, ManagedCamera winCamera)
+    {
+        var body = new SceneObject("Climber", levelRoot);
+        body.Transform.LocalPosition = start;
+        body.AddComponent<MovingBody>();
+        body.AddComponent<SphereTriggerVolume>().Radius = ClimberTuning.BodyRadius;
+        Climber climber = body.AddComponent<Climber>();
+        Tune(climber);
+        climber.hands = [BuildHand("Left Hand", levelRoot, start), BuildHand("Right Hand", levelRoot, start)];
+        climber.trail = Effects.Trail(body);
+        climber.windfx = Effects.WindBurst(body.Transform);
+        climber.fireFx = Effects.Burning(body.Transform);
+        climber.catchFx = Effects.GrabFlash(levelRoot);
+        climber.camera = BuildMainCamera(levelRoot, start).Transform;
+        climber.winCamera = winCamera;
+        BuildFigure(climber, palette);
+        return climber;
+    }
+
+    private static void Tune(Climber climber)
+    {
+        climber.maxStrecth = ClimberTuning.MaxStretch;
+        climber.gravity = ClimberTuning.Gravity;
+        climber.handSpacing = ClimberTuning.HandSpacing;
+        climber.handHeight = ClimberTuning.HandHeight;
+        climber.elasticStrength = ClimberTuning.ElasticStrength;
+        climber.smoothTime = ClimberTuning.SmoothTime;
+        climber.cameraSmoothTime = ClimberTuning.CameraSmoothTime;
+        climber.pickingSmoothTime = ClimberTuning.PickingSmoothTime;
+        climber.orientationSpeed = ClimberTuning.OrientationSpeed;
+        climber.jumpOrientationSpeed = ClimberTuning.JumpOrientationSpeed;
+        climber.shakingAmount = ClimberTuning.ShakingAmount;
+        climber.shakingSpeed = ClimberTuning.ShakingSpeed;
+        climber.horizontalDrag = ClimberTuning.HorizontalDrag;
+    }
+
+    private static Hand BuildHand(string name, Transform levelRoot, Vector3 start)
+    {
+        var hand = new SceneObject(name, levelRoot);
+        hand.Transform.LocalPosition = start;
+        hand.AddComponent<MovingBody>();
+        hand.AddComponent<SphereTriggerVolume>().Radius = ClimberTuning.HandRadius;
+        Hand component = hand.AddComponent<Hand>();
+        component.smoothTime = ClimberTuning.HandSmoothTime;
+        return component;
+    }
+
+    private static SceneObject BuildMainCamera(Transform levelRoot, Vector3 start)
+    {
+        var camera = new SceneObject("Main Camera", levelRoot);
+        camera.Transform.SetLocalPositionAndRotation(new Vector3(start.X, start.Y, ClimberTuning.CameraDepth), Rotation.Euler(ClimberTuning.CameraPitch, 0f, 0f));
+        camera.AddComponent<PlacedCamera>().FieldOfView = ClimberTuning.FieldOfView;
+        camera.AddComponent<ManagedVirtualCamera>().setCurrentAtAwake = true;
+        return camera;
+    }
+
+    private static void BuildFigure(Climber climber, Palette palette)
+    {
+        Figure figure = FigureBuilder.Build("Figure", climber.Transform, palette, palette.Shirt);
+        FigureAnimations.ConfigureClimber(figure.Animator);
+        CharaRig rig = figure.Root.SceneObject.AddComponent<CharaRig>();
+        rig.animator = figure.Animator;
+        rig.hands = [climber.hands[0].Transform, climber.hands[1].Transform];
+        rig.leftArm = figure.LeftArm;
+        rig.RightArm = figure.RightArm;
+        rig.leftHand = figure.LeftHand;
+        rig.rightHand = figure.RightHand;
+        rig.armlenght = FigureBuilder.ArmLength;
+        climber.animator = figure.Animator;
+        climber.charaRig = rig;
+        climber.charaRoot = figure.Root;
+    }
+}

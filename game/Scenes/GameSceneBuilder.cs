@@ -1,0 +1,96 @@
+using System.Numerics;
+using BrasswickTools.CameraManager;
+using BrasswickTools.LevelManager;
+using BrasswickTools.TouchInput;
+using Engine;
+using Game.Content;
+
+namespace Game.Content;
+
+/// <summary>
+/// The game scene, built in code: the game manager and level manager on one object with the level
+/// sequence read from the content folder, the rendering camera with its brain and the camera manager,
+/// the light, the touch handler, and the screens. Levels come and go as templates under the managers.
+/// The standalone scene builds one level into the scene itself, for trying it alone.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const string GameSceneName = "Game";
+    public const string StandaloneSceneName = "Standalone";
+
+    private static readonly Colour s_sky = new(0.55f, 0.78f, 0.96f);
+
+    /// <summary>The level the standalone scene shows (index into the authored order).</summary>
+    public static int StandaloneLevel { get; set; }
+
+    /// <summary>Where the level files are read from; the folder beside the program unless set.</summary>
+    public static string ContentFolder { get; set; } = LevelCatalog.DefaultFolder;
+
+    public static void Register()
+    {
+        Scenes.Register(GameSceneName, "Scenes/Game", BuildGame);
+        Scenes.Register(StandaloneSceneName, "Scenes/Standalone", BuildStandalone);
+    }
+
+    public static void BuildGame(Scene scene)
+    {
+        // Read first: a malformed level file stops the game before anything is built.
+        LevelCatalog catalog = LevelCatalog.Load(ContentFolder);
+        using IDisposable deferred = EngineHost.DeferCreation();
+        var palette = new Palette();
+        RenderCamera camera = BuildCameras();
+        BuildLight();
+        BuildTouchHandler();
+        SceneObject managers = new("Game");
+        managers.AddComponent<LevelManager>().Configure(LevelAssets.Build(catalog, palette, camera));
+        managers.AddComponent<GameManager>();
+        ScreensBuilder.Build();
+    }
+
+    public static void BuildStandalone(Scene scene)
+    {
+        LevelCatalog catalog = LevelCatalog.Load(ContentFolder);
+        using IDisposable deferred = EngineHost.DeferCreation();
+        var palette = new Palette();
+        RenderCamera camera = BuildCameras();
+        BuildLight();
+        BuildTouchHandler();
+        SceneObject managers = new("Game");
+        managers.AddComponent<LevelManager>();
+        managers.AddComponent<GameManager>().standalone = true;
+        LevelEntry entry = catalog.EntryFor(StandaloneLevel);
+        LevelTemplateBuilder.Populate(new SceneObject(entry.Id), entry.Level, palette, camera);
+        ScreensBuilder.Build();
+    }
+
+    private static RenderCamera BuildCameras()
+    {
+        var cameraObject = new SceneObject("Camera") { Tag = RenderCamera.MainCameraTag };
+        RenderCamera camera = cameraObject.AddComponent<RenderCamera>();
+        camera.FieldOfView = ClimberTuning.FieldOfView;
+        camera.BackgroundColour = s_sky;
+        CameraBrain brain = cameraObject.AddComponent<CameraBrain>();
+        brain.DefaultBlend = CameraBlendSettings.Cut;
+        cameraObject.AddComponent<CameraManager>().DefaultTransition = Transition.Create(0f, BlendStyle.Cut);
+        return camera;
+    }
+
+    private static void BuildLight()
+    {
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
+        DirectionalLight light = sun.AddComponent<DirectionalLight>();
+        light.Colour = new Colour(1f, 0.96f, 0.88f);
+        light.Intensity = 1.1f;
+    }
+
+    private static void BuildTouchHandler()
+    {
+        TouchInputHandler handler = new SceneObject("Touch Input").AddComponent<TouchInputHandler>();
+        handler.Settings = DataAsset.Create<TouchManagerSettings>("Touch Settings");
+        handler.autoEnabledOnStart = true;
+        // Scene creation is batched and singletons are created first: the game manager loads the level,
+        // whose climbing input needs the touch manager, before this handler's own creation has run.
+        TouchInputHandler.INSTANCE = handler;
+    }
+}

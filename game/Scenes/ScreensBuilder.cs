@@ -1,0 +1,140 @@
+using System.Numerics;
+using BrasswickTools.Menus;
+using BrasswickTools.Menus.Transitions;
+using Engine;
+using Menus;
+using Animator = Engine.Animator;
+
+namespace Game.Content;
+
+/// <summary>
+/// The menu manager's canvas with the four screens laid out for a portrait phone, and the finger-pointer
+/// overlay on a canvas above them. Widgets that only show information take no touches, so a finger on
+/// the start or in-game screen still drags the climber.
+/// </summary>
+public static class ScreensBuilder
+{
+    public const string HandPicture = "pointer-hand";
+    public const string RingPicture = "pointer-ring";
+
+    private static readonly Vector2 s_top = new(0.5f, 1f);
+    private static readonly Vector2 s_centre = new(0.5f, 0.5f);
+    private static readonly Vector2 s_bottom = new(0.5f, 0f);
+
+    public static MenuManager Build()
+    {
+        Canvas canvas = UiBuilder.Canvas("Screens", 10);
+        MenuManager manager = canvas.SceneObject.AddComponent<MenuManager>();
+        manager.transitionIn = DataAsset.Create<Fade>("Fade In");
+        manager.transitionOut = Fade(1f, 0f);
+        manager.menuList.startMenu = BuildStart(canvas.Transform);
+        manager.menuList.gameUI = BuildGame(canvas.Transform);
+        manager.menuList.winMenu = BuildWin(canvas.Transform);
+        manager.menuList.looseMenu = BuildLose(canvas.Transform);
+        BuildPointer();
+        return manager;
+    }
+
+    private static T Screen<T>(Transform canvas, string name, out Transform body) where T : Menu, new()
+    {
+        RectTransform root = UiBuilder.Fill(canvas, name);
+        T menu = root.SceneObject.AddComponent<T>();
+        RectTransform bodyRect = UiBuilder.Fill(root, "Body");
+        menu.body = bodyRect.SceneObject.AddComponent<Body>();
+        menu.body.rectTransform = bodyRect;
+        menu.body.canvasGroup = bodyRect.SceneObject.AddComponent<CanvasGroup>();
+        body = bodyRect;
+        return menu;
+    }
+
+    private static StartMenu BuildStart(Transform canvas)
+    {
+        StartMenu menu = Screen<StartMenu>(canvas, "Start Screen", out Transform body);
+        menu.showAtInit = true;
+        menu.transitionOut = Fade(1f, 0f);
+        UiBuilder.Label(body, "Title", s_top, new Vector2(0f, -330f), new Vector2(1000f, 220f), 180f, "TENSILE", bold: true);
+        UiBuilder.Label(body, "Tagline", s_top, new Vector2(0f, -540f), new Vector2(960f, 90f), 54f, "Stretch. Let go. Fly.");
+        UiBuilder.Box(body, "Hint Ring", s_bottom, new Vector2(0f, 420f), new Vector2(170f, 170f), UiBuilder.White, RingPicture);
+        UiBuilder.Label(body, "Hint", s_bottom, new Vector2(0f, 250f), new Vector2(1000f, 110f), 60f, "Drag the climber down and let go", bold: true);
+        return menu;
+    }
+
+    private static GameUI BuildGame(Transform canvas)
+    {
+        GameUI menu = Screen<GameUI>(canvas, "Game Screen", out Transform body);
+        menu.transitionIn = Fade(0f, 1f);
+        menu.currentLevelText = UiBuilder.Label(body, "Level", s_top, new Vector2(0f, -70f), new Vector2(600f, 100f), 72f, "1", bold: true);
+        menu.progressBar = UiBuilder.Bar(body, "Progress", s_top, new Vector2(0f, -200f), new Vector2(720f, 40f), UiBuilder.Accent);
+        menu.currentDistanceText = UiBuilder.Label(body, "Distance", s_top, new Vector2(0f, -260f), new Vector2(400f, 60f), 40f, string.Empty);
+        menu.restartButton = UiBuilder.Button(body, "Restart", new Vector2(1f, 1f), new Vector2(-40f, -50f), new Vector2(220f, 110f), "Retry", new Colour(0.9f, 0.3f, 0.3f));
+        menu.restartButton.Clicked.AddListener(menu.Reload);
+        menu.tutoText = UiBuilder.Label(body, "Tutorial", s_bottom, new Vector2(0f, 200f), new Vector2(1000f, 90f), 52f, "Pull, aim, release!").SceneObject;
+        RectTransform counter = UiBuilder.Place(body, "Agents", s_top, new Vector2(0f, -340f), new Vector2(300f, 80f));
+        menu.agentCountContainer = counter;
+        menu.agentCount = UiBuilder.Label(counter, "Count", s_centre, Vector2.Zero, new Vector2(300f, 80f), 48f, string.Empty);
+        menu.bonusText = Prompt(body, "Bonus", new Vector2(-200f, -460f), out menu.bonusAnimator);
+        menu.malusText = Prompt(body, "Malus", new Vector2(200f, -460f), out menu.malusAnimator);
+        counter.SceneObject.SetActive(false);
+        return menu;
+    }
+
+    private static Text Prompt(Transform body, string name, Vector2 position, out Animator animator)
+    {
+        Text text = UiBuilder.Label(body, name, s_top, position, new Vector2(300f, 100f), 64f, string.Empty, bold: true);
+        animator = text.SceneObject.AddComponent<Animator>();
+        animator.AddParameter("Prompt", AnimatorParameterType.Trigger);
+        return text;
+    }
+
+    private static WinMenu BuildWin(Transform canvas)
+    {
+        WinMenu menu = Screen<WinMenu>(canvas, "Win Screen", out Transform body);
+        menu.transitionIn = DataAsset.Create<ScaleFade>("Win In");
+        UiBuilder.Box(body, "Shade", s_centre, Vector2.Zero, new Vector2(1080f, 760f), UiBuilder.Shade);
+        UiBuilder.Label(body, "Cheer", s_centre, new Vector2(0f, 230f), new Vector2(1000f, 160f), 120f, "Well done!", bold: true);
+        menu.currentLevelText = UiBuilder.Label(body, "Message", s_centre, new Vector2(0f, 60f), new Vector2(1000f, 110f), 68f, string.Empty);
+        Button next = UiBuilder.Button(body, "Continue", s_centre, new Vector2(0f, -200f), new Vector2(560f, 170f), "Continue", new Colour(0.25f, 0.7f, 0.35f));
+        next.Clicked.AddListener(menu.Next);
+        return menu;
+    }
+
+    private static LooseMenu BuildLose(Transform canvas)
+    {
+        LooseMenu menu = Screen<LooseMenu>(canvas, "Lose Screen", out Transform body);
+        UiBuilder.Box(body, "Shade", s_centre, Vector2.Zero, new Vector2(1080f, 860f), UiBuilder.Shade);
+        menu.currentLevelText = UiBuilder.Label(body, "Message", s_centre, new Vector2(0f, 260f), new Vector2(1000f, 120f), 80f, string.Empty, bold: true);
+        menu.currentLevelTextProgressBar = UiBuilder.Label(body, "Level", s_centre, new Vector2(-430f, 80f), new Vector2(120f, 80f), 56f, string.Empty, bold: true);
+        menu.distanceRatioSlider = UiBuilder.Bar(body, "Distance", s_centre, new Vector2(60f, 80f), new Vector2(740f, 44f), UiBuilder.Accent);
+        menu.distancePercentageText = UiBuilder.Label(body, "Percentage", s_centre, new Vector2(0f, -20f), new Vector2(800f, 80f), 52f, string.Empty);
+        Button retry = UiBuilder.Button(body, "Retry", s_centre, new Vector2(0f, -250f), new Vector2(560f, 170f), "Retry", new Colour(0.9f, 0.45f, 0.2f));
+        retry.Clicked.AddListener(menu.Reload);
+        return menu;
+    }
+
+    private static Fade Fade(float from, float to)
+    {
+        Fade fade = DataAsset.Create<Fade>("Fade");
+        fade.fadeFrom = from;
+        fade.fadeTo = to;
+        return fade;
+    }
+
+    // The pointer follows the finger above every screen: the hand's fingertip, or the ring's centre, sits on the finger.
+    private static void BuildPointer()
+    {
+        Canvas canvas = UiBuilder.Canvas("Pointer", 100);
+        RectTransform self = UiBuilder.Place(canvas.Transform, "Finger Pointer", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        RectTransform pivot = UiBuilder.Place(self, "Pivot", s_centre, Vector2.Zero, Vector2.Zero);
+        Image image = UiBuilder.Box(pivot, "Picture", s_centre, Vector2.Zero, new Vector2(16f, 16f), UiBuilder.White, HandPicture);
+        global::Hand hand = self.SceneObject.AddComponent<global::Hand>();
+        hand.self = self;
+        hand.pivot = pivot;
+        hand.imageRT = (RectTransform)image.Transform;
+        hand.image = image;
+        hand.assets =
+        [
+            new global::Hand.Asset { sprite = HandPicture, offset = new Vector2(1f, -8f), rotation = 15f },
+            new global::Hand.Asset { sprite = RingPicture, offset = Vector2.Zero, rotation = 0f },
+        ];
+    }
+}
