@@ -44,12 +44,28 @@ internal static class HostCommandLine
 
     private static readonly Option<bool> s_fps = new("--fps") { Description = "Show the frame time over the scene" };
 
+    private static readonly Option<bool> s_demo = new("--demo") { Description = "Open the renderer's demo scene instead of the game" };
+
+    private static readonly Option<int?> s_autoplay = new("--autoplay")
+    {
+        Description = "Let the bot play N levels, print one line per level, fail if one is not won",
+        HelpName = "N",
+    };
+
+    private static readonly Option<ScreenshotMoment?> s_screenshotAt = new("--screenshot-at")
+    {
+        Description = "With --autoplay and --screenshot: save the frame at a moment of play (stretch, flight or win, +FRAMES after it), then quit",
+        HelpName = "MOMENT[+FRAMES]",
+        CustomParser = result => ScreenshotMoment.Parse(result),
+    };
+
     /// <summary>The root command; its action reads the options and hands them to <paramref name="run"/>.</summary>
     public static RootCommand Create(Func<HostOptions, int> run)
     {
         var root = new RootCommand("Tensile: a casual 3D climbing game for one finger (the left mouse button).")
         {
-            s_dataDirectory, s_width, s_height, s_fullscreen, s_headless, s_frames, s_screenshot, s_fps,
+            s_dataDirectory, s_width, s_height, s_fullscreen, s_headless, s_frames, s_screenshot, s_fps, s_demo, s_autoplay,
+            s_screenshotAt,
         };
         root.SetAction(parseResult =>
         {
@@ -75,5 +91,8 @@ internal static class HostCommandLine
         Frames = result.GetValue(s_frames),
         ScreenshotPath = result.GetValue(s_screenshot)?.FullName,
         ShowFrameTime = result.GetValue(s_fps),
+        Demo = result.GetValue(s_demo),
+        Autoplay = result.GetValue(s_autoplay),
+        ScreenshotAt = result.GetValue(s_screenshotAt),
     };
 }

@@ -26,8 +26,17 @@ internal sealed record HostOptions
 
     public bool ShowFrameTime { get; init; }
 
-    /// <summary>Runs with a frame count, headless or not, use frames of exactly 1/60 s, so they are reproducible.</summary>
-    public bool FixedFrames => Headless || Frames is not null;
+    /// <summary>Opens the renderer's demo scene in place of the game.</summary>
+    public bool Demo { get; init; }
+
+    /// <summary>Levels for the bot to play before quitting; null lets the player play.</summary>
+    public int? Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the moment of play at which the screenshot is taken and the run ends.</summary>
+    public ScreenshotMoment? ScreenshotAt { get; init; }
+
+    /// <summary>Runs with a frame count or a bot, headless or not, use frames of exactly 1/60 s, so they are reproducible.</summary>
+    public bool FixedFrames => Headless || Frames is not null || Autoplay is not null;
 
     /// <summary>What is wrong with this combination of options, or null.</summary>
     public string? FindProblem()
@@ -40,9 +49,21 @@ internal sealed record HostOptions
         {
             return "--frames must be at least 1.";
         }
-        if (ScreenshotPath is not null && Frames is null)
+        if (Autoplay is <= 0)
         {
-            return "--screenshot needs --frames, to know which frame to save.";
+            return "--autoplay must be at least 1.";
+        }
+        if (Autoplay is not null && Demo)
+        {
+            return "--autoplay plays the game; leave out --demo.";
+        }
+        if (ScreenshotAt is not null && (Autoplay is null || ScreenshotPath is null))
+        {
+            return "--screenshot-at needs --autoplay and --screenshot.";
+        }
+        if (ScreenshotPath is not null && Frames is null && ScreenshotAt is null)
+        {
+            return "--screenshot needs --frames or --screenshot-at, to know which frame to save.";
         }
         if (ScreenshotPath is not null && Headless)
         {

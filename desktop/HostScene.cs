@@ -1,9 +1,20 @@
 using Desktop.Demo;
+using Engine;
+using Game.Content;
 
 namespace Desktop;
 
-/// <summary>Which scene the host opens: the demo, until the game sets its own builder here.</summary>
+/// <summary>Which scene the host opens: the game, or the renderer's demo with <c>--demo</c>.</summary>
 internal static class HostScene
 {
-    public static SceneSetup Setup { get; set; } = DemoScene.Build;
+    public static void Setup(HostOptions options)
+    {
+        if (options.Demo)
+        {
+            DemoScene.Build(options);
+            return;
+        }
+        GameSceneBuilder.Register();
+        Scenes.Load(GameSceneBuilder.GameSceneName);
+    }
 }

@@ -21,20 +21,29 @@ static int Run(HostOptions options)
     }
     EngineHost.RunStartup();
     HostScene.Setup(options);
+    HostAutoplay? autoplay = HostAutoplay.For(options);
     Renderer? renderer = windowed ? new Renderer(options.ShowFrameTime) : null;
     var pointer = new PointerInput();
     var clock = new FrameClock(options.Frames, options.FixedFrames);
     bool screenshotSaved = false;
 
     // Main loop
-    while (clock.HasFramesLeft && !EngineHost.IsQuitting && !(windowed && Raylib.WindowShouldClose()))
+    while (clock.HasFramesLeft && !EngineHost.IsQuitting && !(windowed && Raylib.WindowShouldClose())
+        && autoplay is not { IsDone: true } and not { IsPictured: true })
     {
         clock.BeginFrame();
 
-        // Input: the window's size and pointers become the engine's screen and touches
+        // Input: the window's size and pointers (or the bot's finger) become the engine's screen and touches
         if (windowed)
         {
             HostWindow.ReportScreen();
+        }
+        if (autoplay is not null)
+        {
+            autoplay.BeforeFrame();
+        }
+        else if (windowed)
+        {
             pointer.Report(HostWindow.Height);
         }
 
@@ -45,7 +54,8 @@ static int Run(HostOptions options)
         if (renderer is not null)
         {
             renderer.Draw(clock);
-            if (clock.IsLastFrame && options.ScreenshotPath is not null)
+            bool due = options.ScreenshotAt is null ? clock.IsLastFrame : autoplay!.IsScreenshotDue();
+            if (due && options.ScreenshotPath is not null)
             {
                 screenshotSaved = Screenshot.Save(options.ScreenshotPath);
             }
@@ -71,5 +81,5 @@ static int Run(HostOptions options)
         Console.Error.WriteLine($"The screenshot could not be saved to {options.ScreenshotPath}.");
         return 1;
     }
-    return 0;
+    return autoplay?.Finish() ?? 0;
 }

@@ -61,6 +61,13 @@ public sealed partial class AutoplayBot
 
     public bool Failed { get; private set; }
 
+    public PlayMoment Moment => _climber is { victory: true } ? PlayMoment.Win : _phase switch
+    {
+        Phase.Holding => PlayMoment.Stretch,
+        Phase.Lifted or Phase.Flying => PlayMoment.Flight,
+        _ => PlayMoment.None,
+    };
+
     /// <summary>Looks at the game as the last frame left it and reports the finger for the next frame.</summary>
     public void BeforeFrame()
     {

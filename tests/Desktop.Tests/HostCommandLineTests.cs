@@ -1,3 +1,4 @@
+using Game.Autoplay;
 using Xunit;
 
 namespace Desktop.Tests;
@@ -30,8 +31,38 @@ public sealed class HostCommandLineTests
         Assert.True(options.FixedFrames);
     }
 
+    [Fact]
+    public void Parse_AutoplayWithAMoment_IsReadAndRunsFixedFrames()
+    {
+        HostOptions options = Parse("--autoplay", "3", "--screenshot", "s.png", "--screenshot-at", "flight+12");
+
+        Assert.Equal(3, options.Autoplay);
+        Assert.Equal(new ScreenshotMoment(PlayMoment.Flight, 12), options.ScreenshotAt);
+        Assert.False(options.Demo);
+        Assert.True(options.FixedFrames);
+        Assert.Null(options.FindProblem());
+    }
+
+    [Theory]
+    [InlineData("stretch", PlayMoment.Stretch, 0)]
+    [InlineData("Win+150", PlayMoment.Win, 150)]
+    [InlineData("flight+0", PlayMoment.Flight, 0)]
+    [InlineData("fly", null, 0)]
+    [InlineData("win+", null, 0)]
+    [InlineData("win+-3", null, 0)]
+    public void ScreenshotMoment_Parse_ReadsANameAndFramesAfter(string text, PlayMoment? moment, int after)
+    {
+        ScreenshotMoment? parsed = ScreenshotMoment.Parse(text);
+
+        Assert.Equal(moment is PlayMoment m ? new ScreenshotMoment(m, after) : null, parsed);
+    }
+
     [Theory]
     [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
+    [InlineData("--autoplay must be at least 1", "--autoplay", "0")]
+    [InlineData("leave out --demo", "--autoplay", "1", "--demo")]
+    [InlineData("--screenshot-at needs --autoplay", "--screenshot-at", "win", "--screenshot", "a.png")]
+    [InlineData("--screenshot-at needs --autoplay", "--screenshot-at", "win", "--autoplay", "1")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "5", "--screenshot", "a.png")]
     [InlineData("--frames must be at least 1", "--frames", "0")]
     [InlineData("must be positive", "--width", "0")]

@@ -31,12 +31,36 @@ public sealed class HostRunTests : IDisposable
     }
 
     [Fact]
+    public void Run_HeadlessAutoplay_PrintsOneLinePerWonLevelAndSucceeds()
+    {
+        (int exitCode, string output) = HostProcess.Run(needsWindow: false, "--headless", "--autoplay", "2", "--data-dir", _folder);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Matches(@"level 1: won, attempts 1, launches \d+, \d+\.\d s", output);
+        Assert.Matches(@"level 2: won, attempts \d+, launches \d+, \d+\.\d s", output);
+        Assert.Contains("autoplay: 2 of 2 levels won", output);
+        Assert.True(File.Exists(Path.Combine(_folder, "GameSave.save")), output);
+    }
+
+    [WindowFact]
+    public void Run_AutoplayWithAMoment_SavesThatFrameAndStops()
+    {
+        string screenshot = Path.Combine(_folder, "flight.png");
+
+        (int exitCode, string output) = HostProcess.Run(needsWindow: true, "--autoplay", "1", "--screenshot", screenshot, "--screenshot-at", "flight+10", "--data-dir", _folder);
+
+        Assert.True(exitCode == 0, output);
+        Assert.DoesNotContain("level 1:", output);
+        Assert.True(PngImage.Read(screenshot).CountDistinctColours() > 100);
+    }
+
+    [Fact]
     public void Run_Help_ListsEveryOption()
     {
         (int exitCode, string output) = HostProcess.Run(needsWindow: false, "--help");
 
         Assert.Equal(0, exitCode);
-        foreach (string option in new[] { "--data-dir", "--width", "--height", "--fullscreen", "--headless", "--frames", "--screenshot", "--fps" })
+        foreach (string option in new[] { "--data-dir", "--width", "--height", "--fullscreen", "--headless", "--frames", "--screenshot", "--fps", "--demo", "--autoplay", "--screenshot-at" })
         {
             Assert.Contains(option, output);
         }

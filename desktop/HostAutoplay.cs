@@ -1,0 +1,47 @@
+using Game.Autoplay;
+
+namespace Desktop;
+
+/// <summary>
+/// The bot at the host's controls: it moves finger 0 before each frame in place of the mouse, prints
+/// one line per level, and ends the run when its levels are played or one is lost.
+/// </summary>
+internal sealed class HostAutoplay
+{
+    private readonly AutoplayBot _bot;
+    private readonly MomentWatch? _watch;
+    private readonly int _levels;
+
+    private HostAutoplay(int levels, ScreenshotMoment? moment)
+    {
+        _levels = levels;
+        _bot = new AutoplayBot(levels);
+        _bot.LevelFinished += report => Console.WriteLine(report);
+        _watch = moment is null ? null : new MomentWatch(moment);
+    }
+
+    public bool IsDone => _bot.IsDone;
+
+    /// <summary>True once the frame chosen by <c>--screenshot-at</c> has been pictured.</summary>
+    public bool IsPictured { get; private set; }
+
+    public static HostAutoplay? For(HostOptions options) =>
+        options.Autoplay is int levels ? new HostAutoplay(levels, options.ScreenshotAt) : null;
+
+    public void BeforeFrame() => _bot.BeforeFrame();
+
+    /// <summary>Call once per frame after it has run: true on the frame to picture.</summary>
+    public bool IsScreenshotDue()
+    {
+        IsPictured |= _watch?.IsDue(_bot.Moment) == true;
+        return IsPictured && _watch is not null;
+    }
+
+    /// <summary>Prints how the run ended; non-zero when a level was not won within the bot's bounds.</summary>
+    public int Finish()
+    {
+        int won = _bot.Reports.Count(report => report.Won);
+        Console.WriteLine($"autoplay: {won} of {_levels} levels won{(_bot.Failed ? ", a level was not won within the bound" : string.Empty)}");
+        return _bot.Failed ? 1 : 0;
+    }
+}
