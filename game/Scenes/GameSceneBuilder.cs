@@ -3,7 +3,6 @@ using BrasswickTools.CameraManager;
 using BrasswickTools.LevelManager;
 using BrasswickTools.TouchInput;
 using Engine;
-using Game.Content;
 
 namespace Game.Content;
 
@@ -41,10 +40,11 @@ public static class GameSceneBuilder
         RenderCamera camera = BuildCameras();
         BuildLight();
         BuildTouchHandler();
+        // The screens first: the game manager shows the in-game screen as it is created.
+        ScreensBuilder.Build();
         SceneObject managers = new("Game");
         managers.AddComponent<LevelManager>().Configure(LevelAssets.Build(catalog, palette, camera));
         managers.AddComponent<GameManager>();
-        ScreensBuilder.Build();
     }
 
     public static void BuildStandalone(Scene scene)
@@ -55,12 +55,12 @@ public static class GameSceneBuilder
         RenderCamera camera = BuildCameras();
         BuildLight();
         BuildTouchHandler();
+        ScreensBuilder.Build();
         SceneObject managers = new("Game");
         managers.AddComponent<LevelManager>();
         managers.AddComponent<GameManager>().standalone = true;
         LevelEntry entry = catalog.EntryFor(StandaloneLevel);
         LevelTemplateBuilder.Populate(new SceneObject(entry.Id), entry.Level, palette, camera);
-        ScreensBuilder.Build();
     }
 
     private static RenderCamera BuildCameras()

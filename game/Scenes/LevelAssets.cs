@@ -2,7 +2,6 @@ using BrasswickTools.LevelManager.Levels;
 using BrasswickTools.LevelManager.Levels.LevelSequences;
 using BrasswickTools.LevelManager.Levels.Templates;
 using Engine;
-using Game.Content;
 
 namespace Game.Content;
 

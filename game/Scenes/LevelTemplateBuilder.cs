@@ -2,7 +2,6 @@ using System.Numerics;
 using BrasswickTools.CameraManager;
 using BrasswickTools.LevelManager.Levels.Templates;
 using Engine;
-using Game.Content;
 
 namespace Game.Content;
 
