@@ -18,7 +18,7 @@ public static class ClimberBuilder
         body.AddComponent<MovingBody>();
         body.AddComponent<SphereTriggerVolume>().Radius = ClimberTuning.BodyRadius;
         Climber climber = body.AddComponent<Climber>();
-        Tune(climber);
+        ClimberTuning.Apply(climber);
         climber.hands = [BuildHand("Left Hand", levelRoot, start), BuildHand("Right Hand", levelRoot, start)];
         climber.trail = Effects.Trail(body);
         climber.windfx = Effects.WindBurst(body.Transform);
@@ -28,23 +28,6 @@ public static class ClimberBuilder
         climber.winCamera = winCamera;
         BuildFigure(climber, palette);
         return climber;
-    }
-
-    private static void Tune(Climber climber)
-    {
-        climber.maxStrecth = ClimberTuning.MaxStretch;
-        climber.gravity = ClimberTuning.Gravity;
-        climber.handSpacing = ClimberTuning.HandSpacing;
-        climber.handHeight = ClimberTuning.HandHeight;
-        climber.elasticStrength = ClimberTuning.ElasticStrength;
-        climber.smoothTime = ClimberTuning.SmoothTime;
-        climber.cameraSmoothTime = ClimberTuning.CameraSmoothTime;
-        climber.pickingSmoothTime = ClimberTuning.PickingSmoothTime;
-        climber.orientationSpeed = ClimberTuning.OrientationSpeed;
-        climber.jumpOrientationSpeed = ClimberTuning.JumpOrientationSpeed;
-        climber.shakingAmount = ClimberTuning.ShakingAmount;
-        climber.shakingSpeed = ClimberTuning.ShakingSpeed;
-        climber.horizontalDrag = ClimberTuning.HorizontalDrag;
     }
 
     private static Hand BuildHand(string name, Transform levelRoot, Vector3 start)

@@ -3,17 +3,18 @@ namespace Game.Content;
 /// <summary>
 /// The climber's tuning for 60 frames per second, chosen so that the body follows the finger one to
 /// one, the arms stretch to three times their rest length, the body trembles near full stretch and a
-/// full vertical launch rises some eight units above the hold in a second and a half (the hands reach
-/// up to about 8.7). Straight-up reach by drag length: 60% 2.0, 70% 3.3, 80% 4.9, 90% 6.7, 100% 8.7;
-/// a drag 40 degrees to the side reaches 4.4 up and 4.9 across. Under 45% the launch is too weak to lift.
+/// full vertical launch rises some eight units above the hold in a second and a half. The body hangs
+/// low enough under its hands that the head shows below the hold. The hands' highest point above the
+/// hold by drag length, straight down: 50% 1.6, 60% 2.6, 70% 3.9, 80% 5.3, 90% 7.0, 100% 9.0; a full
+/// drag 40 degrees to the side rises 5.5. Under 50% the launch is too weak to lift.
 /// </summary>
 public static class ClimberTuning
 {
     public const float MaxStretch = 2.5f;
     public const float Gravity = 20f;
     public const float HandSpacing = 0.5f;
-    public const float HandHeight = 0.8f;
-    public const float ElasticStrength = 70f;
+    public const float HandHeight = 1.1f;
+    public const float ElasticStrength = 73f;
     public const float SmoothTime = 0.3f;
     public const float CameraSmoothTime = 0.3f;
     public const float PickingSmoothTime = 0.03f;
@@ -35,4 +36,22 @@ public static class ClimberTuning
 
     /// <summary>The main camera looks up a little, so more of the wall above shows.</summary>
     public const float CameraPitch = -6f;
+
+    /// <summary>Sets every tuning field of <paramref name="climber"/>.</summary>
+    public static void Apply(Climber climber)
+    {
+        climber.maxStrecth = MaxStretch;
+        climber.gravity = Gravity;
+        climber.handSpacing = HandSpacing;
+        climber.handHeight = HandHeight;
+        climber.elasticStrength = ElasticStrength;
+        climber.smoothTime = SmoothTime;
+        climber.cameraSmoothTime = CameraSmoothTime;
+        climber.pickingSmoothTime = PickingSmoothTime;
+        climber.orientationSpeed = OrientationSpeed;
+        climber.jumpOrientationSpeed = JumpOrientationSpeed;
+        climber.shakingAmount = ShakingAmount;
+        climber.shakingSpeed = ShakingSpeed;
+        climber.horizontalDrag = HorizontalDrag;
+    }
 }

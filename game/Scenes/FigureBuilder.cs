@@ -11,7 +11,7 @@ namespace Game.Content;
 public static class FigureBuilder
 {
     /// <summary>Shoulder to hand at rest, the rig's arm length.</summary>
-    public const float ArmLength = 0.5f;
+    public const float ArmLength = 0.75f;
 
     private const float ArmThickness = 0.13f;
     private const float HandSize = 0.17f;

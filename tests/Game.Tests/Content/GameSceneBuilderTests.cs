@@ -1,0 +1,52 @@
+using Brasswick.OskelSDK;
+using BrasswickTools.Core.DesignPatterns;
+using BrasswickTools.Menus;
+using Engine;
+using Game.Content;
+using Menus;
+using Tensile.Testing;
+using Xunit;
+
+namespace Game.Tests.Content;
+
+public sealed class GameSceneBuilderTests : EngineTest
+{
+    [Fact]
+    public void GameScene_FirstFrames_ShowTheStartAndInGameScreensWithLevelOne()
+    {
+        LoadGameScene();
+        RunFrames(30);
+
+        MenuManager menus = MenuManager.Instance!;
+        Assert.Equal(Menu.States.Shown, menus.MenuList.StartMenu!.State);
+        var game = (GameUI)menus.MenuList.GameUI!;
+        Assert.Equal(Menu.States.Shown, game.State);
+        Assert.True(game.currentLevelText.SceneObject.ActiveInHierarchy);
+        Assert.Equal("1", game.currentLevelText.Value);
+        Assert.True(game.progressBar.SceneObject.ActiveInHierarchy);
+        Assert.Equal(1f, game.Body.CanvasGroup.Alpha);
+        Assert.Equal(Menu.States.Hidden, menus.MenuList.WinMenu!.State);
+        Assert.Equal(Menu.States.Hidden, menus.MenuList.LooseMenu!.State);
+    }
+
+    [Fact]
+    public void GameScene_ClimberHanging_ShowsItsHeadBelowTheHold()
+    {
+        LoadGameScene();
+        RunFrames(240);
+
+        Climber climber = World.FindFirst<Climber>()!;
+        Assert.Equal(Climber.State.Hanging, climber.state);
+        Hold hold = climber.currentHold!;
+        Transform head = climber.charaRoot.Find("Hips/Chest/Head")!;
+        float headTop = head.Position.Y + 0.21f;
+        Assert.True(headTop < hold.Center.Y - hold.Size.Y / 2f, $"head top {headTop}, hold underside {hold.Center.Y - hold.Size.Y / 2f}");
+    }
+
+    private static void LoadGameScene()
+    {
+        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
+        GameSceneBuilder.Register();
+        Scenes.Load(GameSceneBuilder.GameSceneName);
+    }
+}
