@@ -54,8 +54,8 @@ internal static class HostCommandLine
 
     private static readonly Option<ScreenshotMoment?> s_screenshotAt = new("--screenshot-at")
     {
-        Description = "With --autoplay and --screenshot: save the frame at a moment of play (stretch, flight or win, +FRAMES after it), then quit",
-        HelpName = "MOMENT[+FRAMES]",
+        Description = "With --autoplay and --screenshot: save the frame at a moment of play (stretch, flight or win; @N for its Nth time; +FRAMES after it begins), then quit",
+        HelpName = "MOMENT[@N][+FRAMES]",
         CustomParser = result => ScreenshotMoment.Parse(result),
     };
 

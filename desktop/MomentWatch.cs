@@ -2,10 +2,12 @@ using Game.Autoplay;
 
 namespace Desktop;
 
-/// <summary>Counts frames from the first frame at which the bot's play shows a moment, and says when to take its picture.</summary>
+/// <summary>Counts the times the bot's play enters a moment and the frames since the chosen one began, and says when to take its picture.</summary>
 internal sealed class MomentWatch
 {
     private readonly ScreenshotMoment _moment;
+    private PlayMoment _previous;
+    private int _entered;
     private int _framesSince = -1;
 
     public MomentWatch(ScreenshotMoment moment) => _moment = moment;
@@ -13,13 +15,18 @@ internal sealed class MomentWatch
     /// <summary>Call once per frame after the frame has run; true on the frame to picture.</summary>
     public bool IsDue(PlayMoment now)
     {
-        if (_framesSince < 0 && now == _moment.Moment)
+        if (now == _moment.Moment && _previous != now)
         {
-            _framesSince = 0;
+            _entered++;
         }
-        else if (_framesSince >= 0)
+        _previous = now;
+        if (_framesSince >= 0)
         {
             _framesSince++;
+        }
+        else if (_entered == _moment.Occurrence)
+        {
+            _framesSince = 0;
         }
         return _framesSince == _moment.FramesAfter;
     }

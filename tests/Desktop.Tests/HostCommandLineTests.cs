@@ -37,24 +37,38 @@ public sealed class HostCommandLineTests
         HostOptions options = Parse("--autoplay", "3", "--screenshot", "s.png", "--screenshot-at", "flight+12");
 
         Assert.Equal(3, options.Autoplay);
-        Assert.Equal(new ScreenshotMoment(PlayMoment.Flight, 12), options.ScreenshotAt);
+        Assert.Equal(new ScreenshotMoment(PlayMoment.Flight, 1, 12), options.ScreenshotAt);
         Assert.False(options.Demo);
         Assert.True(options.FixedFrames);
         Assert.Null(options.FindProblem());
     }
 
     [Theory]
-    [InlineData("stretch", PlayMoment.Stretch, 0)]
-    [InlineData("Win+150", PlayMoment.Win, 150)]
-    [InlineData("flight+0", PlayMoment.Flight, 0)]
-    [InlineData("fly", null, 0)]
-    [InlineData("win+", null, 0)]
-    [InlineData("win+-3", null, 0)]
-    public void ScreenshotMoment_Parse_ReadsANameAndFramesAfter(string text, PlayMoment? moment, int after)
+    [InlineData("stretch", PlayMoment.Stretch, 1, 0)]
+    [InlineData("Win+150", PlayMoment.Win, 1, 150)]
+    [InlineData("flight@3+20", PlayMoment.Flight, 3, 20)]
+    [InlineData("stretch@2", PlayMoment.Stretch, 2, 0)]
+    [InlineData("fly", null, 0, 0)]
+    [InlineData("win+", null, 0, 0)]
+    [InlineData("win+-3", null, 0, 0)]
+    [InlineData("win@0", null, 0, 0)]
+    [InlineData("win+3@2", null, 0, 0)]
+    public void ScreenshotMoment_Parse_ReadsANameATimeAndFramesAfter(string text, PlayMoment? moment, int occurrence, int after)
     {
         ScreenshotMoment? parsed = ScreenshotMoment.Parse(text);
 
-        Assert.Equal(moment is PlayMoment m ? new ScreenshotMoment(m, after) : null, parsed);
+        Assert.Equal(moment is PlayMoment m ? new ScreenshotMoment(m, occurrence, after) : null, parsed);
+    }
+
+    [Fact]
+    public void MomentWatch_SecondFlight_IsDueTheGivenFramesIntoItAndOnlyThen()
+    {
+        var watch = new MomentWatch(new ScreenshotMoment(PlayMoment.Flight, 2, 2));
+        PlayMoment[] frames = [PlayMoment.None, PlayMoment.Flight, PlayMoment.Flight, PlayMoment.None, PlayMoment.Stretch, PlayMoment.Flight, PlayMoment.Flight, PlayMoment.None, PlayMoment.Flight];
+
+        bool[] due = frames.Select(watch.IsDue).ToArray();
+
+        Assert.Equal([false, false, false, false, false, false, false, true, false], due);
     }
 
     [Theory]
