@@ -63,7 +63,8 @@ public static class ScreensBuilder
     {
         GameUI menu = Screen<GameUI>(canvas, "Game Screen", out Transform body);
         menu.transitionIn = Fade(0f, 1f);
-        menu.currentLevelText = UiBuilder.Label(body, "Level", s_top, new Vector2(0f, -70f), new Vector2(600f, 100f), 72f, "1", bold: true);
+        UiBuilder.Label(body, "Level Caption", s_top, new Vector2(0f, -45f), new Vector2(600f, 60f), 40f, "LEVEL");
+        menu.currentLevelText = UiBuilder.Label(body, "Level", s_top, new Vector2(0f, -115f), new Vector2(600f, 100f), 80f, "1", bold: true);
         menu.progressBar = UiBuilder.Bar(body, "Progress", s_top, new Vector2(0f, -200f), new Vector2(720f, 40f), UiBuilder.Accent);
         menu.currentDistanceText = UiBuilder.Label(body, "Distance", s_top, new Vector2(0f, -260f), new Vector2(400f, 60f), 40f, string.Empty);
         menu.restartButton = UiBuilder.Button(body, "Restart", new Vector2(1f, 1f), new Vector2(-40f, -50f), new Vector2(220f, 110f), "Retry", new Colour(0.9f, 0.3f, 0.3f));
@@ -75,6 +76,8 @@ public static class ScreensBuilder
         menu.bonusText = Prompt(body, "Bonus", new Vector2(-200f, -460f), out menu.bonusAnimator);
         menu.malusText = Prompt(body, "Malus", new Vector2(200f, -460f), out menu.malusAnimator);
         counter.SceneObject.SetActive(false);
+        // The start screen teaches the drag; this line waits for a caller of ShowTuto.
+        menu.tutoText.SetActive(false);
         return menu;
     }
 
