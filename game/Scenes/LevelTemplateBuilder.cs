@@ -39,6 +39,7 @@ public static class LevelTemplateBuilder
         InputManager input = new SceneObject("Climbing Input", root.Transform).AddComponent<InputManager>();
         input.climber = climber;
         input.camera = renderCamera;
+        root.AddComponent<EffectBuffers>();
         return climbLevel;
     }
 
