@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using Brasswick.OskelSDK;
+using BrasswickTools.Core.DesignPatterns;
+using Engine;
+using Game;
+using Game.Autoplay;
+using Game.Content;
+
+namespace Tensile.Bench;
+
+/// <summary>
+/// The game scene without a window, played by the bot through every authored level: frame CPU time and
+/// bytes allocated per frame while the climber hangs, is dragged and flies (the bot's own planning
+/// between frames is left out), and simulated seconds per real second with and without the bot.
+/// </summary>
+public sealed class GameBenchmark : IBenchmark
+{
+    private const float Frame = 1f / 60f;
+    private const int WarmUpLevels = 1;
+    private const int FrameBudget = 60 * 60 * 30;
+
+    // A new level's first second (its objects starting, the climber dropping onto the start hold) counts as "other".
+    private const int LevelStartFrames = 60;
+
+    private readonly Dictionary<string, Phase> _phases = new()
+    {
+        ["hanging"] = new Phase(),
+        ["dragged"] = new Phase(),
+        ["flying"] = new Phase(),
+        ["other"] = new Phase(),
+    };
+
+    private Climber? _climber;
+    private int _climberFrames;
+
+    public string Name => "game";
+
+    public string Description => "the game scene headless, the bot playing every level: frame time and bytes while hanging, dragged and flying; simulated seconds per real second";
+
+    public void Run()
+    {
+        string data = Directory.CreateTempSubdirectory("tensile-bench-").FullName;
+        int levels = LevelCatalog.Load(LevelCatalog.DefaultFolder).Levels.Count;
+        var bot = new AutoplayBot(WarmUpLevels + levels);
+        Start(data);
+        var total = Stopwatch.StartNew();
+        double engineMicroseconds = 0;
+        int frames = 0;
+        for (; frames < FrameBudget && !bot.IsDone; frames++)
+        {
+            bot.BeforeFrame();
+            engineMicroseconds += MeasureFrame(bot.Reports.Count >= WarmUpLevels);
+        }
+        double realSeconds = total.Elapsed.TotalSeconds;
+        EngineHost.Quit();
+        Report(bot, frames, realSeconds, engineMicroseconds / 1e6);
+        EngineHost.Reset();
+        Application.SetPersistentDataPath(null);
+        Directory.Delete(data, recursive: true);
+    }
+
+    private static void Start(string data)
+    {
+        EngineHost.Reset();
+        Log.ClearSinks();
+        Application.SetPersistentDataPath(data);
+        Screen.Set(540, 960);
+        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
+        GameSceneBuilder.Register();
+        Scenes.Load(GameSceneBuilder.GameSceneName);
+    }
+
+    private double MeasureFrame(bool counted)
+    {
+        Climber? climber = World.FindFirst<Climber>();
+        _climberFrames = climber == _climber ? _climberFrames + 1 : 0;
+        _climber = climber;
+        Phase phase = _phases[_climberFrames < LevelStartFrames ? "other" : PhaseName(climber)];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        EngineHost.RunFrame(Frame);
+        double elapsed = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (counted)
+        {
+            phase.Add(elapsed, bytes);
+        }
+        return elapsed;
+    }
+
+    // The win's scripted jump and dance count as "other", with the menus and level loads.
+    private static string PhaseName(Climber? climber) => climber switch
+    {
+        null or { victory: true } => "other",
+        { state: Climber.State.Hanging } => "hanging",
+        { state: Climber.State.Picked } => "dragged",
+        { state: Climber.State.Launching or Climber.State.Jumping } => "flying",
+        _ => "other",
+    };
+
+    private void Report(AutoplayBot bot, int frames, double realSeconds, double engineSeconds)
+    {
+        var all = new Phase();
+        foreach ((string name, Phase phase) in _phases)
+        {
+            phase.Print(name);
+            all.Include(phase);
+        }
+        all.Print("all");
+        double simulated = frames * Frame;
+        int won = bot.Reports.Count(report => report.Won);
+        Console.WriteLine($"levels won: {won} of {bot.Reports.Count} (the first is warm-up, left out of the figures above), {frames} frames");
+        Console.WriteLine($"simulated seconds per real second: {simulated / realSeconds:F0} with the bot's planning, {simulated / engineSeconds:F0} for the engine frames alone");
+    }
+
+    private sealed class Phase
+    {
+        private readonly List<double> _times = new();
+        private long _bytes;
+        private long _framesWithBytes;
+
+        public void Add(double microseconds, long bytes)
+        {
+            _times.Add(microseconds);
+            _bytes += bytes;
+            _framesWithBytes += bytes > 0 ? 1 : 0;
+        }
+
+        public void Include(Phase other)
+        {
+            _times.AddRange(other._times);
+            _bytes += other._bytes;
+            _framesWithBytes += other._framesWithBytes;
+        }
+
+        public void Print(string name)
+        {
+            if (_times.Count == 0)
+            {
+                Console.WriteLine($"{name,-8}: no frames");
+                return;
+            }
+            _times.Sort();
+            double p99 = _times[(int)(_times.Count * 0.99)];
+            Console.WriteLine($"{name,-8}: mean {_times.Average(),7:F1} us, p99 {p99,7:F1} us, max {_times[^1],8:F1} us per frame; "
+                + $"{(double)_bytes / _times.Count:F2} bytes per frame ({_bytes} in all, in {_framesWithBytes} of {_times.Count} frames)");
+        }
+    }
+}
