@@ -43,6 +43,24 @@ public sealed class GameSceneBuilderTests : EngineTest
         Assert.True(headTop < hold.Center.Y - hold.Size.Y / 2f, $"head top {headTop}, hold underside {hold.Center.Y - hold.Size.Y / 2f}");
     }
 
+    [Fact]
+    public void GameScene_LevelEffects_FirstPlayAllocatesNothing()
+    {
+        LoadGameScene();
+        RunFrame();
+        ParticleEffect[] effects = World.FindFirst<ClimbLevel>()!.SceneObject.GetComponentsInChildren<ParticleEffect>(includeInactive: true).ToArray();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (ParticleEffect effect in effects)
+        {
+            effect.Play();
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(effects.Length >= 5, $"{effects.Length} effects");
+        Assert.Equal(0, bytes);
+    }
+
     private static void LoadGameScene()
     {
         EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
