@@ -41,7 +41,8 @@ internal sealed class HostAutoplay
     public int Finish()
     {
         int won = _bot.Reports.Count(report => report.Won);
-        Console.WriteLine($"autoplay: {won} of {_levels} levels won{(_bot.Failed ? ", a level was not won within the bound" : string.Empty)}");
+        string ending = _bot.Failed ? $", level {_bot.Reports[^1].LevelNumber} was not won within the bound" : string.Empty;
+        Console.WriteLine($"autoplay{(_bot.IsDone ? string.Empty : " stopped")}: {won} of {_levels} levels won{ending}");
         return _bot.Failed ? 1 : 0;
     }
 }
