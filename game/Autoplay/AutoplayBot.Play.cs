@@ -24,7 +24,7 @@ public sealed partial class AutoplayBot
             Enter(Phase.Watching);
         }
         _climber = climber;
-        if (_levelIndex >= 0 && !IsDone && (_attempts > MaxAttempts || GameTime.Elapsed - _levelStart > MaxSecondsPerLevel))
+        if (_levelIndex >= 0 && !IsDone && (_attempts > MaxAttempts || GameTime.Elapsed - _levelStart > _maxSecondsPerLevel))
         {
             Finish(won: false);
             Failed = true;

@@ -8,7 +8,7 @@ namespace Game.Autoplay;
 /// of the engine's touch list, and taps the win screen's button. Each drag is chosen by
 /// <see cref="LaunchPlanner"/>. Call <see cref="BeforeFrame"/> before every frame; a level that is not
 /// won within <see cref="MaxAttempts"/> tries or <see cref="MaxSecondsPerLevel"/> simulated seconds
-/// ends the run as failed.
+/// (unless the constructor sets another bound) ends the run as failed.
 /// </summary>
 public sealed partial class AutoplayBot
 {
@@ -21,6 +21,7 @@ public sealed partial class AutoplayBot
     private const float SettledSpeed = 0.3f;
 
     private readonly int _levelsToPlay;
+    private readonly float _maxSecondsPerLevel;
     private readonly LaunchPlanner _planner;
     private readonly VirtualFinger _finger = new();
     private readonly List<LevelReport> _reports = new();
@@ -36,9 +37,10 @@ public sealed partial class AutoplayBot
     private int _launches;
     private float _levelStart;
 
-    public AutoplayBot(int levelsToPlay, int seed = 1)
+    public AutoplayBot(int levelsToPlay, int seed = 1, float maxSecondsPerLevel = MaxSecondsPerLevel)
     {
         _levelsToPlay = levelsToPlay;
+        _maxSecondsPerLevel = maxSecondsPerLevel;
         _planner = new LaunchPlanner(seed);
     }
 

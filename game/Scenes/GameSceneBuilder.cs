@@ -19,6 +19,15 @@ public static class GameSceneBuilder
 
     private static readonly Colour s_sky = new(0.55f, 0.78f, 0.96f);
 
+    static GameSceneBuilder()
+    {
+        EngineHost.AddResetHook(() =>
+        {
+            StandaloneLevel = 0;
+            ContentFolder = LevelCatalog.DefaultFolder;
+        });
+    }
+
     /// <summary>The level the standalone scene shows (index into the authored order).</summary>
     public static int StandaloneLevel { get; set; }
 

@@ -44,6 +44,30 @@ public sealed class AutoplayBotTests : EngineTest
         }
     }
 
+    [Fact]
+    public void Bot_LevelOutOfReach_IsReportedLostWithinItsBoundAndFailsTheRun()
+    {
+        string folder = Path.Combine(DataFolder, "levels");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, LevelCatalog.SequenceFileName), """{"levels": ["far.json"], "resetIndex": 0}""");
+        File.WriteAllText(Path.Combine(folder, "far.json"), """
+            {"name": "Too far", "start": {"x": 0, "y": 1}, "holds": [{"x": 0, "y": 0, "width": 3}, {"x": 0, "y": 30, "width": 3, "finishLine": true}], "crowd": {"count": 2}}
+            """);
+        GameSceneBuilder.ContentFolder = folder;
+        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
+        GameSceneBuilder.Register();
+        Scenes.Load(GameSceneBuilder.GameSceneName);
+        var bot = new AutoplayBot(1, maxSecondsPerLevel: 40f);
+
+        bool won = AutoplayRunner.RunHeadless(bot, FrameBudget);
+
+        Assert.False(won);
+        Assert.True(bot.Failed);
+        LevelReport report = Assert.Single(bot.Reports);
+        Assert.Equal((1, false), (report.LevelNumber, report.Won));
+        Assert.InRange(report.Seconds, 40f, 41f);
+    }
+
     private static List<string> ReadProgressions()
     {
         AnalyticsServices.Flush();
