@@ -11,10 +11,12 @@ namespace Game.Tests.Content;
 
 public sealed class GameSceneBuilderTests : EngineTest
 {
-    [Fact]
-    public void GameScene_FirstFrames_ShowTheStartAndInGameScreensWithLevelOne()
+    [Theory]
+    [InlineData(GameSceneBuilder.GameSceneName)]
+    [InlineData(GameSceneBuilder.StandaloneSceneName)]
+    public void Scene_FirstFrames_ShowTheStartAndInGameScreensWithLevelOne(string sceneName)
     {
-        LoadGameScene();
+        LoadGameScene(sceneName);
         RunFrames(30);
 
         MenuManager menus = MenuManager.Instance!;
@@ -27,6 +29,8 @@ public sealed class GameSceneBuilderTests : EngineTest
         Assert.Equal(1f, game.Body.CanvasGroup.Alpha);
         Assert.Equal(Menu.States.Hidden, menus.MenuList.WinMenu!.State);
         Assert.Equal(Menu.States.Hidden, menus.MenuList.LooseMenu!.State);
+        Assert.Single(World.FindAll<ClimbLevel>(includeInactive: false));
+        Assert.Equal(Climber.State.Hanging, World.FindFirst<Climber>()!.state);
     }
 
     [Fact]
@@ -61,10 +65,10 @@ public sealed class GameSceneBuilderTests : EngineTest
         Assert.Equal(0, bytes);
     }
 
-    private static void LoadGameScene()
+    private static void LoadGameScene(string sceneName = GameSceneBuilder.GameSceneName)
     {
         EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
         GameSceneBuilder.Register();
-        Scenes.Load(GameSceneBuilder.GameSceneName);
+        Scenes.Load(sceneName);
     }
 }
