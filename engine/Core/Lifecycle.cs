@@ -10,6 +10,9 @@ internal static class Lifecycle
     private static readonly List<Component> s_startBuffer = new();
     private static readonly List<EngineObject> s_pendingDestroys = new();
     private static readonly List<Component> s_batch = new();
+
+    // Activation refreshes nest when an enable handler activates another object, so each takes a list of its own.
+    private static readonly Stack<List<Component>> s_spareLists = new();
     private static int s_batchDepth;
 
     public static StepList FixedSteps { get; } = new();
@@ -90,10 +93,18 @@ internal static class Lifecycle
     /// <summary>Recomputes active-in-hierarchy below <paramref name="root"/> and refreshes the components whose state changes.</summary>
     public static void RefreshHierarchy(SceneObject root)
     {
-        var changed = new List<Component>();
-        bool parentActive = root.Transform.Parent?.SceneObject.ActiveInHierarchy ?? root.Scene is { IsLoaded: true };
-        CollectActivation(root, parentActive, changed);
-        RefreshInOrder(changed);
+        List<Component> changed = s_spareLists.Count > 0 ? s_spareLists.Pop() : new List<Component>();
+        try
+        {
+            bool parentActive = root.Transform.Parent?.SceneObject.ActiveInHierarchy ?? root.Scene is { IsLoaded: true };
+            CollectActivation(root, parentActive, changed);
+            RefreshInOrder(changed);
+        }
+        finally
+        {
+            changed.Clear();
+            s_spareLists.Push(changed);
+        }
     }
 
     public static void Destroy(EngineObject? target)
@@ -272,14 +283,16 @@ internal static class Lifecycle
         if (active != obj.ActiveInHierarchy)
         {
             obj.ActiveInHierarchy = active;
-            foreach (Component component in obj.Components)
+            IReadOnlyList<Component> components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                changed.Add(component);
+                changed.Add(components[i]);
             }
         }
-        foreach (Transform child in obj.Transform.Children)
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            CollectActivation(child.SceneObject, active, changed);
+            CollectActivation(children[i].SceneObject, active, changed);
         }
     }
 

@@ -135,9 +135,10 @@ public static partial class EventSystem
     {
         for (Transform? t = start?.Transform; t is not null; t = t.Parent)
         {
-            foreach (Component component in t.SceneObject.Components)
+            IReadOnlyList<Component> components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (component is THandler && component.IsActiveAndEnabled)
+                if (components[i] is THandler && components[i].IsActiveAndEnabled)
                 {
                     return t.SceneObject;
                 }
@@ -152,12 +153,35 @@ public static partial class EventSystem
         {
             return;
         }
-        foreach (Component component in target.Components.ToArray())
+        // A copy, as a handler may add or remove components; nested sends take copies of their own.
+        List<Component> receivers = s_spareReceivers.Count > 0 ? s_spareReceivers.Pop() : new List<Component>();
+        receivers.AddRange(target.Components);
+        try
         {
-            if (component is THandler handler && component.IsActiveAndEnabled)
+            foreach (Component component in receivers)
             {
-                Lifecycle.Invoke(component, _ => call(handler, pointer));
+                if (component is THandler handler && component.IsActiveAndEnabled)
+                {
+                    Call(component, handler, pointer, call);
+                }
             }
+        }
+        finally
+        {
+            receivers.Clear();
+            s_spareReceivers.Push(receivers);
+        }
+    }
+
+    private static void Call<THandler>(Component component, THandler handler, PointerEvent pointer, Action<THandler, PointerEvent> call)
+    {
+        try
+        {
+            call(handler, pointer);
+        }
+        catch (Exception exception) when (!EngineHost.RethrowExceptions)
+        {
+            Log.Exception(exception, component);
         }
     }
 }

@@ -24,6 +24,10 @@ public static partial class EventSystem
     private static readonly List<int> s_lost = new();
     private static readonly List<UIDrawItem> s_items = new();
     private static readonly List<SceneObject> s_chain = new();
+    private static readonly Stack<List<Component>> s_spareReceivers = new();
+
+    // States of lifted pointers, kept for the next press of the same id so a tap allocates nothing.
+    private static readonly Dictionary<int, PointerState> s_idle = new();
 
     /// <summary>Pixels a pressed pointer must move before dragging begins.</summary>
     public static float DragThreshold { get; set; } = DefaultDragThreshold;
@@ -60,6 +64,7 @@ public static partial class EventSystem
         s_lost.Clear();
         s_items.Clear();
         s_chain.Clear();
+        s_idle.Clear();
         DragThreshold = DefaultDragThreshold;
         InputField.ResetEditing();
         Dropdown.ResetExpanded();
@@ -130,6 +135,8 @@ public static partial class EventSystem
     {
         UpdateHover(state, null);
         s_pointers.Remove(state.Event.PointerId);
+        state.Clear();
+        s_idle[state.Event.PointerId] = state;
     }
 
     private static bool AnyFingerPressed()
@@ -148,7 +155,10 @@ public static partial class EventSystem
     {
         if (!s_pointers.TryGetValue(pointerId, out PointerState? state))
         {
-            state = new PointerState(pointerId);
+            if (!s_idle.Remove(pointerId, out state))
+            {
+                state = new PointerState(pointerId);
+            }
             s_pointers.Add(pointerId, state);
         }
         return state;

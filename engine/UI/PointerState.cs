@@ -28,6 +28,20 @@ internal sealed class PointerState
 
     public int ListOption { get; set; } = -1;
 
+    /// <summary>Back to the state of a pointer never seen.</summary>
+    public void Clear()
+    {
+        EndPress();
+        HasPosition = false;
+        Seen = false;
+        Hovered.Clear();
+        Event.Position = default;
+        Event.Delta = default;
+        Event.PressPosition = default;
+        Event.Hit = null;
+        Event.UseDragThreshold = true;
+    }
+
     public void EndPress()
     {
         Event.IsPressed = false;

@@ -68,6 +68,49 @@ public sealed class AutoplayBotTests : EngineTest
         Assert.InRange(report.Seconds, 40f, 41f);
     }
 
+    [Fact]
+    public void Bot_SecondLevel_HangingDraggedAndFlyingFramesAllocateNothing()
+    {
+        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
+        GameSceneBuilder.Register();
+        Scenes.Load(GameSceneBuilder.GameSceneName);
+        var bot = new AutoplayBot(2);
+        long bytes = 0;
+        int measured = 0;
+        for (int frame = 0; frame < FrameBudget && !bot.IsDone; frame++)
+        {
+            bot.BeforeFrame();
+            // Left out: the first level (warm-up), the frame a finger lands (its one touch record), the
+            // frame that starts the run, and the win from the finish grab on.
+            bool counted = bot.Reports.Count == 1 && GameManager.Instance is { running: true };
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            RunFrame();
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (counted && !FingerLanded() && World.FindFirst<Climber>() is { victory: false })
+            {
+                bytes += frameBytes;
+                measured++;
+            }
+        }
+
+        Assert.True(bot.Reports.Count == 2 && bot.Reports[1].Won, string.Join(Environment.NewLine, bot.Reports));
+        Assert.True(measured > 120, $"{measured} frames measured");
+        Assert.Equal(0, bytes);
+    }
+
+    private static bool FingerLanded()
+    {
+        IReadOnlyList<Touch> touches = Engine.Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Phase == TouchPhase.Began)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static List<string> ReadProgressions()
     {
         AnalyticsServices.Flush();
