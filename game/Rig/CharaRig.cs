@@ -3,7 +3,8 @@ using Engine;
 
 /// <summary>
 /// Pins the climber model's hands to the climber's hand objects, points the head along the motion and
-/// stretches the arm bones like rubber so that they reach the hands, in the animation pass.
+/// stretches the arm bones like rubber so that they reach the hands, in the animation pass. The
+/// <see cref="weight"/> scales all three: at 0 the animation's pose and the arms' own length are kept.
 /// </summary>
 public class CharaRig : Component, IInverseKinematicsHandler
 {
@@ -49,11 +50,12 @@ public class CharaRig : Component, IInverseKinematicsHandler
     private void Stretch(Transform arm, Transform handBone, Transform hand)
     {
         float reach = Vector3.Distance(arm.Position, hand.Position);
-        if (reach < MinimumReach)
+        if (reach < MinimumReach && weight > 0f)
         {
             return;
         }
-        arm.LocalScale = new Vector3(reach / armlenght, 1f, 1f);
-        handBone.LocalScale = new Vector3(armlenght / reach, 1f, 1f);
+        float scale = 1f + (reach / armlenght - 1f) * weight;
+        arm.LocalScale = new Vector3(scale, 1f, 1f);
+        handBone.LocalScale = new Vector3(1f / scale, 1f, 1f);
     }
 }

@@ -44,10 +44,18 @@ public sealed class CharaRigTests : EngineTest
     public void AnimationPass_WeightZero_HandsArmsAndHeadBackToTheAnimationButTheLeftRotation()
     {
         CharaRig rig = CreateRig();
+        rig.hands[0].Position = rig.leftArm.Position + new Vector3(0f, 0.88f, 0f);
+        rig.hands[1].Position = rig.RightArm.Position + new Vector3(0f, 0.05f, 0f);
+        RunFrame();
         rig.weight = 0f;
         rig.vel = new Vector3(5f, 20f, 0f);
 
         RunFrame();
+
+        // Hands close to the shoulders (a landed climber) leave the arms their own length.
+        AssertClose(Vector3.One, rig.leftArm.LocalScale);
+        AssertClose(Vector3.One, rig.rightHand.LocalScale);
+        AssertClose(Vector3.One, rig.RightArm.LocalScale);
 
         Animator animator = rig.animator;
         Assert.Equal(0f, animator.GetGoalPositionWeight(HandGoal.Left));
