@@ -99,6 +99,28 @@ public sealed class PointerEventTests : EngineTest
     }
 
     [Fact]
+    public void SameFinger_SecondGesture_HearsTheSameEventsAsTheFirst()
+    {
+        RecordingHandler handler = ControlAt<RecordingHandler>(_canvas.Transform, "handler", new Rect(100, 400, 300, 300));
+        void Gesture()
+        {
+            Finger(new Vector2(150, 450), TouchPhase.Began);
+            Finger(new Vector2(155, 450), TouchPhase.Moved);
+            Finger(new Vector2(200, 450), TouchPhase.Ended);
+            Engine.Input.ClearTouches();
+            RunFrame();
+        }
+
+        Gesture();
+        string[] first = handler.Journal.ToArray();
+        handler.Journal.Clear();
+        Gesture();
+
+        Assert.Equal(new[] { "h:Enter", "h:Down", "h:BeginDrag", "h:Drag", "h:Up", "h:Click", "h:EndDrag", "h:Exit" }, first);
+        Assert.Equal(first, handler.Journal);
+    }
+
+    [Fact]
     public void FingerThatStopsBeingReported_IsReleasedWithoutAClick()
     {
         RecordingHandler handler = ControlAt<RecordingHandler>(_canvas.Transform, "handler", new Rect(100, 400, 300, 300));
