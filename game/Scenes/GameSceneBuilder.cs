@@ -45,13 +45,7 @@ public static class GameSceneBuilder
         // Read first: a malformed level file stops the game before anything is built.
         LevelCatalog catalog = LevelCatalog.Load(ContentFolder);
         using IDisposable deferred = EngineHost.DeferCreation();
-        var palette = new Palette();
-        RenderCamera camera = BuildCameras();
-        BuildLight();
-        BuildTouchHandler();
-        // The screens first: the game manager shows the in-game screen as it is created.
-        ScreensBuilder.Build();
-        SceneObject managers = new("Game");
+        (Palette palette, RenderCamera camera, SceneObject managers) = BuildShared();
         managers.AddComponent<LevelManager>().Configure(LevelAssets.Build(catalog, palette, camera));
         managers.AddComponent<GameManager>();
     }
@@ -60,16 +54,23 @@ public static class GameSceneBuilder
     {
         LevelCatalog catalog = LevelCatalog.Load(ContentFolder);
         using IDisposable deferred = EngineHost.DeferCreation();
-        var palette = new Palette();
-        RenderCamera camera = BuildCameras();
-        BuildLight();
-        BuildTouchHandler();
-        ScreensBuilder.Build();
-        SceneObject managers = new("Game");
+        (Palette palette, RenderCamera camera, SceneObject managers) = BuildShared();
         managers.AddComponent<LevelManager>();
         managers.AddComponent<GameManager>().standalone = true;
         LevelEntry entry = catalog.EntryFor(StandaloneLevel);
         LevelTemplateBuilder.Populate(new SceneObject(entry.Id), entry.Level, palette, camera);
+    }
+
+    /// <summary>What both scenes hold: cameras, light, touch handler, screens, and the managers' object.</summary>
+    private static (Palette Palette, RenderCamera Camera, SceneObject Managers) BuildShared()
+    {
+        var palette = new Palette();
+        RenderCamera camera = BuildCameras();
+        BuildLight();
+        BuildTouchHandler();
+        // The screens first: the game manager shows the in-game screen as it is created.
+        ScreensBuilder.Build();
+        return (palette, camera, new SceneObject("Game"));
     }
 
     private static RenderCamera BuildCameras()
