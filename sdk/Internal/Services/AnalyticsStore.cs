@@ -57,7 +57,23 @@ public sealed class AnalyticsStore : IDisposable
     /// <summary>Waits until every queued event is written (or dropped), at most <paramref name="timeout"/>.</summary>
     public bool Flush(TimeSpan timeout)
     {
-        bool done = Interlocked.Read(ref _pending) == 0 || _drained.Wait(timeout);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        bool done = true;
+        while (Interlocked.Read(ref _pending) > 0)
+        {
+            TimeSpan left = timeout - waited.Elapsed;
+            if (left <= TimeSpan.Zero)
+            {
+                done = false;
+                break;
+            }
+            // The writer can signal "drained" just before a new event is counted, so the signal alone
+            // is not proof: wait for it, then look at the count again.
+            if (_drained.Wait(left) && Interlocked.Read(ref _pending) > 0)
+            {
+                Thread.Sleep(1);
+            }
+        }
         ReportWarnings();
         return done;
     }
