@@ -110,7 +110,7 @@ public partial class GameManager : Singleton<GameManager>
         {
             level?.ProgressionComplete();
             winMenu?.SetCurrentLevelText(LevelNumber);
-            save.level += 1;
+            save.level = NextLevelIndex(save.level);
             SaveProgress();
         }
         else
@@ -161,6 +161,7 @@ public partial class GameManager : Singleton<GameManager>
         TakeScreens();
         save = SaveData<Save>.Create(SaveName);
         save.Load();
+        ClampSavedLevel();
         LoadLevel();
     }
 
