@@ -46,6 +46,10 @@ static int Run(HostOptions options)
         {
             pointer.Report(HostWindow.Height);
         }
+        if (windowed)
+        {
+            KeyboardInput.Report();
+        }
 
         // Frame
         EngineHost.RunFrame(clock.Delta(windowed ? Raylib.GetFrameTime() : 0f));
