@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Desktop.Tools;
 
 namespace Desktop;
 
@@ -67,6 +68,7 @@ internal static class HostCommandLine
             s_dataDirectory, s_width, s_height, s_fullscreen, s_headless, s_frames, s_screenshot, s_fps, s_demo, s_autoplay,
             s_screenshotAt,
         };
+        ToolCommandLine.AddTo(root);
         root.SetAction(parseResult =>
         {
             HostOptions options = Read(parseResult);
@@ -94,5 +96,6 @@ internal static class HostCommandLine
         Demo = result.GetValue(s_demo),
         Autoplay = result.GetValue(s_autoplay),
         ScreenshotAt = result.GetValue(s_screenshotAt),
+        Tools = ToolCommandLine.Read(result),
     };
 }

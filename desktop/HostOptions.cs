@@ -1,3 +1,5 @@
+using Desktop.Tools;
+
 namespace Desktop;
 
 /// <summary>How the host runs, as the command line set it.</summary>
@@ -35,6 +37,9 @@ internal sealed record HostOptions
     /// <summary>With <see cref="Autoplay"/>: the moment of play at which the screenshot is taken and the run ends.</summary>
     public ScreenshotMoment? ScreenshotAt { get; init; }
 
+    /// <summary>The level designer's tools: report, simulated players, record and replay, one level watched.</summary>
+    public ToolOptions Tools { get; init; } = new();
+
     /// <summary>Runs with a frame count or a bot, headless or not, use frames of exactly 1/60 s, so they are reproducible.</summary>
     public bool FixedFrames => Headless || Frames is not null || Autoplay is not null;
 
@@ -69,6 +74,6 @@ internal sealed record HostOptions
         {
             return "--screenshot needs a window; leave out --headless.";
         }
-        return null;
+        return Tools.FindProblem(this);
     }
 }
