@@ -14,9 +14,10 @@ static int Run(HostOptions options)
         return toolExitCode;
     }
 
-    // Initialisation
+    // Initialise
     bool windowed = !options.Headless;
     Application.SetPersistentDataPath(options.DataDirectory);
+    using HostLog log = HostLog.Open();
     if (windowed)
     {
         HostWindow.Open(options);
@@ -39,7 +40,8 @@ static int Run(HostOptions options)
     {
         clock.BeginFrame();
 
-        // Input: the window's size and pointers (or the bot's finger) become the engine's screen and touches
+        // Update: the window's size and pointers (or the bot's finger) become the engine's screen and touches,
+        // then the engine runs one frame
         if (windowed)
         {
             HostWindow.ReportScreen();
@@ -52,13 +54,12 @@ static int Run(HostOptions options)
         {
             pointer.Report(HostWindow.Height);
         }
-
-        // Frame
         EngineHost.RunFrame(clock.Delta(windowed ? Raylib.GetFrameTime() : 0f));
 
         // Draw
         if (renderer is not null)
         {
+            Raylib.BeginDrawing();
             renderer.Draw(clock);
             bool due = options.ScreenshotAt is null ? clock.IsLastFrame : autoplay!.IsScreenshotDue();
             if (due && options.ScreenshotPath is not null)
@@ -71,7 +72,7 @@ static int Run(HostOptions options)
         clock.EndFrame();
     }
 
-    // De-initialisation
+    // De-initialise
     EngineHost.Quit();
     renderer?.Dispose();
     if (windowed)

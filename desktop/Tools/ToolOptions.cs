@@ -53,7 +53,7 @@ internal sealed record ToolOptions
         {
             return "--record and --replay cannot be used together.";
         }
-        if (ReplayPath is not null && (host.Autoplay is not null || LevelPath is not null || host.Demo))
+        if (ReplayPath is not null && (host.Autoplay is not null || LevelPath is not null || host.Demo is not null))
         {
             return "--replay plays the recorded session; leave out --autoplay, --level and --demo.";
         }
@@ -65,7 +65,7 @@ internal sealed record ToolOptions
         {
             return "--watch needs --level FILE.";
         }
-        if (LevelPath is not null && (host.Demo || host.Autoplay is not null))
+        if (LevelPath is not null && (host.Demo is not null || host.Autoplay is not null))
         {
             return "--level opens one level by itself; leave out --demo and --autoplay.";
         }
