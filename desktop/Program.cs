@@ -11,6 +11,7 @@ static int Run(HostOptions options)
     // Initialise
     bool windowed = !options.Headless;
     Application.SetPersistentDataPath(options.DataDirectory);
+    using HostLog log = HostLog.Open();
     if (windowed)
     {
         HostWindow.Open(options);
