@@ -24,7 +24,7 @@ public sealed partial class AutoplayBot
             Enter(Phase.Watching);
         }
         _climber = climber;
-        if (_levelIndex >= 0 && !IsDone && (_attempts > MaxAttempts || GameTime.Elapsed - _levelStart > _maxSecondsPerLevel))
+        if (_levelIndex >= 0 && !IsDone && (_attempts > AttemptsAllowed || GameTime.Elapsed - _levelStart > _maxSecondsPerLevel))
         {
             Finish(won: false);
             Failed = true;
@@ -63,7 +63,7 @@ public sealed partial class AutoplayBot
         }
         if (_planner.Choose(climber) is LaunchPlan plan)
         {
-            _plan = plan;
+            _plan = Skill is null ? plan : plan with { Amount = Skill.Apply(plan.Amount) };
             _finger.Press(ScreenPoint(climber.Transform.Position));
             Enter(Phase.Dragging);
         }
