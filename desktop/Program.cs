@@ -1,6 +1,7 @@
 using Desktop;
 using Desktop.Input;
 using Desktop.Rendering;
+using Desktop.Tools;
 using Engine;
 using Raylib_cs;
 
@@ -8,9 +9,15 @@ return HostCommandLine.Create(Run).Parse(args).Invoke();
 
 static int Run(HostOptions options)
 {
-    // Initialisation
+    if (ToolRunner.RunInstead(options) is int toolExitCode)
+    {
+        return toolExitCode;
+    }
+
+    // Initialise
     bool windowed = !options.Headless;
     Application.SetPersistentDataPath(options.DataDirectory);
+    using HostLog log = HostLog.Open();
     if (windowed)
     {
         HostWindow.Open(options);
@@ -33,7 +40,8 @@ static int Run(HostOptions options)
     {
         clock.BeginFrame();
 
-        // Input: the window's size and pointers (or the bot's finger) become the engine's screen and touches
+        // Update: the window's size, pointers (or the bot's finger) and keyboard become the engine's screen,
+        // touches and keys, then the engine runs one frame
         if (windowed)
         {
             HostWindow.ReportScreen();
@@ -50,13 +58,12 @@ static int Run(HostOptions options)
         {
             KeyboardInput.Report();
         }
-
-        // Frame
         EngineHost.RunFrame(clock.Delta(windowed ? Raylib.GetFrameTime() : 0f));
 
         // Draw
         if (renderer is not null)
         {
+            Raylib.BeginDrawing();
             renderer.Draw(clock);
             bool due = options.ScreenshotAt is null ? clock.IsLastFrame : autoplay!.IsScreenshotDue();
             if (due && options.ScreenshotPath is not null)
@@ -69,7 +76,7 @@ static int Run(HostOptions options)
         clock.EndFrame();
     }
 
-    // De-initialisation
+    // De-initialise
     EngineHost.Quit();
     renderer?.Dispose();
     if (windowed)
