@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Desktop.Demo;
 
 namespace Desktop;
 
@@ -44,7 +45,12 @@ internal static class HostCommandLine
 
     private static readonly Option<bool> s_fps = new("--fps") { Description = "Show the frame time over the scene" };
 
-    private static readonly Option<bool> s_demo = new("--demo") { Description = "Open the renderer's demo scene instead of the game" };
+    private static readonly Option<string?> s_demo = new("--demo")
+    {
+        Description = $"Open a demo scene instead of the game; without NAME the {DemoScenes.DefaultName} one. Scenes: {DemoScenes.Describe()}",
+        HelpName = "NAME",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
 
     private static readonly Option<int?> s_autoplay = new("--autoplay")
     {
@@ -91,8 +97,12 @@ internal static class HostCommandLine
         Frames = result.GetValue(s_frames),
         ScreenshotPath = result.GetValue(s_screenshot)?.FullName,
         ShowFrameTime = result.GetValue(s_fps),
-        Demo = result.GetValue(s_demo),
+        Demo = ReadDemo(result),
         Autoplay = result.GetValue(s_autoplay),
         ScreenshotAt = result.GetValue(s_screenshotAt),
     };
+
+    // --demo alone names the default demo; left out, the game runs.
+    private static string? ReadDemo(ParseResult result) =>
+        result.GetResult(s_demo) is null ? null : result.GetValue(s_demo) ?? DemoScenes.DefaultName;
 }

@@ -1,3 +1,5 @@
+using Desktop.Demo;
+
 namespace Desktop;
 
 /// <summary>How the host runs, as the command line set it.</summary>
@@ -26,8 +28,8 @@ internal sealed record HostOptions
 
     public bool ShowFrameTime { get; init; }
 
-    /// <summary>Opens the renderer's demo scene in place of the game.</summary>
-    public bool Demo { get; init; }
+    /// <summary>The demo scene opened in place of the game (one of <see cref="DemoScenes"/>); null for the game.</summary>
+    public string? Demo { get; init; }
 
     /// <summary>Levels for the bot to play before quitting; null lets the player play.</summary>
     public int? Autoplay { get; init; }
@@ -53,7 +55,11 @@ internal sealed record HostOptions
         {
             return "--autoplay must be at least 1.";
         }
-        if (Autoplay is not null && Demo)
+        if (Demo is not null && !DemoScenes.Contains(Demo))
+        {
+            return $"--demo: no demo scene is named '{Demo}'; the demo scenes are {string.Join(", ", DemoScenes.Names)}.";
+        }
+        if (Autoplay is not null && Demo is not null)
         {
             return "--autoplay plays the game; leave out --demo.";
         }

@@ -8,9 +8,10 @@ return HostCommandLine.Create(Run).Parse(args).Invoke();
 
 static int Run(HostOptions options)
 {
-    // Initialisation
+    // Initialise
     bool windowed = !options.Headless;
     Application.SetPersistentDataPath(options.DataDirectory);
+    using HostLog log = HostLog.Open();
     if (windowed)
     {
         HostWindow.Open(options);
@@ -33,7 +34,8 @@ static int Run(HostOptions options)
     {
         clock.BeginFrame();
 
-        // Input: the window's size and pointers (or the bot's finger) become the engine's screen and touches
+        // Update: the window's size and pointers (or the bot's finger) become the engine's screen and touches,
+        // then the engine runs one frame
         if (windowed)
         {
             HostWindow.ReportScreen();
@@ -46,13 +48,12 @@ static int Run(HostOptions options)
         {
             pointer.Report(HostWindow.Height);
         }
-
-        // Frame
         EngineHost.RunFrame(clock.Delta(windowed ? Raylib.GetFrameTime() : 0f));
 
         // Draw
         if (renderer is not null)
         {
+            Raylib.BeginDrawing();
             renderer.Draw(clock);
             bool due = options.ScreenshotAt is null ? clock.IsLastFrame : autoplay!.IsScreenshotDue();
             if (due && options.ScreenshotPath is not null)
@@ -65,7 +66,7 @@ static int Run(HostOptions options)
         clock.EndFrame();
     }
 
-    // De-initialisation
+    // De-initialise
     EngineHost.Quit();
     renderer?.Dispose();
     if (windowed)

@@ -17,6 +17,13 @@ internal static class HostProcess
 
     public static (int ExitCode, string Output) Run(bool needsWindow, params string[] args)
     {
+        (int exitCode, string output, string errors) = RunWithStreams(needsWindow, args);
+        return (exitCode, output + errors);
+    }
+
+    /// <summary>Runs the host and returns its standard output and standard error apart.</summary>
+    public static (int ExitCode, string Output, string Errors) RunWithStreams(bool needsWindow, params string[] args)
+    {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
         if (needsWindow && !HasDisplay)
         {
@@ -48,7 +55,7 @@ internal static class HostProcess
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The host did not finish: {string.Join(' ', args)}");
         }
-        return (process.ExitCode, output.Result + errors.Result);
+        return (process.ExitCode, output.Result, errors.Result);
     }
 
     private static string? FindOnPath(string name)
