@@ -31,6 +31,15 @@ public sealed class HostRunTests : IDisposable
     }
 
     [Fact]
+    public void Run_WindowWithoutADisplay_SaysSoInOneLineAndFails()
+    {
+        (int exitCode, string output) = HostProcess.Run(needsWindow: false, "--frames", "5", "--data-dir", _folder);
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal(HostDisplay.NoDisplayMessage, output.Trim());
+    }
+
+    [Fact]
     public void Run_HeadlessAutoplay_PrintsOneLinePerWonLevelAndSucceeds()
     {
         (int exitCode, string output) = HostProcess.Run(needsWindow: false, "--headless", "--autoplay", "2", "--data-dir", _folder);
