@@ -114,8 +114,9 @@ public static class ScreensBuilder
         LooseMenu menu = Screen<LooseMenu>(canvas, "Lose Screen", out Transform body);
         menu.transitionOut = Fade(1f, 0f);
         // A tap anywhere ends the beat; the retry button above it reloads, as its screen's action does.
-        Button tapThrough = UiBuilder.Button(body, "Tap Through", s_centre, Vector2.Zero, new Vector2(4000f, 4000f), string.Empty, Colour.Clear);
-        tapThrough.HighlightedColour = tapThrough.PressedColour = Colour.Clear;
+        Image catcher = UiBuilder.Box(body, "Tap Through", s_centre, Vector2.Zero, new Vector2(4000f, 4000f), Colour.Clear);
+        catcher.RaycastTarget = true;
+        Button tapThrough = catcher.SceneObject.AddComponent<Button>();
         tapThrough.Clicked.AddListener(() => menu.SceneObject.GetComponentInParent<RunScreens>()?.EndLoseBeat());
         UiBuilder.Box(body, "Shade", s_centre, Vector2.Zero, new Vector2(1080f, 860f), UiBuilder.Shade);
         menu.currentLevelText = UiBuilder.Label(body, "Message", s_centre, new Vector2(0f, 260f), new Vector2(1000f, 120f), 80f, string.Empty, bold: true);
