@@ -1,6 +1,7 @@
 using Desktop;
 using Desktop.Input;
 using Desktop.Rendering;
+using Desktop.Tools;
 using Engine;
 using Raylib_cs;
 
@@ -8,6 +9,11 @@ return HostCommandLine.Create(Run).Parse(args).Invoke();
 
 static int Run(HostOptions options)
 {
+    if (ToolRunner.RunInstead(options) is int toolExitCode)
+    {
+        return toolExitCode;
+    }
+
     // Initialise
     bool windowed = !options.Headless;
     if (windowed && HostDisplay.FindProblem() is string noDisplay)

@@ -104,6 +104,8 @@ public static class ScreensBuilder
         UiBuilder.Box(body, "Shade", s_centre, Vector2.Zero, new Vector2(1080f, 760f), UiBuilder.Shade);
         UiBuilder.Label(body, "Cheer", s_centre, new Vector2(0f, 230f), new Vector2(1000f, 160f), 120f, "Well done!", bold: true);
         menu.currentLevelText = UiBuilder.Label(body, "Message", s_centre, new Vector2(0f, 60f), new Vector2(1000f, 110f), 68f, string.Empty);
+        menu.saveNotice = UiBuilder.Label(body, "Save Notice", s_centre, new Vector2(0f, -50f), new Vector2(1000f, 80f), 44f, WinMenu.SaveNoticeText);
+        menu.saveNotice.SceneObject.SetActive(false);
         Button next = UiBuilder.Button(body, "Continue", s_centre, new Vector2(0f, -200f), new Vector2(560f, 170f), "Continue", new Colour(0.25f, 0.7f, 0.35f));
         next.Clicked.AddListener(menu.Next);
         return menu;
