@@ -16,6 +16,11 @@ static int Run(HostOptions options)
 
     // Initialise
     bool windowed = !options.Headless;
+    if (windowed && HostDisplay.FindProblem() is string noDisplay)
+    {
+        Console.Error.WriteLine(noDisplay);
+        return 1;
+    }
     Application.SetPersistentDataPath(options.DataDirectory);
     using HostLog log = HostLog.Open();
     if (windowed)
