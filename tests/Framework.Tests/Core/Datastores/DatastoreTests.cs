@@ -36,7 +36,7 @@ public sealed class DatastoreTests : EngineTest
     [InlineData("not a datastore")]
     [InlineData("")]
     [InlineData("""{"datas":[{"guid":"g1","value":"{\"coins\":"}]}""")]
-    public void Initialize_CorruptOrTruncatedFile_GivesDefaultsAndOneErrorAndLeavesTheFileUntilTheNextSave(string content)
+    public void Initialize_CorruptOrTruncatedFile_GivesDefaultsAndOneErrorAndKeepsTheFileAsideFromTheNextSave(string content)
     {
         File.WriteAllText(Path.Combine(Directory.CreateDirectory(DataFolder).FullName, "Purses.save"), content);
         CoinStore store = CoinStore.Of("Purses", new CoinPurse("g1", "Gold"));
@@ -45,7 +45,9 @@ public sealed class DatastoreTests : EngineTest
 
         Assert.Equal(10, store.Elements[0].Coins);
         Assert.Single(LogCapture.Messages(LogLevel.Error));
-        Assert.Equal(content, File.ReadAllText(FilePath));
+        // A file that cannot be read is set aside; one whose entries cannot be read stays in place.
+        string kept = Directory.GetFiles(DataFolder, "Purses.damaged-*.save").SingleOrDefault() ?? FilePath;
+        Assert.Equal(content, File.ReadAllText(kept));
         store.Save();
         Assert.Equal(new[] { ("g1", """{"coins":10}""") }, SavedEntries());
     }
