@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Desktop.Demo;
+using Desktop.Tools;
 
 namespace Desktop;
 
@@ -73,6 +74,7 @@ internal static class HostCommandLine
             s_dataDirectory, s_width, s_height, s_fullscreen, s_headless, s_frames, s_screenshot, s_fps, s_demo, s_autoplay,
             s_screenshotAt,
         };
+        ToolCommandLine.AddTo(root);
         root.SetAction(parseResult =>
         {
             HostOptions options = Read(parseResult);
@@ -100,6 +102,7 @@ internal static class HostCommandLine
         Demo = ReadDemo(result),
         Autoplay = result.GetValue(s_autoplay),
         ScreenshotAt = result.GetValue(s_screenshotAt),
+        Tools = ToolCommandLine.Read(result),
     };
 
     // --demo alone names the default demo; left out, the game runs.

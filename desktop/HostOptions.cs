@@ -1,4 +1,5 @@
 using Desktop.Demo;
+using Desktop.Tools;
 
 namespace Desktop;
 
@@ -36,6 +37,9 @@ internal sealed record HostOptions
 
     /// <summary>With <see cref="Autoplay"/>: the moment of play at which the screenshot is taken and the run ends.</summary>
     public ScreenshotMoment? ScreenshotAt { get; init; }
+
+    /// <summary>The level designer's tools: report, simulated players, record and replay, one level watched.</summary>
+    public ToolOptions Tools { get; init; } = new();
 
     /// <summary>Runs with a frame count or a bot, headless or not, use frames of exactly 1/60 s, so they are reproducible.</summary>
     public bool FixedFrames => Headless || Frames is not null || Autoplay is not null;
@@ -75,6 +79,6 @@ internal sealed record HostOptions
         {
             return "--screenshot needs a window; leave out --headless.";
         }
-        return null;
+        return Tools.FindProblem(this);
     }
 }

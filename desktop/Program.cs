@@ -1,6 +1,7 @@
 using Desktop;
 using Desktop.Input;
 using Desktop.Rendering;
+using Desktop.Tools;
 using Engine;
 using Raylib_cs;
 
@@ -8,8 +9,18 @@ return HostCommandLine.Create(Run).Parse(args).Invoke();
 
 static int Run(HostOptions options)
 {
+    if (ToolRunner.RunInstead(options) is int toolExitCode)
+    {
+        return toolExitCode;
+    }
+
     // Initialise
     bool windowed = !options.Headless;
+    if (windowed && HostDisplay.FindProblem() is string noDisplay)
+    {
+        Console.Error.WriteLine(noDisplay);
+        return 1;
+    }
     Application.SetPersistentDataPath(options.DataDirectory);
     using HostLog log = HostLog.Open();
     if (windowed)
@@ -34,8 +45,8 @@ static int Run(HostOptions options)
     {
         clock.BeginFrame();
 
-        // Update: the window's size and pointers (or the bot's finger) become the engine's screen and touches,
-        // then the engine runs one frame
+        // Update: the window's size, pointers (or the bot's finger) and keyboard become the engine's screen,
+        // touches and keys, then the engine runs one frame
         if (windowed)
         {
             HostWindow.ReportScreen();
@@ -47,6 +58,10 @@ static int Run(HostOptions options)
         else if (windowed)
         {
             pointer.Report(HostWindow.Height);
+        }
+        if (windowed)
+        {
+            KeyboardInput.Report();
         }
         EngineHost.RunFrame(clock.Delta(windowed ? Raylib.GetFrameTime() : 0f));
 
