@@ -17,6 +17,11 @@ static int Run(HostOptions options)
 
     // Initialise
     bool windowed = !options.Headless;
+    if (windowed && HostDisplay.FindProblem() is string noDisplay)
+    {
+        Console.Error.WriteLine(noDisplay);
+        return 1;
+    }
     Application.SetPersistentDataPath(options.DataDirectory);
     using HostLog log = HostLog.Open();
     if (windowed)
@@ -42,8 +47,8 @@ static int Run(HostOptions options)
     {
         clock.BeginFrame();
 
-        // Update: the window's size and pointers (or the bot's finger) become the engine's screen and touches,
-        // then the engine runs one frame
+        // Update: the window's size, pointers (or the bot's finger) and keyboard become the engine's screen,
+        // touches and keys, then the engine runs one frame
         if (windowed)
         {
             HostWindow.ReportScreen();
@@ -55,6 +60,10 @@ static int Run(HostOptions options)
         else if (windowed)
         {
             pointer.Report(HostWindow.Height);
+        }
+        if (windowed)
+        {
+            KeyboardInput.Report();
         }
         float delta = tools.FrameDelta(clock.Delta(windowed ? Raylib.GetFrameTime() : 0f));
         EngineHost.RunFrame(delta);

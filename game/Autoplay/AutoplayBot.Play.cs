@@ -57,7 +57,7 @@ public sealed partial class AutoplayBot
             Enter(Phase.Tapping);
             return;
         }
-        if (_climber is not Climber climber || !IsSettled(climber) || climber.victory)
+        if (_climber is not Climber climber || !IsSettledEnough(climber) || climber.victory)
         {
             return;
         }
@@ -90,7 +90,7 @@ public sealed partial class AutoplayBot
             return;
         }
         bool settled = Vector3.Distance(climber.noShakePos, climber.targetPos) < SettledDistance / 3f;
-        if (climber.state != Climber.State.Picked || settled || PhaseSeconds > MaxHoldSeconds)
+        if (climber.state != Climber.State.Picked || ((settled || PhaseSeconds > MaxHoldSeconds) && TimedReleaseReady(climber)))
         {
             _finger.Lift();
             _launches++;
