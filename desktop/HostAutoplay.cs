@@ -12,10 +12,10 @@ internal sealed class HostAutoplay
     private readonly MomentWatch? _watch;
     private readonly int _levels;
 
-    private HostAutoplay(int levels, ScreenshotMoment? moment)
+    private HostAutoplay(int levels, ScreenshotMoment? moment, Tools.ToolOptions tools)
     {
         _levels = levels;
-        _bot = new AutoplayBot(levels);
+        _bot = Tools.PlaytestBot.Create(levels, tools);
         _bot.LevelFinished += report => Console.WriteLine(report);
         _watch = moment is null ? null : new MomentWatch(moment);
     }
@@ -26,7 +26,7 @@ internal sealed class HostAutoplay
     public bool IsPictured { get; private set; }
 
     public static HostAutoplay? For(HostOptions options) =>
-        options.Autoplay is int levels ? new HostAutoplay(levels, options.ScreenshotAt) : null;
+        options.Autoplay is int levels ? new HostAutoplay(levels, options.ScreenshotAt, options.Tools) : null;
 
     public void BeforeFrame() => _bot.BeforeFrame();
 

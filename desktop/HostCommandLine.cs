@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Desktop.Demo;
+using Desktop.Tools;
 
 namespace Desktop;
 
@@ -44,7 +46,12 @@ internal static class HostCommandLine
 
     private static readonly Option<bool> s_fps = new("--fps") { Description = "Show the frame time over the scene" };
 
-    private static readonly Option<bool> s_demo = new("--demo") { Description = "Open the renderer's demo scene instead of the game" };
+    private static readonly Option<string?> s_demo = new("--demo")
+    {
+        Description = $"Open a demo scene instead of the game; without NAME the {DemoScenes.DefaultName} one. Scenes: {DemoScenes.Describe()}",
+        HelpName = "NAME",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
 
     private static readonly Option<int?> s_autoplay = new("--autoplay")
     {
@@ -67,6 +74,7 @@ internal static class HostCommandLine
             s_dataDirectory, s_width, s_height, s_fullscreen, s_headless, s_frames, s_screenshot, s_fps, s_demo, s_autoplay,
             s_screenshotAt,
         };
+        ToolCommandLine.AddTo(root);
         root.SetAction(parseResult =>
         {
             HostOptions options = Read(parseResult);
@@ -91,8 +99,13 @@ internal static class HostCommandLine
         Frames = result.GetValue(s_frames),
         ScreenshotPath = result.GetValue(s_screenshot)?.FullName,
         ShowFrameTime = result.GetValue(s_fps),
-        Demo = result.GetValue(s_demo),
+        Demo = ReadDemo(result),
         Autoplay = result.GetValue(s_autoplay),
         ScreenshotAt = result.GetValue(s_screenshotAt),
+        Tools = ToolCommandLine.Read(result),
     };
+
+    // --demo alone names the default demo; left out, the game runs.
+    private static string? ReadDemo(ParseResult result) =>
+        result.GetResult(s_demo) is null ? null : result.GetValue(s_demo) ?? DemoScenes.DefaultName;
 }

@@ -1,3 +1,6 @@
+using Desktop.Demo;
+using Desktop.Tools;
+
 namespace Desktop;
 
 /// <summary>How the host runs, as the command line set it.</summary>
@@ -26,14 +29,17 @@ internal sealed record HostOptions
 
     public bool ShowFrameTime { get; init; }
 
-    /// <summary>Opens the renderer's demo scene in place of the game.</summary>
-    public bool Demo { get; init; }
+    /// <summary>The demo scene opened in place of the game (one of <see cref="DemoScenes"/>); null for the game.</summary>
+    public string? Demo { get; init; }
 
     /// <summary>Levels for the bot to play before quitting; null lets the player play.</summary>
     public int? Autoplay { get; init; }
 
     /// <summary>With <see cref="Autoplay"/>: the moment of play at which the screenshot is taken and the run ends.</summary>
     public ScreenshotMoment? ScreenshotAt { get; init; }
+
+    /// <summary>The level designer's tools: report, simulated players, record and replay, one level watched.</summary>
+    public ToolOptions Tools { get; init; } = new();
 
     /// <summary>Runs with a frame count or a bot, headless or not, use frames of exactly 1/60 s, so they are reproducible.</summary>
     public bool FixedFrames => Headless || Frames is not null || Autoplay is not null;
@@ -53,7 +59,11 @@ internal sealed record HostOptions
         {
             return "--autoplay must be at least 1.";
         }
-        if (Autoplay is not null && Demo)
+        if (Demo is not null && !DemoScenes.Contains(Demo))
+        {
+            return $"--demo: no demo scene is named '{Demo}'; the demo scenes are {string.Join(", ", DemoScenes.Names)}.";
+        }
+        if (Autoplay is not null && Demo is not null)
         {
             return "--autoplay plays the game; leave out --demo.";
         }
@@ -69,6 +79,6 @@ internal sealed record HostOptions
         {
             return "--screenshot needs a window; leave out --headless.";
         }
-        return null;
+        return Tools.FindProblem(this);
     }
 }

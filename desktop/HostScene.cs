@@ -4,14 +4,14 @@ using Game.Content;
 
 namespace Desktop;
 
-/// <summary>Which scene the host opens: the game, or the renderer's demo with <c>--demo</c>.</summary>
+/// <summary>Which scene the host opens: the game, or a demo scene of <c>Demo/</c> with <c>--demo</c>.</summary>
 internal static class HostScene
 {
     public static void Setup(HostOptions options)
     {
-        if (options.Demo)
+        if (options.Demo is not null)
         {
-            DemoScene.Build(options);
+            DemoScenes.Build(options.Demo, options);
             return;
         }
         GameSceneBuilder.Register();

@@ -1,6 +1,7 @@
 using Desktop;
 using Desktop.Input;
 using Desktop.Rendering;
+using Desktop.Tools;
 using Engine;
 using Raylib_cs;
 
@@ -8,9 +9,21 @@ return HostCommandLine.Create(Run).Parse(args).Invoke();
 
 static int Run(HostOptions options)
 {
-    // Initialisation
+    var tools = ToolSession.Open(options);
+    if (tools.ExitCode is int toolExitCode)
+    {
+        return toolExitCode;
+    }
+
+    // Initialise
     bool windowed = !options.Headless;
+    if (windowed && HostDisplay.FindProblem() is string noDisplay)
+    {
+        Console.Error.WriteLine(noDisplay);
+        return 1;
+    }
     Application.SetPersistentDataPath(options.DataDirectory);
+    using HostLog log = HostLog.Open();
     if (windowed)
     {
         HostWindow.Open(options);
@@ -19,6 +32,7 @@ static int Run(HostOptions options)
     {
         Screen.Set(options.Width, options.Height);
     }
+    tools.BeforeStartup();
     EngineHost.RunStartup();
     HostScene.Setup(options);
     HostAutoplay? autoplay = HostAutoplay.For(options);
@@ -29,11 +43,12 @@ static int Run(HostOptions options)
 
     // Main loop
     while (clock.HasFramesLeft && !EngineHost.IsQuitting && !(windowed && Raylib.WindowShouldClose())
-        && autoplay is not { IsDone: true } and not { IsPictured: true })
+        && autoplay is not { IsDone: true } and not { IsPictured: true } && !tools.IsDone)
     {
         clock.BeginFrame();
 
-        // Input: the window's size and pointers (or the bot's finger) become the engine's screen and touches
+        // Update: the window's size, pointers (or the bot's finger) and keyboard become the engine's screen,
+        // touches and keys, then the engine runs one frame
         if (windowed)
         {
             HostWindow.ReportScreen();
@@ -46,13 +61,18 @@ static int Run(HostOptions options)
         {
             pointer.Report(HostWindow.Height);
         }
-
-        // Frame
-        EngineHost.RunFrame(clock.Delta(windowed ? Raylib.GetFrameTime() : 0f));
+        if (windowed)
+        {
+            KeyboardInput.Report();
+        }
+        float delta = tools.FrameDelta(clock.Delta(windowed ? Raylib.GetFrameTime() : 0f));
+        EngineHost.RunFrame(delta);
+        tools.AfterFrame(delta);
 
         // Draw
         if (renderer is not null)
         {
+            Raylib.BeginDrawing();
             renderer.Draw(clock);
             bool due = options.ScreenshotAt is null ? clock.IsLastFrame : autoplay!.IsScreenshotDue();
             if (due && options.ScreenshotPath is not null)
@@ -65,8 +85,9 @@ static int Run(HostOptions options)
         clock.EndFrame();
     }
 
-    // De-initialisation
+    // De-initialise
     EngineHost.Quit();
+    int toolsExitCode = tools.Finish();
     renderer?.Dispose();
     if (windowed)
     {
@@ -81,5 +102,5 @@ static int Run(HostOptions options)
         Console.Error.WriteLine($"The screenshot could not be saved to {options.ScreenshotPath}.");
         return 1;
     }
-    return autoplay?.Finish() ?? 0;
+    return Math.Max(autoplay?.Finish() ?? 0, toolsExitCode);
 }

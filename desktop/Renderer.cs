@@ -20,12 +20,11 @@ internal sealed class Renderer : IDisposable
         _showFrameTime = showFrameTime;
     }
 
-    /// <summary>Begins the frame and draws it; the caller shows it with <see cref="Raylib.EndDrawing"/>.</summary>
+    /// <summary>Draws the frame between the caller's <see cref="Raylib.BeginDrawing"/> and <see cref="Raylib.EndDrawing"/>.</summary>
     public void Draw(FrameClock clock)
     {
         int width = HostWindow.Width;
         int height = HostWindow.Height;
-        Raylib.BeginDrawing();
         _scene.Draw(width, height);
         _canvases.Draw(height);
         if (_showFrameTime)

@@ -69,6 +69,7 @@ public abstract class Component : EngineObject
     internal bool IsLive { get; set; }
     internal bool IsStarted { get; set; }
     internal bool StartQueued { get; set; }
+    internal bool InBatch { get; set; }
     internal bool DestroyPending { get; set; }
     internal List<Routine>? Routines { get; set; }
 

@@ -9,6 +9,7 @@ public sealed partial class SceneObject : EngineObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private int _layer;
 
     public SceneObject(string name = "Scene Object", Transform? parent = null)
         : this(name, parent, new Transform(), template: false)
@@ -59,7 +60,19 @@ public sealed partial class SceneObject : EngineObject
 
     public string Tag { get; set; } = "Untagged";
 
-    public int Layer { get; set; }
+    /// <summary>The object's layer, 0 to 31 (see <see cref="Layers"/>); a camera draws the layers of its culling mask.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (!Layers.IsLayer(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A layer lies between 0 and 31.");
+            }
+            _layer = value;
+        }
+    }
 
     public bool ActiveSelf => _activeSelf;
 
@@ -156,39 +169,31 @@ public sealed partial class SceneObject : EngineObject
         }
     }
 
-    /// <summary>The first component of a type on this object or its descendants, in hierarchy order.</summary>
+    /// <summary>
+    /// The first component of a type on this object or its descendants, in hierarchy order. Like
+    /// <see cref="GetComponentsInChildren{T}(bool)"/>, it looks only at objects active in the hierarchy
+    /// (within a template: active themselves and under active ancestors) unless <paramref name="includeInactive"/>.
+    /// </summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
-        {
-            return null;
-        }
-        T? own = GetComponent<T>();
-        if (own is not null)
-        {
-            return own;
-        }
-        foreach (Transform child in Transform.Children)
-        {
-            if (!includeInactive && !child.SceneObject.ActiveSelf)
-            {
-                continue;
-            }
-            T? found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
+        return includeInactive || IsActiveForSearch() ? FindInChildren<T>(includeInactive) : null;
     }
 
-    /// <summary>The components of a type on this object and its descendants, in hierarchy order.</summary>
+    /// <summary>The components of a type on this object and its descendants, in hierarchy order; the same objects as <see cref="GetComponentInChildren{T}(bool)"/>.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        CollectInChildren(result, includeInactive);
+        GetComponentsInChildren(result, includeInactive);
         return result;
+    }
+
+    /// <summary>Adds the components of a type on this object and its descendants to <paramref name="result"/>.</summary>
+    public void GetComponentsInChildren<T>(List<T> result, bool includeInactive = false) where T : class
+    {
+        if (includeInactive || IsActiveForSearch())
+        {
+            CollectInChildren(result, includeInactive);
+        }
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -223,16 +228,55 @@ public sealed partial class SceneObject : EngineObject
         return component;
     }
 
+    // Below an object that counts as active, a child counts as active when it is active itself.
+    private T? FindInChildren<T>(bool includeInactive) where T : class
+    {
+        T? own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            SceneObject child = children[i].SceneObject;
+            T? found = includeInactive || child._activeSelf ? child.FindInChildren<T>(includeInactive) : null;
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
     private void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
     {
-        if (!includeInactive && !_activeSelf)
-        {
-            return;
-        }
         GetComponents(result);
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.SceneObject.CollectInChildren(result, includeInactive);
+            SceneObject child = children[i].SceneObject;
+            if (includeInactive || child._activeSelf)
+            {
+                child.CollectInChildren(result, includeInactive);
+            }
         }
+    }
+
+    /// <summary>Active in the hierarchy; a template object, never in a scene, counts when it and its ancestors are active themselves.</summary>
+    private bool IsActiveForSearch()
+    {
+        if (!IsTemplate)
+        {
+            return ActiveInHierarchy;
+        }
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+        {
+            if (!t.SceneObject._activeSelf)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

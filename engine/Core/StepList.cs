@@ -111,7 +111,7 @@ internal sealed class StepList
         }
         // Components mostly arrive in creation order, so the common case appends.
         int index = _count;
-        while (index > 0 && Compare(_items[index - 1]!, component) > 0)
+        while (index > 0 && ExecutionOrder.Compare(_items[index - 1]!, component) > 0)
         {
             index--;
         }
@@ -134,7 +134,7 @@ internal sealed class StepList
         while (low <= high)
         {
             int mid = (low + high) >>> 1;
-            int order = Compare(_items[mid]!, component);
+            int order = ExecutionOrder.Compare(_items[mid]!, component);
             if (order == 0)
             {
                 return _items[mid] == component ? mid : -1;
@@ -164,12 +164,6 @@ internal sealed class StepList
         Array.Clear(_items, write, _count - write);
         _count = write;
         _hasHoles = false;
-    }
-
-    private static int Compare(Component a, Component b)
-    {
-        int order = a.TypeInfo.Order.CompareTo(b.TypeInfo.Order);
-        return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
     }
 }
 

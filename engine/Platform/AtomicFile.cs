@@ -2,14 +2,20 @@ namespace Engine;
 
 /// <summary>
 /// Replaces a file's content all at once: the bytes go to a temporary file beside it, are flushed to
-/// the disk, and the temporary file then takes the target's place. A crash or a failed write leaves
-/// the old file as it was.
+/// the disk, the temporary file then takes the target's place and the folder is flushed, so the new
+/// name survives a power loss. A crash or a failed write leaves the old file as it was.
 /// </summary>
 public static class AtomicFile
 {
     public const string TemporarySuffix = ".tmp";
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, keepBackup: false);
+
+    /// <summary>
+    /// With <paramref name="keepBackup"/>, the file being replaced is first kept whole at
+    /// <see cref="KeptFiles.BackupPath"/>, so a reader can fall back to it if the new one is ever damaged.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool keepBackup)
     {
         string temporary = path + TemporarySuffix;
         try
@@ -19,13 +25,31 @@ public static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
+            if (keepBackup && File.Exists(path))
+            {
+                KeepBackup(path);
+            }
             File.Move(temporary, path, overwrite: true);
+            FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
         }
         catch
         {
             TryDelete(temporary);
             throw;
         }
+    }
+
+    // Copied, not moved, so the target never goes missing; the copy replaces the old backup atomically.
+    private static void KeepBackup(string path)
+    {
+        string backup = KeptFiles.BackupPath(path);
+        string temporary = backup + TemporarySuffix;
+        File.Copy(path, temporary, overwrite: true);
+        using (var stream = new FileStream(temporary, FileMode.Open, FileAccess.Write, FileShare.None))
+        {
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, backup, overwrite: true);
     }
 
     private static void TryDelete(string path)

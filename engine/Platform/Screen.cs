@@ -22,6 +22,9 @@ public static class Screen
 
     public static Vector2 NativeDisplaySize { get; private set; } = new(DefaultWidth, DefaultHeight);
 
+    /// <summary>The factor by which a fixed-density resolution scaling divides the screen's density; 1 draws at full density.</summary>
+    public static float FixedDpiScalingFactor { get; set; } = 1f;
+
     /// <summary>Raised when the size, safe area, dpi or refresh rate changes.</summary>
     public static event Action? Changed;
 
@@ -46,6 +49,7 @@ public static class Screen
     internal static void Reset()
     {
         Changed = null;
+        FixedDpiScalingFactor = 1f;
         Set(DefaultWidth, DefaultHeight);
     }
 }

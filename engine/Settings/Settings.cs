@@ -3,8 +3,9 @@ namespace Engine;
 /// <summary>
 /// Stored key-value settings (integers, floats and strings) in one file in the persistent data folder,
 /// read on first use and written by <see cref="Save"/> and when the application quits. A key holds one
-/// value; reading it as another kind gives the default. A damaged or unreadable file gives the
-/// defaults, with one warning.
+/// value; reading it as another kind gives the default. Each save keeps the file it replaces as the
+/// last good copy; a damaged file is set aside under a name that says so and the last good copy is
+/// read instead (the defaults when there is none), with one warning.
 /// </summary>
 public static class Settings
 {
@@ -12,6 +13,7 @@ public static class Settings
 
     private static Dictionary<string, object>? s_values;
     private static bool s_changed;
+    private static bool s_fileDamaged;
 
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -48,7 +50,10 @@ public static class Settings
         try
         {
             path = FilePath;
-            SettingsFile.Write(path, Values);
+            Dictionary<string, object> values = Values;
+            // A damaged file that could not be set aside must not become the last good copy.
+            SettingsFile.Write(path, values, keepBackup: !s_fileDamaged);
+            s_fileDamaged = false;
             s_changed = false;
             return true;
         }
@@ -72,6 +77,7 @@ public static class Settings
     {
         s_values = null;
         s_changed = false;
+        s_fileDamaged = false;
     }
 
     private static Dictionary<string, object> Values => s_values ??= Load();
@@ -95,12 +101,60 @@ public static class Settings
         try
         {
             path = FilePath;
-            return SettingsFile.Read(path);
+            if (File.Exists(path))
+            {
+                return SettingsFile.Read(path);
+            }
+            // Missing: a first start, or a damaged file set aside before the next save could run.
+            return File.Exists(KeptFiles.BackupPath(path)) ? ReadBackup(path, $"The settings file '{path}' is missing") : Defaults();
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonFormatException)
+        catch (Exception exception) when (exception is JsonFormatException or FileTooLargeException)
+        {
+            return Recover(path!, exception);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The settings file '{path ?? FileName}' could not be read ({exception.Message}); using the defaults.");
-            return new Dictionary<string, object>(StringComparer.Ordinal);
+            return Defaults();
         }
     }
+
+    private static Dictionary<string, object> Recover(string path, Exception damage)
+    {
+        string problem = $"The settings file '{path}' is damaged ({damage.Message})";
+        try
+        {
+            problem += $"; it is kept as '{KeptFiles.SetAside(path)}'";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            s_fileDamaged = true;
+            problem += $"; it could not be set aside ({exception.Message})";
+        }
+        return ReadBackup(path, problem);
+    }
+
+    /// <summary>The last good copy when there is one, else the defaults; either way with one warning.</summary>
+    private static Dictionary<string, object> ReadBackup(string path, string problem)
+    {
+        string backup = KeptFiles.BackupPath(path);
+        if (!File.Exists(backup))
+        {
+            Log.Warning(problem + "; using the defaults.");
+            return Defaults();
+        }
+        try
+        {
+            Dictionary<string, object> values = SettingsFile.Read(backup);
+            Log.Warning(problem + $"; using the last good copy '{backup}'.");
+            return values;
+        }
+        catch (Exception exception) when (exception is JsonFormatException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(problem + $"; the last good copy '{backup}' could not be read either ({exception.Message}); using the defaults.");
+            return Defaults();
+        }
+    }
+
+    private static Dictionary<string, object> Defaults() => new(StringComparer.Ordinal);
 }

@@ -13,7 +13,7 @@ internal static class SettingsFile
     private const string FloatSection = "float";
     private const string StringSection = "string";
 
-    /// <summary>The stored values; none when the file does not exist. A damaged file throws.</summary>
+    /// <summary>The stored values; none when the file does not exist. A damaged or oversized file throws.</summary>
     public static Dictionary<string, object> Read(string path)
     {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
@@ -21,7 +21,7 @@ internal static class SettingsFile
         {
             return values;
         }
-        var reader = new Utf8JsonReader(File.ReadAllBytes(path));
+        var reader = new Utf8JsonReader(BoundedFile.ReadAllBytes(path));
         try
         {
             Expect(reader.Read() && reader.TokenType == JsonTokenType.StartObject);
@@ -39,7 +39,7 @@ internal static class SettingsFile
         return values;
     }
 
-    public static void Write(string path, IReadOnlyDictionary<string, object> values)
+    public static void Write(string path, IReadOnlyDictionary<string, object> values, bool keepBackup)
     {
         var buffer = new ArrayBufferWriter<byte>(256);
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -50,7 +50,7 @@ internal static class SettingsFile
             WriteSection<string>(writer, StringSection, values, static (w, v) => w.WriteStringValue(v));
             writer.WriteEndObject();
         }
-        AtomicFile.WriteAllBytes(path, buffer.WrittenSpan);
+        AtomicFile.WriteAllBytes(path, buffer.WrittenSpan, keepBackup);
     }
 
     private static void ReadSection(ref Utf8JsonReader reader, Dictionary<string, object> values)

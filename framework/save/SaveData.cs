@@ -32,7 +32,7 @@ public abstract class SaveData<T> : DataAsset where T : SaveData<T>
     /// <summary>Returns the record it is given; it makes no copy.</summary>
     public static T Duplicate(T data) => data;
 
-    /// <summary>Rewrites the whole file, replacing an older one.</summary>
+    /// <summary>Rewrites the whole file, replacing an older one, which is kept as the last good copy.</summary>
     public void Save()
     {
         OnBeforeSave();
@@ -41,11 +41,16 @@ public abstract class SaveData<T> : DataAsset where T : SaveData<T>
         OnAfterSave();
     }
 
-    /// <summary>Overwrites the fields the file names; on failure calls <see cref="ResetData"/>. True when the file was read.</summary>
+    /// <summary>
+    /// Overwrites the fields the file names. A file that cannot be read is set aside and the last good
+    /// copy (kept by every save) is read instead; with neither, calls <see cref="ResetData"/>. True when
+    /// a file was read.
+    /// </summary>
     public bool Load()
     {
         OnBeforeLoad();
-        bool loaded = SaveManager<T>.LoadTo(this, ConfiguredPath());
+        string path = ConfiguredPath();
+        bool loaded = SaveManager<T>.LoadTo(this, path) || SaveRecovery.LoadLastGoodCopy(this, path);
         if (!loaded)
         {
             ResetData();

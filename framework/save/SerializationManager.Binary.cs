@@ -32,7 +32,7 @@ public static partial class SerializationManager
         }
         try
         {
-            return BinaryFormReader.Read<T>(File.ReadAllBytes(filePath));
+            return BinaryFormReader.Read<T>(BoundedFile.ReadAllBytes(filePath));
         }
         catch (Exception)
         {

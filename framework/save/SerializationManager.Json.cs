@@ -15,7 +15,8 @@ public static partial class SerializationManager
             Log.Error(ConflictError + filePath);
             return false;
         }
-        AtomicFile.WriteAllBytes(path, s_utf8.GetBytes(JsonObjectSerializer.ToJson(dataToSave)));
+        // Replacing keeps the file it replaces as the last good copy, for a reader to fall back to.
+        AtomicFile.WriteAllBytes(path, s_utf8.GetBytes(JsonObjectSerializer.ToJson(dataToSave)), keepBackup: fileResolveMode == ExistingFileResolveMode.Replace);
         return true;
     }
 
@@ -29,7 +30,7 @@ public static partial class SerializationManager
         }
         try
         {
-            return JsonObjectSerializer.FromJson<T>(File.ReadAllText(filePath, s_utf8));
+            return JsonObjectSerializer.FromJson<T>(BoundedFile.ReadAllText(filePath));
         }
         catch (Exception)
         {
@@ -48,7 +49,7 @@ public static partial class SerializationManager
         }
         try
         {
-            JsonObjectSerializer.Overwrite(File.ReadAllText(filePath, s_utf8), dataToOverwrite);
+            JsonObjectSerializer.Overwrite(BoundedFile.ReadAllText(filePath), dataToOverwrite);
             return true;
         }
         catch (Exception)

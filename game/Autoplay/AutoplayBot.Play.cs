@@ -24,7 +24,7 @@ public sealed partial class AutoplayBot
             Enter(Phase.Watching);
         }
         _climber = climber;
-        if (_levelIndex >= 0 && !IsDone && (_attempts > MaxAttempts || GameTime.Elapsed - _levelStart > _maxSecondsPerLevel))
+        if (_levelIndex >= 0 && !IsDone && (_attempts > AttemptsAllowed || GameTime.Elapsed - _levelStart > _maxSecondsPerLevel))
         {
             Finish(won: false);
             Failed = true;
@@ -57,13 +57,13 @@ public sealed partial class AutoplayBot
             Enter(Phase.Tapping);
             return;
         }
-        if (_climber is not Climber climber || !IsSettled(climber) || climber.victory)
+        if (_climber is not Climber climber || !IsSettledEnough(climber) || climber.victory)
         {
             return;
         }
         if (_planner.Choose(climber) is LaunchPlan plan)
         {
-            _plan = plan;
+            _plan = Skill is null ? plan : plan with { Amount = Skill.Apply(plan.Amount) };
             _finger.Press(ScreenPoint(climber.Transform.Position));
             Enter(Phase.Dragging);
         }
@@ -90,7 +90,7 @@ public sealed partial class AutoplayBot
             return;
         }
         bool settled = Vector3.Distance(climber.noShakePos, climber.targetPos) < SettledDistance / 3f;
-        if (climber.state != Climber.State.Picked || settled || PhaseSeconds > MaxHoldSeconds)
+        if (climber.state != Climber.State.Picked || ((settled || PhaseSeconds > MaxHoldSeconds) && TimedReleaseReady(climber)))
         {
             _finger.Lift();
             _launches++;

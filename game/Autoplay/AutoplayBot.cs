@@ -54,6 +54,12 @@ public sealed partial class AutoplayBot
         Tapping,
     }
 
+    /// <summary>The imprecision of the player the bot plays as; null plays its chosen drags exactly.</summary>
+    public SkillModel? Skill { get; init; }
+
+    /// <summary>Tries of a level (1 + the losses) after which the run ends as failed.</summary>
+    public int AttemptsAllowed { get; init; } = MaxAttempts;
+
     /// <summary>Raised once per level played, won or lost.</summary>
     public event Action<LevelReport>? LevelFinished;
 

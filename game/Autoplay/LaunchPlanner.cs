@@ -7,6 +7,7 @@ namespace Game.Autoplay;
 /// Chooses each drag by predicting the flight it gives with the climber's own motion code: every drag
 /// of a grid of directions and lengths is tried, the ones that reach the highest hold (the finish line
 /// above all) win, and the best is kept only if the tremble at release cannot change where it lands.
+/// Timed holds and fires are seen as they will be after the drag, when the finger lets go.
 /// </summary>
 public sealed class LaunchPlanner
 {
@@ -16,6 +17,9 @@ public sealed class LaunchPlanner
     private const float ShortestShare = 0.4f;
     private const int Verified = 10;
     private const float SafeMargin = 0.25f;
+
+    /// <summary>From choosing a drag to the release: the press, the drag's frames and the body settling at its end.</summary>
+    public const float SecondsToRelease = 0.35f;
 
     private readonly List<LaunchPlan> _candidates = new(Directions * Lengths);
     private static readonly float[] s_trembleShares = [-1f, -0.5f, 0.5f, 1f];
@@ -57,7 +61,7 @@ public sealed class LaunchPlanner
 
     private void Consider(Climber climber, Vector3 amount, float from)
     {
-        LaunchPrediction prediction = climber.PredictLaunch(climber.DragTarget(amount));
+        LaunchPrediction prediction = climber.PredictLaunch(climber.DragTarget(amount), secondsUntilRelease: SecondsToRelease);
         if (prediction.Outcome != LaunchOutcome.Grabs || prediction.Hold is not Hold hold)
         {
             return;
@@ -110,7 +114,7 @@ public sealed class LaunchPlanner
         Vector3 side = Vector3.Normalize(new Vector3(toHold.Y, -toHold.X, 0f)) * (ratio * ratio * climber.shakingAmount);
         foreach (float share in s_trembleShares)
         {
-            LaunchPrediction prediction = climber.PredictLaunch(target + side * share);
+            LaunchPrediction prediction = climber.PredictLaunch(target + side * share, secondsUntilRelease: SecondsToRelease);
             if (prediction.Outcome != LaunchOutcome.Grabs || prediction.Hold != plan.Target)
             {
                 return false;

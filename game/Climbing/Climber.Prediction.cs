@@ -23,9 +23,10 @@ public partial class Climber
     /// now, by running the climber's own launching and jumping steps at the fixed step length, and the
     /// contacts its hands and body would start: the first hold a free hand touches ends the flight, fire
     /// takes the upward speed. Nothing in the scene changes and nothing is allocated. Contacts are tested
-    /// with the volumes' spheres (a box volume counts as the sphere of half its longest edge).
+    /// with the volumes' spheres (a box volume counts as the sphere of half its longest edge). Timed holds
+    /// and fires are seen as they will be at each step of a release made <paramref name="secondsUntilRelease"/> from now.
     /// </summary>
-    public LaunchPrediction PredictLaunch(Vector3 releasePosition, float maxSeconds = DefaultPredictionSeconds)
+    public LaunchPrediction PredictLaunch(Vector3 releasePosition, float maxSeconds = DefaultPredictionSeconds, float secondsUntilRelease = 0f)
     {
         ClimberMotion motion = CaptureMotion();
         motion.Position = releasePosition;
@@ -34,7 +35,7 @@ public partial class Climber
         {
             motion.SetUp(Vector3.Normalize(holdPos - releasePosition));
         }
-        var flight = new Flight(this, motion);
+        var flight = new Flight(this, motion, secondsUntilRelease);
         flight.Run(Settings(), maxSeconds);
         return flight.Result();
     }
@@ -45,6 +46,7 @@ public partial class Climber
         private readonly Probe _body;
         private readonly Probe _hand0;
         private readonly Probe _hand1;
+        private readonly float _delay;
         private ClimberMotion _motion;
         private LaunchOutcome _outcome;
         private Hold? _hold;
@@ -55,19 +57,20 @@ public partial class Climber
         private bool _handsFree;
         private bool _touchesFire;
 
-        public Flight(Climber climber, ClimberMotion motion)
+        public Flight(Climber climber, ClimberMotion motion, float delay)
         {
             _climber = climber;
             _motion = motion;
+            _delay = delay;
             _body = Probe.Of(climber.SceneObject);
             _hand0 = Probe.Of(climber.hands[0].SceneObject);
             _hand1 = Probe.Of(climber.hands[1].SceneObject);
             _outcome = LaunchOutcome.StillFlying;
             _handIndex = -1;
             _apex = motion.Position.Y;
-            TouchedNow(0, _hand0.WorldCentre(motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag);
-            TouchedNow(1, _hand1.WorldCentre(motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag);
-            TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag);
+            TouchedNow(0, _hand0.WorldCentre(motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag, delay);
+            TouchedNow(1, _hand1.WorldCentre(motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag, delay);
+            TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, delay);
         }
 
         public void Run(in FlightSettings settings, float maxSeconds)
@@ -139,9 +142,10 @@ public partial class Climber
         // The physics step after a fixed step: true when a free hand starts touching a hold.
         private bool DetectContacts()
         {
-            TriggerVolume? hold0 = TouchedNow(0, _hand0.WorldCentre(_motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag);
-            TriggerVolume? hold1 = TouchedNow(1, _hand1.WorldCentre(_motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag);
-            if (TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag) is not null)
+            float at = _delay + _seconds;
+            TriggerVolume? hold0 = TouchedNow(0, _hand0.WorldCentre(_motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag, at);
+            TriggerVolume? hold1 = TouchedNow(1, _hand1.WorldCentre(_motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag, at);
+            if (TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, at) is not null)
             {
                 _motion.Velocity = ClimberMotion.Burn(_motion.Velocity);
                 _touchesFire = true;
@@ -165,12 +169,12 @@ public partial class Climber
             return first + Vector3.UnitX * (_climber.handSpacing * 0.5f);
         }
 
-        // Finds what the probe touches now; returns the first volume it did not touch at the last test.
-        private static TriggerVolume? TouchedNow(int slot, Vector3 centre, float radius, string tag)
+        // Finds what the probe touches at that time; returns the first volume it did not touch at the last test.
+        private static TriggerVolume? TouchedNow(int slot, Vector3 centre, float radius, string tag, float secondsAhead)
         {
             List<TriggerVolume> previous = s_touching[slot];
             s_found.Clear();
-            Physics.OverlapSphere(centre, radius, s_found, tag);
+            TimedVolumes.OverlapAhead(centre, radius, s_found, tag, secondsAhead);
             TriggerVolume? entered = null;
             for (int i = 0; i < s_found.Count && entered is null; i++)
             {

@@ -111,7 +111,7 @@ public partial class GameManager : Singleton<GameManager>
             level?.ProgressionComplete();
             winMenu?.SetCurrentLevelText(LevelNumber);
             save.level += 1;
-            save.Save();
+            SaveProgress();
         }
         else
         {
@@ -149,7 +149,7 @@ public partial class GameManager : Singleton<GameManager>
     public void ResetLevel()
     {
         save.level = 0;
-        save.Save();
+        SaveProgress();
         LoadLevel();
     }
 

@@ -90,7 +90,7 @@ public static class LevelGeometry
             {
                 var at = new Vector3(x + (float)random.NextDouble() - 0.5f, y + (float)random.NextDouble() - 0.5f, FaceZ - 0.02f);
                 float size = 0.35f + 0.4f * (float)random.NextDouble();
-                Shapes.Add("Stone", stones.Transform, PrimitiveShape.Cube, palette.Stone, at, new Vector3(size, size * 0.7f, 0.06f));
+                Shapes.Add("Stone", stones.Transform, palette.Theme.StoneShape, palette.Stone, at, new Vector3(size, size * 0.7f, 0.06f));
             }
         }
     }

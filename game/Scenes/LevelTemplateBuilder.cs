@@ -24,12 +24,15 @@ public static class LevelTemplateBuilder
     public static ClimbLevel Populate(SceneObject root, LevelFile level, Palette palette, RenderCamera renderCamera)
     {
         ClimbLevel climbLevel = root.AddComponent<ClimbLevel>();
+        palette = palette.ForTheme(ThemeCatalog.Get(level.Theme));
         LevelLayout layout = LevelGeometry.Build(level, root.Transform, palette);
         AddHolds(layout, level, palette);
         foreach (SceneObject fire in layout.Fires)
         {
             fire.AddComponent<Fire>();
         }
+        LevelElements.Add(layout, level, palette);
+        ThemeLook.Apply(root, layout, palette.Theme);
         ManagedCamera winCamera = BuildWinCamera(root.Transform, layout);
         var start = new Vector3(level.Start.X, level.Start.Y, 0f);
         Climber climber = ClimberBuilder.Build(root.Transform, start, palette, winCamera);

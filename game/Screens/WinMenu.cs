@@ -10,8 +10,22 @@ public class WinMenu : Menu
 {
     public Text currentLevelText = null!;
 
+    /// <summary>Tells the player that the progress could not be saved; hidden unless shown.</summary>
+    public Text? saveNotice;
+
+    public const string SaveNoticeText = "Your progress could not be saved.";
+
     public void SetCurrentLevelText(int _index) =>
         currentLevelText.Value = " Level " + _index.ToString(CultureInfo.InvariantCulture) + " complete!";
+
+    public void ShowSaveNotice(bool visible)
+    {
+        if (saveNotice.IsPresent())
+        {
+            saveNotice.Value = SaveNoticeText;
+            saveNotice.SceneObject.SetActive(visible);
+        }
+    }
 
     /// <summary>The continue button's action.</summary>
     public void Next()

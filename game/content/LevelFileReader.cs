@@ -14,14 +14,16 @@ public static class LevelFileReader
     public static LevelFile ReadLevel(string json, string fileName)
     {
         using JsonDocument document = Parse(json, fileName);
-        var root = new JsonFields(document.RootElement, fileName, string.Empty, "name", "start", "holds", "fires", "crowd");
+        var root = new JsonFields(document.RootElement, fileName, string.Empty, "name", "start", "holds", "fires", "crowd", "theme");
         var level = new LevelFile(
             root.String("name"),
             ReadPoint(root.Object("start", "x", "y")),
-            root.Array("holds", required: true, (element, path) => ReadHold(new JsonFields(element, fileName, path, "x", "y", "width", "height", "checkpoint", "finishLine"))),
-            root.Array("fires", required: false, (element, path) => ReadFire(new JsonFields(element, fileName, path, "x", "y", "width", "height"))),
-            root.Has("crowd") ? ReadCrowd(root.Object("crowd", "count")) : null);
+            root.Array("holds", required: true, (element, path) => ReadHold(new JsonFields(element, fileName, path, "x", "y", "width", "height", "checkpoint", "finishLine", "crumble"))),
+            root.Array("fires", required: false, (element, path) => ReadFire(new JsonFields(element, fileName, path, "x", "y", "width", "height", "beat"))),
+            root.Has("crowd") ? ReadCrowd(root.Object("crowd", "count")) : null,
+            ReadTheme(root));
         LevelRules.Check(level, fileName);
+        LevelElementRules.Check(level, fileName);
         return level;
     }
 
@@ -65,10 +67,34 @@ public static class LevelFileReader
         fields.Float("width"),
         fields.Float("height", HoldRecord.DefaultHeight),
         fields.Bool("checkpoint", false),
-        fields.Bool("finishLine", false));
+        fields.Bool("finishLine", false),
+        fields.Float("crumble", 0f));
 
     private static FireRecord ReadFire(JsonFields fields) =>
-        new(fields.Float("x"), fields.Float("y"), fields.Float("width"), fields.Float("height"));
+        new(fields.Float("x"), fields.Float("y"), fields.Float("width"), fields.Float("height"), ReadBeat(fields));
+
+    private static BeatRecord? ReadBeat(JsonFields fire)
+    {
+        if (!fire.Has("beat"))
+        {
+            return null;
+        }
+        JsonFields beat = fire.Object("beat", "on", "off", "offset");
+        return new BeatRecord(beat.Float("on"), beat.Float("off"), beat.Float("offset", 0f));
+    }
+
+    // An unknown theme fails here, at start, rather than when the level is drawn.
+    private static string ReadTheme(JsonFields root)
+    {
+        if (!root.Has("theme"))
+        {
+            return ThemeCatalog.DefaultName;
+        }
+        string name = root.String("theme");
+        return ThemeCatalog.Find(name) is not null
+            ? name
+            : throw root.Fail("theme", $"unknown theme '{name}' (known: {ThemeCatalog.Names})");
+    }
 
     private static CrowdRecord ReadCrowd(JsonFields fields) => new(fields.Int("count", CrowdRecord.DefaultCount));
 }

@@ -38,7 +38,7 @@ public sealed class HostCommandLineTests
 
         Assert.Equal(3, options.Autoplay);
         Assert.Equal(new ScreenshotMoment(PlayMoment.Flight, 1, 12), options.ScreenshotAt);
-        Assert.False(options.Demo);
+        Assert.Null(options.Demo);
         Assert.True(options.FixedFrames);
         Assert.Null(options.FindProblem());
     }
@@ -69,6 +69,39 @@ public sealed class HostCommandLineTests
         bool[] due = frames.Select(watch.IsDue).ToArray();
 
         Assert.Equal([false, false, false, false, false, false, false, true, false], due);
+    }
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--demo" }, "renderer")]
+    [InlineData(new[] { "--demo", "renderer" }, "renderer")]
+    [InlineData(new[] { "--demo", "--fps" }, "renderer")]
+    public void Parse_Demo_NamesTheSceneOrTheDefaultWhenAlone(string[] args, string? demo)
+    {
+        HostOptions options = Parse(args);
+
+        Assert.Equal(demo, options.Demo);
+        Assert.Null(options.FindProblem());
+    }
+
+    [Fact]
+    public void Invoke_UnknownDemo_FailsWithExitCodeTwoAndListsTheKnownOnes()
+    {
+        var error = new StringWriter();
+        TextWriter previous = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            int exitCode = HostCommandLine.Create(_ => 0).Parse(new[] { "--demo", "nosuch" }).Invoke();
+
+            Assert.Equal(2, exitCode);
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+        Assert.Contains("no demo scene is named 'nosuch'", error.ToString());
+        Assert.Contains("renderer", error.ToString());
     }
 
     [Theory]

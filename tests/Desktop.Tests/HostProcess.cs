@@ -11,11 +11,39 @@ internal static class HostProcess
 
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
+    public static string? XdoTool => FindOnPath("xdotool");
+
     /// <summary>Why a window cannot be opened here, or null when it can.</summary>
     public static string? WindowUnavailableReason =>
         HasDisplay || XvfbRun is not null ? null : "needs a display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb)";
 
     public static (int ExitCode, string Output) Run(bool needsWindow, params string[] args)
+    {
+        (int exitCode, string output, string errors) = RunWithStreams(needsWindow, args);
+        return (exitCode, output + errors);
+    }
+
+    /// <summary>
+    /// Runs the host in a screen of <paramref name="screen"/> pixels under its own Xvfb and, once its window
+    /// is up, the xdotool commands of <paramref name="mouse"/> on that window (the window's pixels, e.g.
+    /// "mousemove --window {window} 270 840 click 1").
+    /// </summary>
+    public static (int ExitCode, string Output) RunWithMouse(string screen, string mouse, params string[] args)
+    {
+        string host = string.Join(' ', new[] { "dotnet", s_host }.Concat(args).Select(Quote));
+        string script = $"{host} & pid=$!; window=; for i in $(seq 100); do window=$(xdotool search --name '^Tensile$' | head -1); [ -n \"$window\" ] && break; sleep 0.1; done; "
+            + $"sleep 0.5; {mouse.Replace("{window}", "$window", StringComparison.Ordinal)}; wait $pid";
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, FileName = XvfbRun! };
+        foreach (string arg in new[] { "-a", "-s", $"-screen 0 {screen}x24", "bash", "-c", script })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        (int exitCode, string output, string errors) = Finish(start, args);
+        return (exitCode, output + errors);
+    }
+
+    /// <summary>Runs the host and returns its standard output and standard error apart.</summary>
+    public static (int ExitCode, string Output, string Errors) RunWithStreams(bool needsWindow, params string[] args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
         if (needsWindow && !HasDisplay)
@@ -40,6 +68,11 @@ internal static class HostProcess
             // Prove that the run needs no display at all.
             start.Environment.Remove("DISPLAY");
         }
+        return Finish(start, args);
+    }
+
+    private static (int ExitCode, string Output, string Errors) Finish(ProcessStartInfo start, string[] args)
+    {
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();
@@ -48,8 +81,10 @@ internal static class HostProcess
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The host did not finish: {string.Join(' ', args)}");
         }
-        return (process.ExitCode, output.Result + errors.Result);
+        return (process.ExitCode, output.Result, errors.Result);
     }
+
+    private static string Quote(string arg) => "'" + arg.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
 
     private static string? FindOnPath(string name)
     {

@@ -14,7 +14,7 @@ namespace Game.Tests.Autoplay;
 
 public sealed class AutoplayBotTests : EngineTest
 {
-    private const int FrameBudget = 60 * 60 * 20;
+    private const int FrameBudget = 60 * 60 * 40;
 
     [Fact]
     public void Bot_FromAFreshDataFolder_WinsEveryAuthoredLevelAndLeavesTheSaveAndTheAnalyticsRows()

@@ -146,6 +146,8 @@ internal sealed class GameFlowScene
         loose.distanceRatioSlider = Widget<Slider>("Distance", loose);
         WinMenu win = Screen<WinMenu>("WinMenu", managerObject);
         win.currentLevelText = Widget<Text>("Message", win);
+        win.saveNotice = Widget<Text>("Save Notice", win);
+        win.saveNotice.SceneObject.SetActive(false);
         StartMenu start = Screen<StartMenu>("StartMenu", managerObject);
         start.showAtInit = true;
         menus.menuList = new MenuList { gameUI = gameUI, looseMenu = loose, winMenu = win, startMenu = start };

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using Desktop.Tools.Report;
+
+namespace Desktop.Tools;
+
+/// <summary>
+/// <c>--players K</c>: K simulated players at once, each a child process of this program playing headless
+/// in its own data folder (the engine's state belongs to its process), as many at a time as there are
+/// cores; then the report over all of them.
+/// </summary>
+internal static class PlaytestPlayers
+{
+    public const int ExitLevelNotWon = 1;
+
+    public static int Run(HostOptions options, TextWriter output, TextWriter errors)
+    {
+        ToolOptions tools = options.Tools;
+        int players = tools.Players!.Value;
+        string[] folders = Enumerable.Range(1, players).Select(i => FolderOf(options.DataDirectory!, i)).ToArray();
+        int seed = tools.Seed ?? PlaytestBot.DefaultSeed;
+        output.WriteLine($"{players} players at skill {tools.Skill.ToString(CultureInfo.InvariantCulture)}, {Math.Min(players, Environment.ProcessorCount)} at a time");
+        var watch = Stopwatch.StartNew();
+        var failures = new List<string>();
+        Parallel.For(0, players, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
+        {
+            string? failure = RunPlayer(options, folders[i], seed + i, i + 1, output);
+            if (failure is not null)
+            {
+                lock (failures)
+                {
+                    failures.Add(failure);
+                }
+            }
+        });
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{players} players played in {watch.Elapsed.TotalSeconds:F1} s"));
+        foreach (string failure in failures.Order(StringComparer.Ordinal))
+        {
+            errors.WriteLine(failure);
+        }
+        int report = ReportCommand.Run(folders, tools.ChartPath, output, errors);
+        return failures.Count > 0 ? 1 : report;
+    }
+
+    public static string FolderOf(string root, int player) => Path.Combine(root, $"player-{player.ToString("D2", CultureInfo.InvariantCulture)}");
+
+    // Returns what went wrong, or null; a player who gave up a level is a result, not a failure.
+    private static string? RunPlayer(HostOptions options, string folder, int seed, int number, TextWriter output)
+    {
+        Directory.CreateDirectory(folder);
+        ProcessStartInfo start = ChildStart();
+        foreach (string argument in ChildArguments(options, folder, seed))
+        {
+            start.ArgumentList.Add(argument);
+        }
+        using Process child = Process.Start(start)!;
+        Task<string> errorText = child.StandardError.ReadToEndAsync();
+        string text = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        File.WriteAllText(Path.Combine(folder, "autoplay.log"), text + errorText.Result);
+        string summary = text.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Trim() ?? "no output";
+        lock (output)
+        {
+            output.WriteLine($"player {number.ToString("D2", CultureInfo.InvariantCulture)}: {summary}");
+        }
+        return child.ExitCode is 0 or ExitLevelNotWon
+            ? null
+            : $"--players: player {number} ended with exit code {child.ExitCode}; see {Path.Combine(folder, "autoplay.log")}";
+    }
+
+    private static IEnumerable<string> ChildArguments(HostOptions options, string folder, int seed)
+    {
+        ToolOptions tools = options.Tools;
+        return
+        [
+            "--headless", "--autoplay", options.Autoplay!.Value.ToString(CultureInfo.InvariantCulture),
+            "--skill", tools.Skill.ToString("R", CultureInfo.InvariantCulture),
+            "--seed", seed.ToString(CultureInfo.InvariantCulture),
+            "--width", options.Width.ToString(CultureInfo.InvariantCulture),
+            "--height", options.Height.ToString(CultureInfo.InvariantCulture),
+            "--data-dir", folder,
+        ];
+    }
+
+    // This very program: its own executable, or the runtime with its assembly when started as "dotnet Tensile.dll".
+    private static ProcessStartInfo ChildStart()
+    {
+        string process = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(process) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+        }
+        return start;
+    }
+}

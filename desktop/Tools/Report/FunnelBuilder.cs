@@ -1,0 +1,98 @@
+namespace Desktop.Tools.Report;
+
+/// <summary>Turns the level events of every player into one funnel per level, in level order.</summary>
+internal static class FunnelBuilder
+{
+    public static List<LevelFunnel> Build(IReadOnlyList<PlayEvent> events)
+    {
+        var tallies = new Dictionary<string, Tally>();
+        // A completion's time is the time event that follows it for the same player and level.
+        var awaitingTime = new HashSet<(int Player, string Level)>();
+        var lastOfSession = new Dictionary<(int Player, long Session), string>();
+        foreach (PlayEvent item in events)
+        {
+            Tally tally = TallyOf(tallies, item.Level);
+            lastOfSession[(item.Player, item.Session)] = item.Level;
+            switch (item.Kind)
+            {
+                case PlayEventKind.Start:
+                    tally.Runs++;
+                    tally.Starters.Add(item.Player);
+                    break;
+                case PlayEventKind.Complete:
+                    tally.Completions++;
+                    tally.Completers.Add(item.Player);
+                    awaitingTime.Add((item.Player, item.Level));
+                    break;
+                case PlayEventKind.Fail:
+                    tally.Fails++;
+                    awaitingTime.Remove((item.Player, item.Level));
+                    break;
+                case PlayEventKind.Restart:
+                    tally.Restarts++;
+                    break;
+                case PlayEventKind.Time when awaitingTime.Remove((item.Player, item.Level)) && item.Value is double seconds:
+                    tally.CompletionSeconds.Add(seconds);
+                    break;
+            }
+        }
+        foreach (string level in lastOfSession.Values)
+        {
+            tallies[level].SessionsEnded++;
+        }
+        return tallies
+            .Select(pair => pair.Value.ToFunnel(pair.Key))
+            .OrderBy(funnel => funnel.Number ?? int.MaxValue)
+            .ThenBy(funnel => funnel.Level, StringComparer.Ordinal)
+            .ToList();
+    }
+
+    /// <summary>The value below which the share <paramref name="p"/> of the values lie, interpolated between neighbours; null for none.</summary>
+    public static double? Percentile(IReadOnlyList<double> values, double p)
+    {
+        if (values.Count == 0)
+        {
+            return null;
+        }
+        double[] sorted = values.Order().ToArray();
+        double rank = p * (sorted.Length - 1);
+        int below = (int)Math.Floor(rank);
+        int above = Math.Min(below + 1, sorted.Length - 1);
+        return sorted[below] + (sorted[above] - sorted[below]) * (rank - below);
+    }
+
+    private static Tally TallyOf(Dictionary<string, Tally> tallies, string level)
+    {
+        if (!tallies.TryGetValue(level, out Tally? tally))
+        {
+            tally = new Tally();
+            tallies.Add(level, tally);
+        }
+        return tally;
+    }
+
+    private sealed class Tally
+    {
+        public HashSet<int> Starters { get; } = new();
+        public HashSet<int> Completers { get; } = new();
+        public List<double> CompletionSeconds { get; } = new();
+        public int Runs { get; set; }
+        public int Completions { get; set; }
+        public int Fails { get; set; }
+        public int Restarts { get; set; }
+        public int SessionsEnded { get; set; }
+
+        // A restart reports a failure too; those are counted as restarts, not as falls.
+        public LevelFunnel ToFunnel(string level) => new(
+            level,
+            Starters.Count,
+            Completers.Count,
+            Runs,
+            Completions,
+            Math.Max(0, Fails - Restarts),
+            Restarts,
+            Percentile(CompletionSeconds, 0.5),
+            Percentile(CompletionSeconds, 0.9),
+            SessionsEnded);
+    }
+}

@@ -1,0 +1,73 @@
+using ScottPlot;
+
+namespace Desktop.Tools.Report;
+
+/// <summary>The report's chart: completion rate per level as bars, attempts per completion as a line on the right axis.</summary>
+internal static class FunnelChart
+{
+    public const int Width = 1000;
+    public const int Height = 560;
+
+    private static readonly string s_fontFile = Path.Combine(AppContext.BaseDirectory, "Assets", "DejaVuSans.ttf");
+    private static readonly string s_boldFontFile = Path.Combine(AppContext.BaseDirectory, "Assets", "DejaVuSans-Bold.ttf");
+
+    public static void Save(IReadOnlyList<LevelFunnel> funnels, int players, string path)
+    {
+        var plot = new Plot();
+        UseShippedFont(plot);
+        double[] positions = Enumerable.Range(1, funnels.Count).Select(i => (double)i).ToArray();
+        AddCompletionBars(plot, funnels, positions);
+        AddAttemptsLine(plot, funnels, positions);
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(positions, funnels.Select(funnel => funnel.Label).ToArray());
+        plot.Axes.Bottom.Label.Text = "Level";
+        plot.Axes.Left.Label.Text = "Completed by players who started (%)";
+        plot.Axes.Right.Label.Text = "Attempts per completion";
+        plot.Axes.SetLimitsY(0, 105, plot.Axes.Left);
+        plot.Axes.SetLimitsX(0.4, funnels.Count + 0.6);
+        plot.Title($"Completion and attempts per level ({players} player{(players == 1 ? string.Empty : "s")})");
+        plot.ShowLegend(Alignment.LowerLeft);
+        string? folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        plot.SavePng(path, Width, Height);
+    }
+
+    private static void AddCompletionBars(Plot plot, IReadOnlyList<LevelFunnel> funnels, double[] positions)
+    {
+        double[] rates = funnels.Select(funnel => funnel.CompletionRate * 100).ToArray();
+        var bars = plot.Add.Bars(positions, rates);
+        bars.Color = Color.FromHex("#6FA8DC");
+        bars.LegendText = "Completion rate";
+        foreach (Bar bar in bars.Bars)
+        {
+            bar.Size = 0.7;
+        }
+    }
+
+    private static void AddAttemptsLine(Plot plot, IReadOnlyList<LevelFunnel> funnels, double[] positions)
+    {
+        // Levels nobody completed have no value; the line skips them.
+        double[] attempts = funnels.Select(funnel => funnel.AttemptsPerCompletion ?? double.NaN).ToArray();
+        var line = plot.Add.Scatter(positions, attempts);
+        line.Color = Color.FromHex("#CC4125");
+        line.LineWidth = 2;
+        line.MarkerSize = 8;
+        line.LegendText = "Attempts per completion";
+        line.Axes.YAxis = plot.Axes.Right;
+        double highest = attempts.Where(double.IsFinite).DefaultIfEmpty(1).Max();
+        plot.Axes.SetLimitsY(0, Math.Max(2, Math.Ceiling(highest * 1.15)), plot.Axes.Right);
+    }
+
+    private static void UseShippedFont(Plot plot)
+    {
+        // The font beside the program, so the chart looks the same on a machine without system fonts.
+        if (File.Exists(s_fontFile))
+        {
+            Fonts.AddFontFile("DejaVu Sans", s_fontFile, bold: false, italic: false);
+            Fonts.AddFontFile("DejaVu Sans", s_boldFontFile, bold: true, italic: false);
+            plot.Font.Set("DejaVu Sans");
+        }
+    }
+}

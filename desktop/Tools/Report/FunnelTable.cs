@@ -1,0 +1,42 @@
+using System.Globalization;
+using System.Text;
+
+namespace Desktop.Tools.Report;
+
+/// <summary>The funnels as a plain text table, one row per level.</summary>
+internal static class FunnelTable
+{
+    private static readonly string[] s_headings =
+        ["level", "started", "completed", "failed", "restarted", "attempts/win", "median s", "p90 s", "sessions ended"];
+
+    public static string Write(IReadOnlyList<LevelFunnel> funnels, int players)
+    {
+        var rows = new List<string[]> { s_headings };
+        rows.AddRange(funnels.Select(Row));
+        int[] widths = Enumerable.Range(0, s_headings.Length).Select(column => rows.Max(row => row[column].Length)).ToArray();
+        var text = new StringBuilder();
+        text.AppendLine(CultureInfo.InvariantCulture, $"{players} player{(players == 1 ? string.Empty : "s")}, {funnels.Count} level{(funnels.Count == 1 ? string.Empty : "s")} played");
+        foreach (string[] row in rows)
+        {
+            text.AppendLine(string.Join("  ", row.Select((cell, column) => column == 0 ? cell.PadRight(widths[column]) : cell.PadLeft(widths[column]))).TrimEnd());
+        }
+        return text.ToString();
+    }
+
+    private static string[] Row(LevelFunnel funnel) =>
+    [
+        funnel.Label,
+        Count(funnel.PlayersStarted),
+        Count(funnel.PlayersCompleted),
+        Count(funnel.Failed),
+        Count(funnel.Restarted),
+        Decimal(funnel.AttemptsPerCompletion, "F2"),
+        Decimal(funnel.MedianSeconds, "F1"),
+        Decimal(funnel.Percentile90Seconds, "F1"),
+        Count(funnel.SessionsEnded),
+    ];
+
+    private static string Count(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Decimal(double? value, string format) => value?.ToString(format, CultureInfo.InvariantCulture) ?? "-";
+}

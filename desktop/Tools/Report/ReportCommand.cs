@@ -1,0 +1,41 @@
+namespace Desktop.Tools.Report;
+
+/// <summary><c>--report DIR...</c>: the funnel of every level over the named data folders, and its chart.</summary>
+internal static class ReportCommand
+{
+    public static int Run(IReadOnlyList<string> folders, string chartPath, TextWriter output, TextWriter errors)
+    {
+        AnalyticsLog log;
+        try
+        {
+            log = AnalyticsReader.ReadAll(folders);
+        }
+        catch (ReportException exception)
+        {
+            errors.WriteLine($"--report: {exception.Message}");
+            return 1;
+        }
+        foreach (string note in log.Notes)
+        {
+            output.WriteLine(note);
+        }
+        List<LevelFunnel> funnels = FunnelBuilder.Build(log.Events);
+        output.Write(FunnelTable.Write(funnels, log.Players));
+        if (funnels.Count == 0)
+        {
+            output.WriteLine("No level was played; no chart written.");
+            return 0;
+        }
+        try
+        {
+            FunnelChart.Save(funnels, log.Players, chartPath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"--report: the chart could not be written to {chartPath}: {exception.Message}");
+            return 1;
+        }
+        output.WriteLine($"Chart: {chartPath}");
+        return 0;
+    }
+}

@@ -1,0 +1,132 @@
+namespace Engine;
+
+/// <summary>Batching and activation: creating, enabling and disabling components as their objects change.</summary>
+internal static partial class Lifecycle
+{
+    private static readonly List<Component> s_batch = new();
+    private static int s_batchDepth;
+
+    public static void BeginBatch() => s_batchDepth++;
+
+    /// <summary>Creates and enables everything added during the batch, in execution order.</summary>
+    public static void EndBatch()
+    {
+        if (--s_batchDepth > 0)
+        {
+            return;
+        }
+        s_batchDepth = 0;
+        if (s_batch.Count == 0)
+        {
+            return;
+        }
+        List<Component> batch = RentList();
+        try
+        {
+            batch.AddRange(s_batch);
+            s_batch.Clear();
+            foreach (Component component in batch)
+            {
+                component.InBatch = false;
+            }
+            RefreshInOrder(batch);
+        }
+        finally
+        {
+            ReturnList(batch);
+        }
+    }
+
+    /// <summary>Brings one component's created / live state in line with its object and flags.</summary>
+    public static void Refresh(Component component)
+    {
+        if (s_batchDepth > 0 && !component.IsCreated)
+        {
+            // A flag rather than a search of the batch keeps building a large batch linear.
+            if (!component.InBatch)
+            {
+                component.InBatch = true;
+                s_batch.Add(component);
+            }
+            return;
+        }
+        bool eligible = IsEligible(component);
+        if (eligible && !component.IsCreated)
+        {
+            component.IsCreated = true;
+            Invoke(component, static c => c.InvokeCreate());
+            eligible = IsEligible(component);
+        }
+        bool shouldLive = eligible && component.Enabled;
+        if (shouldLive && !component.IsLive)
+        {
+            component.IsLive = true;
+            if (component.IsStarted)
+            {
+                Register(component);
+            }
+            else
+            {
+                QueueStart(component);
+            }
+            Invoke(component, static c => c.InvokeEnable());
+        }
+        else if (!shouldLive && component.IsLive)
+        {
+            component.IsLive = false;
+            Unregister(component);
+            Invoke(component, static c => c.InvokeDisable());
+        }
+    }
+
+    /// <summary>Recomputes active-in-hierarchy below <paramref name="root"/> and refreshes the components whose state changes.</summary>
+    public static void RefreshHierarchy(SceneObject root)
+    {
+        List<Component> changed = RentList();
+        try
+        {
+            bool parentActive = root.Transform.Parent?.SceneObject.ActiveInHierarchy ?? root.Scene is { IsLoaded: true };
+            CollectActivation(root, parentActive, changed);
+            RefreshInOrder(changed);
+        }
+        finally
+        {
+            ReturnList(changed);
+        }
+    }
+
+    private static bool IsEligible(Component component) =>
+        !component.IsDestroyed && !component.DestroyPending && component.SceneObject.ActiveInHierarchy;
+
+    private static void RefreshInOrder(List<Component> components)
+    {
+        components.Sort(ExecutionOrder.Comparison);
+        foreach (Component component in components)
+        {
+            Refresh(component);
+            if (!component.SceneObject.ActiveInHierarchy)
+            {
+                RoutineRunner.StopAll(component);
+            }
+        }
+    }
+
+    private static void CollectActivation(SceneObject obj, bool parentActive, List<Component> changed)
+    {
+        bool active = parentActive && obj.ActiveSelf && !obj.IsTemplate && !obj.IsDestroyed;
+        if (active != obj.ActiveInHierarchy)
+        {
+            obj.ActiveInHierarchy = active;
+            IReadOnlyList<Component> components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                changed.Add(components[i]);
+            }
+        }
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            CollectActivation(children[i].SceneObject, active, changed);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Content;
+
+/// <summary>
+/// Adds the timed elements a level file describes to its built wall: crumbling holds, with their cracks,
+/// and fires that burn on a beat.
+/// </summary>
+public static class LevelElements
+{
+    private static readonly (Vector3 At, Vector3 Size, float Turn)[] s_cracks =
+    [
+        (new Vector3(-0.22f, 0.05f, -0.51f), new Vector3(0.05f, 0.9f, 0.01f), 25f),
+        (new Vector3(0.18f, -0.08f, -0.51f), new Vector3(0.04f, 0.8f, 0.01f), -30f),
+        (new Vector3(0.02f, 0.2f, -0.51f), new Vector3(0.22f, 0.08f, 0.01f), 10f),
+    ];
+
+    public static void Add(LevelLayout layout, LevelFile level, Palette palette)
+    {
+        for (int i = 0; i < level.Holds.Length; i++)
+        {
+            if (level.Holds[i].Crumble > 0f)
+            {
+                AddCrumbling(layout.Holds[i], level.Holds[i].Crumble, palette);
+            }
+        }
+        for (int i = 0; i < level.FireVolumes.Length; i++)
+        {
+            if (level.FireVolumes[i].Beat is BeatRecord beat)
+            {
+                AddBeat(layout.Fires[i], beat, palette);
+            }
+        }
+    }
+
+    private static void AddCrumbling(SceneObject hold, float seconds, Palette palette)
+    {
+        ShapeRenderer block = hold.GetComponentInChildren<ShapeRenderer>(includeInactive: true)!;
+        block.SharedMaterial = palette.CrumblingHold;
+        foreach ((Vector3 at, Vector3 size, float turn) in s_cracks)
+        {
+            Shapes.Add("Crack", block.Transform, PrimitiveShape.Cube, palette.Crack, at, size, Rotation.Euler(0f, 0f, turn));
+        }
+        CrumblingHold crumbling = hold.AddComponent<CrumblingHold>();
+        crumbling.crumbleSeconds = seconds;
+        crumbling.crackedLook = palette.CrackedHold;
+    }
+
+    private static void AddBeat(SceneObject fire, BeatRecord beat, Palette palette)
+    {
+        BeatFire beating = fire.AddComponent<BeatFire>();
+        beating.on = beat.On;
+        beating.off = beat.Off;
+        beating.offset = beat.Offset;
+        beating.burningLook = palette.Fire;
+        beating.restingLook = palette.RestingFire;
+    }
+}

@@ -1,0 +1,54 @@
+using Engine;
+
+namespace Game.Content;
+
+public sealed partial class Palette
+{
+    private readonly Dictionary<string, Palette> _themed = new();
+    private Material? _crumbling;
+    private Material? _cracked;
+    private Material? _crack;
+    private Material? _restingFire;
+
+    /// <summary>The theme the wall, holds and fire of this palette show.</summary>
+    public Theme Theme { get; private init; } = ThemeCatalog.Meadow;
+
+    /// <summary>This palette with the wall, stones, holds and fire of <paramref name="theme"/>; made once per theme.</summary>
+    public Palette ForTheme(Theme theme)
+    {
+        if (theme == Theme)
+        {
+            return this;
+        }
+        if (!_themed.TryGetValue(theme.Name, out Palette? themed))
+        {
+            themed = new Palette
+            {
+                Theme = theme,
+                Wall = new Material($"Wall ({theme.Name})", theme.Wall),
+                WallTop = new Material($"Wall Top ({theme.Name})", theme.WallTop),
+                Stone = new Material($"Stone ({theme.Name})", theme.Stone),
+                Hold = new Material($"Hold ({theme.Name})", theme.Hold),
+                Checkpoint = new Material($"Checkpoint ({theme.Name})", theme.Checkpoint),
+                Fire = new Material($"Fire ({theme.Name})", theme.Fire) { Emission = Scale(theme.Fire, 0.85f) },
+            };
+            _themed.Add(theme.Name, themed);
+        }
+        return themed;
+    }
+
+    /// <summary>A hold that crumbles: paler than the others, with dark cracks; redder once it cracks.</summary>
+    public Material CrumblingHold => _crumbling ??= new Material($"Crumbling Hold ({Theme.Name})", Mix(Theme.Hold, new Colour(0.85f, 0.8f, 0.7f), 0.55f));
+
+    public Material CrackedHold => _cracked ??= new Material($"Cracked Hold ({Theme.Name})", Mix(Theme.Hold, new Colour(0.55f, 0.12f, 0.08f), 0.6f));
+
+    public Material Crack => _crack ??= new Material($"Crack ({Theme.Name})", new Colour(0.12f, 0.1f, 0.1f));
+
+    /// <summary>A beating fire's glow while it rests: faint embers.</summary>
+    public Material RestingFire => _restingFire ??= new Material($"Resting Fire ({Theme.Name})", Theme.Fire with { A = 0.14f }) { Emission = Scale(Theme.Fire, 0.2f) };
+
+    private static Colour Mix(Colour a, Colour b, float share) =>
+        new(a.R + (b.R - a.R) * share, a.G + (b.G - a.G) * share, a.B + (b.B - a.B) * share);
+
+    private static Colour Scale(Colour colour, float factor) => new(colour.R * factor, colour.G * factor, colour.B * factor);
+}

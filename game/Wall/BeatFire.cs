@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// A fire that burns on a beat: <see cref="on"/> seconds burning, <see cref="off"/> seconds resting. While
+/// it rests its volume is off, the glow dims and the flames die down; the climber is burnt only while it burns.
+/// </summary>
+public sealed class BeatFire : Component, ITimedVolume
+{
+    public float on = 1.5f;
+    public float off = 1.5f;
+    public float offset;
+    public Material? burningLook;
+    public Material? restingLook;
+
+    private BoxTriggerVolume _volume = null!;
+    private ShapeRenderer? _glow;
+    private ParticleEffect? _flames;
+    private float _time;
+    private bool _burning;
+
+    public BoxTriggerVolume Volume => _volume;
+
+    public bool Burning => _burning;
+
+    /// <summary>Whether the fire burns <paramref name="secondsAhead"/> from now.</summary>
+    public bool BurnsAhead(float secondsAhead) => BurnsAt(_time + secondsAhead);
+
+    public bool TouchesAhead(Vector3 centre, float radius, float secondsAhead) =>
+        BurnsAhead(secondsAhead) && TimedVolumes.BoxTouchesSphere(_volume, centre, radius);
+
+    protected override void OnCreate()
+    {
+        _volume = SceneObject.GetComponent<BoxTriggerVolume>()!;
+        _glow = SceneObject.GetComponentInChildren<ShapeRenderer>(includeInactive: true);
+        _flames = SceneObject.GetComponentInChildren<ParticleEffect>(includeInactive: true);
+        _time = offset;
+        Show(BurnsAt(_time));
+    }
+
+    protected override void OnEnable() => TimedVolumes.Add(this);
+
+    protected override void OnDisable() => TimedVolumes.Remove(this);
+
+    protected override void OnFixedStep()
+    {
+        _time = (_time + GameTime.Delta) % (on + off);
+        bool burning = BurnsAt(_time);
+        if (burning != _burning)
+        {
+            Show(burning);
+        }
+    }
+
+    private bool BurnsAt(float time) => time % (on + off) < on;
+
+    private void Show(bool burning)
+    {
+        _burning = burning;
+        _volume.Enabled = burning;
+        if (_glow.IsPresent() && (burning ? burningLook : restingLook) is Material look)
+        {
+            _glow.SharedMaterial = look;
+        }
+        if (_flames.IsPresent())
+        {
+            if (burning)
+            {
+                _flames.Play();
+            }
+            else
+            {
+                _flames.Stop();
+            }
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The live timed holds and fires, and queries that see the wall as it will be: the volumes that stay
+/// as they are now, with the timed ones as they will stand some seconds ahead.
+/// </summary>
+public static class TimedVolumes
+{
+    private static readonly List<ITimedVolume> s_live = new();
+
+    static TimedVolumes() => EngineHost.AddResetHook(s_live.Clear);
+
+    public static int Count => s_live.Count;
+
+    public static void Add(ITimedVolume volume)
+    {
+        if (!s_live.Contains(volume))
+        {
+            s_live.Add(volume);
+        }
+    }
+
+    public static void Remove(ITimedVolume volume) => s_live.Remove(volume);
+
+    /// <summary>Like <see cref="Physics.OverlapSphere"/>, but with every timed volume as it will be <paramref name="secondsAhead"/> from now.</summary>
+    public static void OverlapAhead(Vector3 centre, float radius, List<TriggerVolume> results, string tag, float secondsAhead)
+    {
+        Physics.OverlapSphere(centre, radius, results, tag);
+        for (int i = 0; i < s_live.Count; i++)
+        {
+            ITimedVolume timed = s_live[i];
+            if (timed.Volume.Tag != tag)
+            {
+                continue;
+            }
+            results.Remove(timed.Volume);
+            if (timed.TouchesAhead(centre, radius, secondsAhead))
+            {
+                results.Add(timed.Volume);
+            }
+        }
+    }
+
+    /// <summary>Whether a box volume that does not turn, at its place now, touches the sphere.</summary>
+    public static bool BoxTouchesSphere(BoxTriggerVolume box, Vector3 centre, float radius)
+    {
+        Transform transform = box.Transform;
+        Vector3 middle = transform.TransformPoint(box.Center);
+        Vector3 half = Vector3.Abs(box.Size * transform.LossyScale) / 2f;
+        Vector3 nearest = Vector3.Clamp(centre, middle - half, middle + half);
+        return Vector3.DistanceSquared(nearest, centre) <= radius * radius;
+    }
+}

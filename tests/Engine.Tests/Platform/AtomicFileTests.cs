@@ -1,0 +1,56 @@
+using Engine;
+using Tensile.Testing;
+using Xunit;
+
+namespace Engine.Tests.Platform;
+
+public sealed class AtomicFileTests : EngineTest
+{
+    [Fact]
+    public void Write_FlushesTheFolderOnceTheNewFileHasTakenItsPlace()
+    {
+        Directory.CreateDirectory(DataFolder);
+        string path = Path.Combine(DataFolder, "record.save");
+        File.WriteAllText(path, "old");
+        var seen = new List<(string Folder, string Content)>();
+        void Watch(string folder) => seen.Add((folder, File.ReadAllText(path)));
+        FolderFlush.Flushed += Watch;
+        try
+        {
+            AtomicFile.WriteAllBytes(path, "new"u8);
+        }
+        finally
+        {
+            FolderFlush.Flushed -= Watch;
+        }
+
+        Assert.Contains((Path.GetFullPath(DataFolder), "new"), seen);
+    }
+
+    [Fact]
+    public void WriteKeepingABackup_KeepsTheReplacedFileWholeBesideTheNewOne()
+    {
+        Directory.CreateDirectory(DataFolder);
+        string path = Path.Combine(DataFolder, "GameSave.save");
+
+        AtomicFile.WriteAllBytes(path, "first"u8, keepBackup: true);
+        AtomicFile.WriteAllBytes(path, "second"u8, keepBackup: true);
+
+        Assert.Equal("second", File.ReadAllText(path));
+        Assert.Equal("first", File.ReadAllText(Path.Combine(DataFolder, "GameSave.backup.save")));
+        Assert.Equal(2, Directory.GetFiles(DataFolder).Length);
+    }
+
+    [Fact]
+    public void BoundedRead_RefusesAFileBeyondTheLimitWithItsSize()
+    {
+        Directory.CreateDirectory(DataFolder);
+        string path = Path.Combine(DataFolder, "big.json");
+        File.WriteAllBytes(path, new byte[101]);
+
+        FileTooLargeException refused = Assert.Throws<FileTooLargeException>(() => BoundedFile.ReadAllBytes(path, limit: 100));
+
+        Assert.Contains("101 bytes", refused.Message);
+        Assert.Equal(100, BoundedFile.ReadAllBytes(Path.Combine(DataFolder, "big.json"), limit: 101).Length - 1);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using BrasswickTools.Core.DesignPatterns;
+using Engine;
+using Tensile.Testing;
+using Xunit;
+
+namespace Framework.Tests.Core;
+
+public sealed class ObjectPoolerTests : EngineTest
+{
+    private readonly Transform _bullet;
+
+    public ObjectPoolerTests()
+    {
+        _bullet = SceneObject.CreateTemplate("Bullet").Transform;
+    }
+
+    [Fact]
+    public void Instantiate_AfterDestroy_ReusesThatInstance_AndTheHolderCountsEveryInstanceMade()
+    {
+        Transform first = ObjectPooler.Instantiate(_bullet, new Vector3(1f, 0f, 0f), Quaternion.Identity);
+        Transform second = ObjectPooler.Instantiate(_bullet);
+        ObjectPooler.Destroy(first);
+        bool idleAfterReturn = !first.SceneObject.ActiveSelf;
+
+        Transform third = ObjectPooler.Instantiate(_bullet, new Vector3(0f, 5f, 0f), Quaternion.Identity);
+
+        Assert.Same(first, third);
+        Assert.NotSame(first, second);
+        Assert.True(idleAfterReturn);
+        Assert.True(third.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector3(0f, 5f, 0f), third.Position);
+        SceneObject pooler = ObjectPooler.Instance.SceneObject;
+        Assert.Equal("PoolParty (Singleton)", pooler.Name);
+        Assert.Equal("Survivors", pooler.Scene!.Name);
+        Assert.Equal(new[] { "[2] Bullet" }, pooler.Transform.Children.Select(c => c.SceneObject.Name));
+    }
+
+    [Fact]
+    public void Instantiate_WithAParent_KeepsTheGivenWorldPlacement()
+    {
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = new Vector3(10f, 0f, 0f);
+
+        Transform bullet = ObjectPooler.Instantiate(_bullet, new Vector3(1f, 2f, 3f), Quaternion.Identity, parent.Transform);
+
+        Assert.Same(parent.Transform, bullet.Parent);
+        Assert.Equal(new Vector3(1f, 2f, 3f), bullet.Position);
+    }
+
+    [Fact]
+    public void Destroy_WithADelay_ReturnsTheInstanceOnlyOnceTheDelayHasPassed()
+    {
+        Transform bullet = ObjectPooler.Instantiate(_bullet);
+
+        ObjectPooler.Destroy(bullet, 0.5f);
+        RunFrames(20);
+        bool activeBeforeTheDelay = bullet.SceneObject.ActiveSelf;
+        RunFrames(20);
+
+        Assert.True(activeBeforeTheDelay);
+        Assert.False(bullet.SceneObject.ActiveSelf);
+        Assert.Same(bullet, ObjectPooler.Instantiate(_bullet));
+    }
+
+    [Fact]
+    public void Destroy_ReturnedEarly_CancelsTheDelayedReturn()
+    {
+        Transform bullet = ObjectPooler.Instantiate(_bullet);
+        ObjectPooler.Destroy(bullet, 0.2f);
+        ObjectPooler.Destroy(bullet);
+        Transform again = ObjectPooler.Instantiate(_bullet);
+
+        RunFrames(30);
+
+        Assert.Same(bullet, again);
+        Assert.True(again.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Destroy_OfAnObjectNoPoolHandedOut_DestroysItWithAnError()
+    {
+        var stray = new SceneObject("Stray");
+
+        ObjectPooler.Destroy(stray);
+        ObjectPooler.Destroy((SceneObject?)null);
+        RunFrame();
+
+        Assert.True(stray.IsDestroyed);
+        Assert.Equal(new[] { "Stray (Engine.SceneObject) prefab not found, destroying", "The object you want to destroy is null" }, LogCapture.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void SetPoolSize_FillsANewPoolWithIdleInstancesOnce()
+    {
+        ObjectPooler.SetPoolSize(_bullet, 3);
+        ObjectPooler.SetPoolSize(_bullet, 5);
+
+        Transform holder = Assert.Single(ObjectPooler.Instance.Transform.Children);
+        Assert.Equal("[3] Bullet", holder.SceneObject.Name);
+        Assert.Equal(3, holder.Children.Count);
+        Assert.All(holder.Children, c => Assert.False(c.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void ReleasePoolObjects_ReturnsEveryInstanceInUse()
+    {
+        Transform[] bullets = [ObjectPooler.Instantiate(_bullet), ObjectPooler.Instantiate(_bullet)];
+
+        ObjectPooler.ReleaseAllPoolsObjects();
+
+        Assert.All(bullets, b => Assert.False(b.SceneObject.ActiveSelf));
+        Assert.Same(bullets[1], ObjectPooler.Instantiate(_bullet));
+    }
+}

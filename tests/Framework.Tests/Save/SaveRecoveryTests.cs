@@ -1,0 +1,88 @@
+using System.Text;
+using Engine;
+using Tensile.Testing;
+using Xunit;
+using ProgressSave = BrasswickTools.SoftLaunchs.Save;
+
+namespace Framework.Tests.Save;
+
+/// <summary>A damaged save is set aside, never overwritten, and the last good copy is read in its place.</summary>
+public sealed class SaveRecoveryTests : EngineTest
+{
+    private string FilePath => Path.Combine(DataFolder, "GameSave.save");
+
+    public static TheoryData<string, byte[]> Damage => new()
+    {
+        { "empty", Array.Empty<byte>() },
+        { "truncated", """{"playingTime":0.0,"numberGame":0,"numb"""u8.ToArray() },
+        { "random", new byte[] { 0x9A, 0x00, 0xFF, 0x13, 0x7B, 0xC3, 0x28 } },
+        { "too deep", Encoding.UTF8.GetBytes(new string('[', 5000) + new string(']', 5000)) },
+        { "wrong type", """{"level":"seven"}"""u8.ToArray() },
+        { "too large", Encoding.UTF8.GetBytes("{\"level\":9" + new string(' ', (int)BoundedFile.DefaultLimit) + "}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void DamagedFile_IsSetAsideAndTheLastGoodCopyIsRead(string damage, byte[] content)
+    {
+        SaveLevel(4);
+        SaveLevel(5);
+        File.WriteAllBytes(FilePath, content);
+        var record = ProgressSave.Create("GameSave");
+
+        Assert.True(record.Load(), damage);
+
+        Assert.Equal(4, record.level);
+        string aside = Assert.Single(Directory.GetFiles(DataFolder, "GameSave.damaged-*.save"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Contains(LogCapture.Messages(LogLevel.Warning), message => message.Contains(aside) && message.Contains("last good copy"));
+    }
+
+    [Fact]
+    public void AfterRecovery_TheNextWinIsSavedAndTheSetAsideFileIsLeftAlone()
+    {
+        SaveLevel(4);
+        SaveLevel(5);
+        File.WriteAllText(FilePath, "{\"lev");
+        var record = ProgressSave.Create("GameSave");
+        record.Load();
+        string aside = Assert.Single(Directory.GetFiles(DataFolder, "GameSave.damaged-*.save"));
+
+        record.level++;
+        record.Save();
+        record.level++;
+        record.Save();
+
+        Assert.Equal("{\"lev", File.ReadAllText(aside));
+        Assert.Equal(6, ProgressSaveLevel());
+        Assert.Contains("\"level\":5", File.ReadAllText(Path.Combine(DataFolder, "GameSave.backup.save")));
+    }
+
+    [Fact]
+    public void DamagedFileWithoutAGoodCopy_IsSetAsideAndANewPlayerStarts()
+    {
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllText(FilePath, "\u0001");
+        var record = ProgressSave.Create("GameSave");
+
+        Assert.False(record.Load());
+
+        Assert.Equal(0, record.level);
+        Assert.Single(Directory.GetFiles(DataFolder, "GameSave.damaged-*.save"));
+        Assert.Contains(LogCapture.Messages(LogLevel.Warning), message => message.Contains("no good copy"));
+    }
+
+    private static void SaveLevel(int level)
+    {
+        var record = ProgressSave.Create("GameSave");
+        record.level = level;
+        record.Save();
+    }
+
+    private static int ProgressSaveLevel()
+    {
+        var record = ProgressSave.Create("GameSave");
+        record.Load();
+        return record.level;
+    }
+}

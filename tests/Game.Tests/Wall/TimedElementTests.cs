@@ -1,0 +1,122 @@
+using System.Numerics;
+using Engine;
+using Game;
+using Game.Tests.Climbing;
+using Tensile.Testing;
+using Xunit;
+
+namespace Game.Tests.Wall;
+
+public sealed class TimedElementTests : EngineTest
+{
+    [Theory]
+    [InlineData(0f, 0.5f, true)]
+    [InlineData(0f, 1.5f, false)]
+    [InlineData(0f, 2.5f, true)]
+    [InlineData(1.5f, 0.2f, false)]
+    [InlineData(1.5f, 0.7f, true)]
+    public void BeatFire_BurnsOnItsBeat_ItsVolumeAndItsForecastAgree(float offset, float seconds, bool burning)
+    {
+        BeatFire fire = AddBeatFire(new Vector3(0f, 2f, 0f), on: 1f, off: 1f, offset);
+        bool forecast = fire.BurnsAhead(seconds);
+
+        RunFrames((int)MathF.Round(seconds * 60f));
+
+        Assert.Equal(burning, forecast);
+        Assert.Equal(burning, fire.Burning);
+        Assert.Equal(burning, fire.Volume.IsRegistered);
+    }
+
+    [Theory]
+    [InlineData(0.95f, false)]
+    [InlineData(1.9f, true)]
+    public void PredictLaunch_BeatFire_IsSeenAsItWillBeWhenTheBodyGetsThere(float offset, bool burns)
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
+        Hold start = scene.HangFrom(Vector3.Zero);
+        Hold upper = ClimbingScene.AddHold(new Vector3(0f, 4f, 0f), new Vector3(4f, 0.4f, 1f), name: "Above the fire");
+        Climber climber = scene.Climber;
+        climber.Pick(false);
+        climber.Stretch(new Vector3(0f, -3f, 0f), false);
+        RunFrames(60);
+        // On for one second, off for one: burning for 0.05 s more, or lit 0.1 s after the release.
+        AddBeatFire(new Vector3(0f, 2f, 0f), on: 1f, off: 1f, offset);
+
+        LaunchPrediction prediction = climber.PredictLaunch(climber.Transform.Position);
+        climber.Release(false);
+        RunFrames(30);
+        scene.RunUntil(Climber.State.Hanging);
+
+        Assert.Equal(burns, prediction.TouchesFire);
+        Assert.Same(burns ? start : upper, prediction.Hold);
+        Assert.Same(prediction.Hold, climber.currentHold);
+    }
+
+    [Fact]
+    public void CrumblingHold_AfterAGrab_GivesWayDropsTheClimberAndComesBack()
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 4f, 0f));
+        Hold below = ClimbingScene.AddHold(new Vector3(0f, -2f, 0f), new Vector3(4f, 0.4f, 1f), name: "Below");
+        CrumblingHold crumbling = AddCrumblingHold(new Vector3(0f, 3f, 0f), seconds: 1f);
+        Assert.True(scene.RunUntil(Climber.State.Hanging));
+        Assert.Same(crumbling.SceneObject, scene.Climber.currentHold!.SceneObject);
+
+        RunFrames(50);
+        bool heldBeforeTime = scene.Climber.state == Climber.State.Hanging && crumbling.Volume.IsRegistered;
+        RunFrames(15);
+
+        Assert.True(heldBeforeTime);
+        Assert.True(crumbling.IsGone);
+        Assert.False(crumbling.Volume.IsRegistered);
+        Assert.Equal(Climber.State.Jumping, scene.Climber.state);
+        Assert.True(scene.RunUntil(Climber.State.Hanging));
+        Assert.Same(below, scene.Climber.currentHold);
+        Assert.True(crumbling.TouchesAhead(crumbling.Volume.Transform.Position, 0.1f, CrumblingHold.ReturnSeconds));
+        RunFrames((int)(CrumblingHold.ReturnSeconds * 60f));
+        Assert.False(crumbling.IsGone);
+        Assert.True(crumbling.Volume.IsRegistered);
+    }
+
+    [Fact]
+    public void OverlapAhead_CrackingHold_IsFoundUntilItGivesWay()
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 4f, 0f));
+        CrumblingHold crumbling = AddCrumblingHold(new Vector3(0f, 3f, 0f), seconds: 2f);
+        scene.RunUntil(Climber.State.Hanging);
+        RunFrames(6);
+        var found = new List<TriggerVolume>();
+
+        TimedVolumes.OverlapAhead(new Vector3(0f, 3f, 0f), 0.2f, found, Hand.HoldTag, 1f);
+        int soon = found.Count;
+        found.Clear();
+        TimedVolumes.OverlapAhead(new Vector3(0f, 3f, 0f), 0.2f, found, Hand.HoldTag, 2.5f);
+
+        Assert.Equal(1, soon);
+        Assert.Empty(found);
+        Assert.InRange(crumbling.SecondsLeft, 1.8f, 2f);
+    }
+
+    private static BeatFire AddBeatFire(Vector3 center, float on, float off, float offset)
+    {
+        using (EngineHost.DeferCreation())
+        {
+            Fire fire = ClimbingScene.AddFire(center, new Vector3(4f, 0.5f, 1f));
+            BeatFire beat = fire.SceneObject.AddComponent<BeatFire>();
+            beat.on = on;
+            beat.off = off;
+            beat.offset = offset;
+            return beat;
+        }
+    }
+
+    private static CrumblingHold AddCrumblingHold(Vector3 center, float seconds)
+    {
+        using (EngineHost.DeferCreation())
+        {
+            Hold hold = ClimbingScene.AddHold(center, new Vector3(3f, 0.4f, 1f), name: "Crumbling");
+            CrumblingHold crumbling = hold.SceneObject.AddComponent<CrumblingHold>();
+            crumbling.crumbleSeconds = seconds;
+            return crumbling;
+        }
+    }
+}
