@@ -18,6 +18,7 @@ internal sealed partial class CanvasRenderer : IDisposable
     private readonly List<TextPiece> _pieces = new();
     private readonly FontCache _fonts;
     private readonly PictureCache _pictures = new(Path.Combine(FontCache.DefaultFolder, "Pictures"));
+    private readonly TextureCache _textures = new();
     private readonly TextLayout _layout;
 
     public CanvasRenderer(FontCache fonts)
@@ -53,9 +54,14 @@ internal sealed partial class CanvasRenderer : IDisposable
         }
         DrawOpenList(windowHeight);
         DrawCaret(windowHeight);
+        _textures.Sweep();
     }
 
-    public void Dispose() => _pictures.Dispose();
+    public void Dispose()
+    {
+        _pictures.Dispose();
+        _textures.Dispose();
+    }
 
     private void DrawText(Text text, Rect area, float alpha)
     {
@@ -74,7 +80,8 @@ internal sealed partial class CanvasRenderer : IDisposable
 
     private void DrawImage(Image image, Rect area, Color colour)
     {
-        Texture2D? picture = image.Picture is string name ? _pictures.Get(name) : null;
+        Texture2D? picture = image.Texture.IsPresent() ? _textures.Get(image.Texture)
+            : image.Picture is string name ? _pictures.Get(name) : null;
         if (image.FillMethod == ImageFillMethod.Radial && image.FillAmount < 1f)
         {
             DrawRadial(image, area, colour);

@@ -111,7 +111,7 @@ public partial class GameManager : Singleton<GameManager>
         {
             level?.ProgressionComplete();
             winMenu?.SetCurrentLevelText(LevelNumber);
-            save.level += 1;
+            save.level = NextLevelIndex(save.level);
             SaveProgress();
         }
         else
@@ -163,6 +163,7 @@ public partial class GameManager : Singleton<GameManager>
         TakeScreens();
         save = SaveData<Save>.Create(SaveName);
         save.Load();
+        ClampSavedLevel();
         LoadLevel();
     }
 
