@@ -76,6 +76,7 @@ public sealed class HostCommandLineTests
     [InlineData(new[] { "--demo" }, "renderer")]
     [InlineData(new[] { "--demo", "renderer" }, "renderer")]
     [InlineData(new[] { "--demo", "--fps" }, "renderer")]
+    [InlineData(new[] { "--demo", "inspector" }, "inspector")]
     public void Parse_Demo_NamesTheSceneOrTheDefaultWhenAlone(string[] args, string? demo)
     {
         HostOptions options = Parse(args);
