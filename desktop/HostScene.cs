@@ -15,12 +15,13 @@ internal static class HostScene
             DemoScenes.Build(options.Demo, options);
             return null;
         }
-        if (HostProblem.CheckContent() is HostProblem problem)
+        bool ownLevel = options.Tools.LevelPath is not null;
+        if (!ownLevel && HostProblem.CheckContent() is HostProblem problem)
         {
             return problem;
         }
         GameSceneBuilder.Register();
-        Scenes.Load(GameSceneBuilder.GameSceneName);
+        Scenes.Load(ownLevel ? GameSceneBuilder.StandaloneSceneName : GameSceneBuilder.GameSceneName);
         return null;
     }
 }
