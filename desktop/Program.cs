@@ -2,6 +2,7 @@ using Desktop;
 using Desktop.Input;
 using Desktop.Rendering;
 using Desktop.Tools;
+using Desktop.UI;
 using Engine;
 using Raylib_cs;
 
@@ -9,7 +10,8 @@ return HostCommandLine.Create(Run).Parse(args).Invoke();
 
 static int Run(HostOptions options)
 {
-    if (ToolRunner.RunInstead(options) is int toolExitCode)
+    var tools = ToolSession.Open(options);
+    if (tools.ExitCode is int toolExitCode)
     {
         return toolExitCode;
     }
@@ -31,8 +33,13 @@ static int Run(HostOptions options)
     {
         Screen.Set(options.Width, options.Height);
     }
+    tools.BeforeStartup();
     EngineHost.RunStartup();
-    HostScene.Setup(options);
+    HostProblem? problem = HostScene.Setup(options);
+    if (problem is not null && !windowed)
+    {
+        return HostProblem.ExitCode;
+    }
     HostAutoplay? autoplay = HostAutoplay.For(options);
     Renderer? renderer = windowed ? new Renderer(options.ShowFrameTime) : null;
     var pointer = new PointerInput();
@@ -41,7 +48,7 @@ static int Run(HostOptions options)
 
     // Main loop
     while (clock.HasFramesLeft && !EngineHost.IsQuitting && !(windowed && Raylib.WindowShouldClose())
-        && autoplay is not { IsDone: true } and not { IsPictured: true })
+        && autoplay is not { IsDone: true } and not { IsPictured: true } && !tools.IsDone)
     {
         clock.BeginFrame();
 
@@ -63,13 +70,22 @@ static int Run(HostOptions options)
         {
             KeyboardInput.Report();
         }
-        EngineHost.RunFrame(clock.Delta(windowed ? Raylib.GetFrameTime() : 0f));
+        float delta = tools.FrameDelta(clock.Delta(windowed ? Raylib.GetFrameTime() : 0f));
+        EngineHost.RunFrame(delta);
+        tools.AfterFrame(delta);
 
         // Draw
         if (renderer is not null)
         {
             Raylib.BeginDrawing();
-            renderer.Draw(clock);
+            if (problem is null)
+            {
+                renderer.Draw(clock);
+            }
+            else
+            {
+                ErrorScreen.Draw(HostProblem.Heading, problem.Message);
+            }
             bool due = options.ScreenshotAt is null ? clock.IsLastFrame : autoplay!.IsScreenshotDue();
             if (due && options.ScreenshotPath is not null)
             {
@@ -83,6 +99,7 @@ static int Run(HostOptions options)
 
     // De-initialise
     EngineHost.Quit();
+    int toolsExitCode = tools.Finish();
     renderer?.Dispose();
     if (windowed)
     {
@@ -97,5 +114,5 @@ static int Run(HostOptions options)
         Console.Error.WriteLine($"The screenshot could not be saved to {options.ScreenshotPath}.");
         return 1;
     }
-    return autoplay?.Finish() ?? 0;
+    return problem is not null ? HostProblem.ExitCode : Math.Max(autoplay?.Finish() ?? 0, toolsExitCode);
 }

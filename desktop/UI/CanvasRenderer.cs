@@ -10,9 +10,9 @@ namespace Desktop.UI;
 /// <summary>
 /// Draws the UI canvases over the scene, back to front as the engine orders them (sorting order, then
 /// hierarchy): images as pictures or plain rectangles, partly filled where they say so, and text labels
-/// in the shipped font at their pixel size.
+/// in the shipped font at their pixel size; then the open dropdown's list and the edited field's caret.
 /// </summary>
-internal sealed class CanvasRenderer : IDisposable
+internal sealed partial class CanvasRenderer : IDisposable
 {
     private readonly List<UIDrawItem> _items = new();
     private readonly List<TextPiece> _pieces = new();
@@ -55,6 +55,8 @@ internal sealed class CanvasRenderer : IDisposable
                     break;
             }
         }
+        DrawOpenList(windowHeight);
+        DrawCaret(windowHeight);
         _textures.Sweep();
     }
 
