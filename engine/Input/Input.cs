@@ -9,19 +9,23 @@ namespace Engine;
 /// </summary>
 public static class Input
 {
-    private static readonly List<Touch> s_touches = new();
-    private static readonly List<Touch> s_reportedTouches = new();
-    private static Vector2 s_reportedMouse;
-    private static bool s_reportedMouseDown;
-    private static bool s_mouseDown;
-    private static bool s_mouseWasDown;
+    private static List<Touch> s_touches => S.Touches;
+    private static List<Touch> s_reportedTouches => S.ReportedTouches;
+    private static ref Vector2 s_reportedMouse => ref S.ReportedMouse;
+    private static ref bool s_reportedMouseDown => ref S.ReportedMouseDown;
+    private static ref bool s_mouseDown => ref S.MouseDown;
+    private static ref bool s_mouseWasDown => ref S.MouseWasDown;
 
     public static IReadOnlyList<Touch> Touches => s_touches;
 
     public static int TouchCount => s_touches.Count;
 
     /// <summary>Mouse position in screen pixels, origin at the bottom-left.</summary>
-    public static Vector2 MousePosition { get; private set; }
+    public static Vector2 MousePosition
+    {
+        get => S.MousePosition;
+        private set => S.MousePosition = value;
+    }
 
     public static bool MouseHeld => s_mouseDown;
 
@@ -53,17 +57,6 @@ public static class Input
         s_reportedMouseDown = leftButtonDown;
     }
 
-    internal static void Reset()
-    {
-        s_touches.Clear();
-        s_reportedTouches.Clear();
-        s_reportedMouse = Vector2.Zero;
-        s_reportedMouseDown = false;
-        s_mouseDown = false;
-        s_mouseWasDown = false;
-        MousePosition = Vector2.Zero;
-    }
-
     internal static void Sample()
     {
         s_touches.Clear();
@@ -71,5 +64,19 @@ public static class Input
         s_mouseWasDown = s_mouseDown;
         s_mouseDown = s_reportedMouseDown;
         MousePosition = s_reportedMouse;
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Input;
+
+    internal sealed class State
+    {
+        public readonly List<Touch> Touches = new();
+        public readonly List<Touch> ReportedTouches = new();
+        public Vector2 ReportedMouse;
+        public bool ReportedMouseDown;
+        public bool MouseDown;
+        public bool MouseWasDown;
+        public Vector2 MousePosition;
     }
 }
