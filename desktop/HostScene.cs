@@ -15,6 +15,6 @@ internal static class HostScene
             return;
         }
         GameSceneBuilder.Register();
-        Scenes.Load(GameSceneBuilder.GameSceneName);
+        Scenes.Load(options.Tools.LevelPath is null ? GameSceneBuilder.GameSceneName : GameSceneBuilder.StandaloneSceneName);
     }
 }

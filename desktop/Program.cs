@@ -9,7 +9,8 @@ return HostCommandLine.Create(Run).Parse(args).Invoke();
 
 static int Run(HostOptions options)
 {
-    if (ToolRunner.RunInstead(options) is int toolExitCode)
+    var tools = ToolSession.Open(options);
+    if (tools.ExitCode is int toolExitCode)
     {
         return toolExitCode;
     }
@@ -31,6 +32,7 @@ static int Run(HostOptions options)
     {
         Screen.Set(options.Width, options.Height);
     }
+    tools.BeforeStartup();
     EngineHost.RunStartup();
     HostScene.Setup(options);
     HostAutoplay? autoplay = HostAutoplay.For(options);
@@ -41,12 +43,12 @@ static int Run(HostOptions options)
 
     // Main loop
     while (clock.HasFramesLeft && !EngineHost.IsQuitting && !(windowed && Raylib.WindowShouldClose())
-        && autoplay is not { IsDone: true } and not { IsPictured: true })
+        && autoplay is not { IsDone: true } and not { IsPictured: true } && !tools.IsDone)
     {
         clock.BeginFrame();
 
-        // Update: the window's size and pointers (or the bot's finger) become the engine's screen and touches,
-        // then the engine runs one frame
+        // Update: the window's size, pointers (or the bot's finger) and keyboard become the engine's screen,
+        // touches and keys, then the engine runs one frame
         if (windowed)
         {
             HostWindow.ReportScreen();
@@ -59,7 +61,13 @@ static int Run(HostOptions options)
         {
             pointer.Report(HostWindow.Height);
         }
-        EngineHost.RunFrame(clock.Delta(windowed ? Raylib.GetFrameTime() : 0f));
+        if (windowed)
+        {
+            KeyboardInput.Report();
+        }
+        float delta = tools.FrameDelta(clock.Delta(windowed ? Raylib.GetFrameTime() : 0f));
+        EngineHost.RunFrame(delta);
+        tools.AfterFrame(delta);
 
         // Draw
         if (renderer is not null)
@@ -79,6 +87,7 @@ static int Run(HostOptions options)
 
     // De-initialise
     EngineHost.Quit();
+    int toolsExitCode = tools.Finish();
     renderer?.Dispose();
     if (windowed)
     {
@@ -93,5 +102,5 @@ static int Run(HostOptions options)
         Console.Error.WriteLine($"The screenshot could not be saved to {options.ScreenshotPath}.");
         return 1;
     }
-    return autoplay?.Finish() ?? 0;
+    return Math.Max(autoplay?.Finish() ?? 0, toolsExitCode);
 }

@@ -10,14 +10,15 @@ namespace Desktop.UI;
 /// <summary>
 /// Draws the UI canvases over the scene, back to front as the engine orders them (sorting order, then
 /// hierarchy): images as pictures or plain rectangles, partly filled where they say so, and text labels
-/// in the shipped font at their pixel size.
+/// in the shipped font at their pixel size; then the open dropdown's list and the edited field's caret.
 /// </summary>
-internal sealed class CanvasRenderer : IDisposable
+internal sealed partial class CanvasRenderer : IDisposable
 {
     private readonly List<UIDrawItem> _items = new();
     private readonly List<TextPiece> _pieces = new();
     private readonly FontCache _fonts;
     private readonly PictureCache _pictures = new(Path.Combine(FontCache.DefaultFolder, "Pictures"));
+    private readonly TextureCache _textures = new();
     private readonly TextLayout _layout;
 
     public CanvasRenderer(FontCache fonts)
@@ -51,9 +52,16 @@ internal sealed class CanvasRenderer : IDisposable
                     break;
             }
         }
+        DrawOpenList(windowHeight);
+        DrawCaret(windowHeight);
+        _textures.Sweep();
     }
 
-    public void Dispose() => _pictures.Dispose();
+    public void Dispose()
+    {
+        _pictures.Dispose();
+        _textures.Dispose();
+    }
 
     private void DrawText(Text text, Rect area, float alpha)
     {
@@ -72,7 +80,8 @@ internal sealed class CanvasRenderer : IDisposable
 
     private void DrawImage(Image image, Rect area, Color colour)
     {
-        Texture2D? picture = image.Picture is string name ? _pictures.Get(name) : null;
+        Texture2D? picture = image.Texture.IsPresent() ? _textures.Get(image.Texture)
+            : image.Picture is string name ? _pictures.Get(name) : null;
         if (image.FillMethod == ImageFillMethod.Radial && image.FillAmount < 1f)
         {
             DrawRadial(image, area, colour);

@@ -1,13 +1,16 @@
 using System.Numerics;
+using System.Text;
 
 namespace Engine;
 
 /// <summary>
-/// This frame's touches and mouse, as the platform reported them. The host (or a test, or the bot)
-/// reports between frames with <see cref="ReportTouches"/> and <see cref="ReportMouse"/>; the frame's
-/// input phase makes the report current, so every component sees the same input during a frame.
+/// This frame's touches, mouse and keyboard, as the platform reported them. The host (or a test, or the
+/// bot) reports between frames with <see cref="ReportTouches"/>, <see cref="ReportMouse"/> and the
+/// keyboard and wheel reports; the frame's input phase makes the report current, so every component
+/// sees the same input during a frame. Touches and the mouse stay as reported until the next report;
+/// typed text, key presses and wheel turns belong to the one frame that takes them up.
 /// </summary>
-public static class Input
+public static partial class Input
 {
     private static List<Touch> s_touches => S.Touches;
     private static List<Touch> s_reportedTouches => S.ReportedTouches;
@@ -64,6 +67,7 @@ public static class Input
         s_mouseWasDown = s_mouseDown;
         s_mouseDown = s_reportedMouseDown;
         MousePosition = s_reportedMouse;
+        SampleKeyboard();
     }
 
     // The engine's state object holds this system's state (see EngineState); a reset replaces it.
@@ -78,5 +82,13 @@ public static class Input
         public bool MouseDown;
         public bool MouseWasDown;
         public Vector2 MousePosition;
+        public readonly StringBuilder ReportedText = new();
+        public readonly HashSet<Key> ReportedPresses = new();
+        public readonly HashSet<Key> ReportedHeld = new();
+        public readonly HashSet<Key> Presses = new();
+        public readonly HashSet<Key> Held = new();
+        public float ReportedScroll;
+        public string TypedText = string.Empty;
+        public float MouseScrollDelta;
     }
 }
