@@ -28,6 +28,27 @@ public partial class Climber
     /// </summary>
     public LaunchPrediction PredictLaunch(Vector3 releasePosition, float maxSeconds = DefaultPredictionSeconds, float secondsUntilRelease = 0f)
     {
+        Flight flight = StartFlight(releasePosition, secondsUntilRelease);
+        flight.Run(Settings(), maxSeconds);
+        return flight.Result();
+    }
+
+    /// <summary>
+    /// <see cref="PredictLaunch"/>, writing where the body flies every <paramref name="interval"/> seconds
+    /// of the flight (from the moment it rises past the hold) into <paramref name="path"/>, as far as it
+    /// goes; <paramref name="count"/> is how many points were written.
+    /// </summary>
+    public LaunchPrediction PredictFlightPath(Vector3 releasePosition, Vector3[] path, float interval, out int count, float maxSeconds = DefaultPredictionSeconds)
+    {
+        Flight flight = StartFlight(releasePosition, 0f);
+        flight.RecordPath(path, interval);
+        flight.Run(Settings(), maxSeconds);
+        count = flight.PathCount;
+        return flight.Result();
+    }
+
+    private Flight StartFlight(Vector3 releasePosition, float secondsUntilRelease)
+    {
         ClimberMotion motion = CaptureMotion();
         motion.Position = releasePosition;
         motion.Velocity = Vector3.Zero;
@@ -35,9 +56,7 @@ public partial class Climber
         {
             motion.SetUp(Vector3.Normalize(holdPos - releasePosition));
         }
-        var flight = new Flight(this, motion, secondsUntilRelease);
-        flight.Run(Settings(), maxSeconds);
-        return flight.Result();
+        return new Flight(this, motion, secondsUntilRelease);
     }
 
     private struct Flight
@@ -47,6 +66,9 @@ public partial class Climber
         private readonly Probe _hand0;
         private readonly Probe _hand1;
         private readonly float _delay;
+        private Vector3[]? _path;
+        private float _interval;
+        private float _nextPoint;
         private ClimberMotion _motion;
         private LaunchOutcome _outcome;
         private Hold? _hold;
@@ -73,6 +95,14 @@ public partial class Climber
             TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, delay);
         }
 
+        public int PathCount { get; private set; }
+
+        public void RecordPath(Vector3[] path, float interval)
+        {
+            _path = path;
+            _interval = interval;
+        }
+
         public void Run(in FlightSettings settings, float maxSeconds)
         {
             float step = GameTime.FixedStep;
@@ -87,6 +117,10 @@ public partial class Climber
                 _seconds += step;
                 bool ended = launching ? Launch(settings, step, ref launching) : Jump(settings, step);
                 _apex = MathF.Max(_apex, _motion.Position.Y);
+                if (!launching)
+                {
+                    Record();
+                }
                 if (ended || DetectContacts())
                 {
                     return;
@@ -122,6 +156,16 @@ public partial class Climber
                 return true;
             }
             return false;
+        }
+
+        private void Record()
+        {
+            if (_path is null || PathCount >= _path.Length || _seconds < _nextPoint)
+            {
+                return;
+            }
+            _path[PathCount++] = _motion.Position;
+            _nextPoint = _seconds + _interval;
         }
 
         public readonly LaunchPrediction Result() => new()
