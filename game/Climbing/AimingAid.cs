@@ -50,7 +50,8 @@ public sealed class AimingAid : Component
         for (int i = 0; i < dots.Length; i++)
         {
             float alpha = _strength * (1f - (1f - TailAlpha) * i / MathF.Max(1f, dots.Length - 1));
-            dots[i].SharedMaterial = new Material($"Aim Dot {i}", colour with { A = alpha });
+            // Lit by itself, so the dots read the same on every wall and under every sun.
+            dots[i].SharedMaterial = new Material($"Aim Dot {i}", colour with { A = alpha }) { Emission = colour with { A = 1f } };
         }
         Hide();
     }

@@ -8,8 +8,8 @@ public static class AimingAidBuilder
 {
     public const int DotCount = 16;
 
-    private const float FirstSize = 0.22f;
-    private const float LastSize = 0.1f;
+    private const float FirstSize = 0.3f;
+    private const float LastSize = 0.14f;
 
     private static readonly Material s_placeholder = new("Aim Dot", Colour.White);
 
