@@ -70,7 +70,7 @@ public static class ThemeCatalog
         Name = "volcano",
         Wall = new Colour(0.40f, 0.36f, 0.38f),
         WallTop = new Colour(0.40f, 0.18f, 0.12f),
-        Stone = new Colour(0.62f, 0.20f, 0.10f),
+        Stone = new Colour(0.48f, 0.17f, 0.10f),
         StoneShape = PrimitiveShape.Cube,
         Hold = new Colour(0.30f, 0.80f, 0.70f),
         Checkpoint = new Colour(0.98f, 0.85f, 0.25f),
