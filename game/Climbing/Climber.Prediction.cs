@@ -90,9 +90,9 @@ public partial class Climber
             _outcome = LaunchOutcome.StillFlying;
             _handIndex = -1;
             _apex = motion.Position.Y;
-            TouchedNow(0, _hand0.WorldCentre(motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag, delay);
-            TouchedNow(1, _hand1.WorldCentre(motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag, delay);
-            TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, delay);
+            TouchedNow(0, _hand0.WorldCentre(motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag);
+            TouchedNow(1, _hand1.WorldCentre(motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag);
+            TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag);
         }
 
         public int PathCount { get; private set; }
@@ -187,9 +187,9 @@ public partial class Climber
         private bool DetectContacts()
         {
             float at = _delay + _seconds;
-            TriggerVolume? hold0 = TouchedNow(0, _hand0.WorldCentre(_motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag, at);
-            TriggerVolume? hold1 = TouchedNow(1, _hand1.WorldCentre(_motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag, at);
-            if (TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, at) is not null)
+            TriggerVolume? hold0 = Live(TouchedNow(0, _hand0.WorldCentre(_motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag), at);
+            TriggerVolume? hold1 = Live(TouchedNow(1, _hand1.WorldCentre(_motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag), at);
+            if (Live(TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag), at) is not null)
             {
                 _motion.Velocity = ClimberMotion.Burn(_motion.Velocity);
                 _touchesFire = true;
@@ -213,12 +213,16 @@ public partial class Climber
             return first + Vector3.UnitX * (_climber.handSpacing * 0.5f);
         }
 
-        // Finds what the probe touches at that time; returns the first volume it did not touch at the last test.
-        private static TriggerVolume? TouchedNow(int slot, Vector3 centre, float radius, string tag, float secondsAhead)
+        // A timed hold or fire met while it is out is neither grabbed nor burns, as in play.
+        private static TriggerVolume? Live(TriggerVolume? entered, float secondsAhead) =>
+            entered is not null && TimedVolumes.IsLiveAhead(entered, secondsAhead) ? entered : null;
+
+        // Finds what the probe touches now; returns the first volume it did not touch at the last test.
+        private static TriggerVolume? TouchedNow(int slot, Vector3 centre, float radius, string tag)
         {
             List<TriggerVolume> previous = s_touching[slot];
             s_found.Clear();
-            TimedVolumes.OverlapAhead(centre, radius, s_found, tag, secondsAhead);
+            TimedVolumes.OverlapAhead(centre, radius, s_found, tag);
             TriggerVolume? entered = null;
             for (int i = 0; i < s_found.Count && entered is null; i++)
             {
