@@ -63,7 +63,11 @@ internal static class DemoCanvas
         caption.Value = "Press me";
         caption.RaycastTarget = false;
         int clicks = 0;
-        button.Clicked.AddListener(() => caption.Value = ++clicks == 1 ? "Clicked once" : $"Clicked {clicks} times");
+        button.Clicked.AddListener(() =>
+        {
+            caption.Value = ++clicks == 1 ? "Clicked once" : $"Clicked {clicks} times";
+            Log.Info("Demo button: " + caption.Value);
+        });
     }
 
     private static string SliderText(float value) =>

@@ -15,11 +15,14 @@ internal sealed class PointerInput
     private readonly FingerTracker _touchScreen = new();
     private readonly List<Touch> _touches = new();
     private readonly List<(int Id, Vector2 Position)> _points = new();
+    private ClickWatch? _clicks;
+    private bool _clicksOpened;
 
     public void Report(int windowHeight)
     {
         Vector2 mouse = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) | TakeLostPress();
         int touchCount = Raylib.GetTouchPointCount();
         if (touchCount > 1 || _touchScreen.HeldCount > 0)
         {
@@ -28,10 +31,21 @@ internal sealed class PointerInput
         }
         else
         {
-            _mouse.Update(mouse, windowHeight, down, Raylib.IsMouseButtonPressed(MouseButton.Left), _touches);
+            _mouse.Update(mouse, windowHeight, down, pressed, _touches);
         }
         Engine.Input.ReportTouches(_touches);
         Engine.Input.ReportMouse(ScreenFrame.ToEngine(mouse, windowHeight), down);
+    }
+
+    // A press the window library lost between two polls, over this window.
+    private bool TakeLostPress()
+    {
+        if (!_clicksOpened)
+        {
+            _clicks = ClickWatch.Open();
+            _clicksOpened = true;
+        }
+        return _clicks is not null && _clicks.TakePress() && Raylib.IsCursorOnScreen();
     }
 
     private void ReadTouchPoints(int count, int windowHeight)

@@ -11,6 +11,12 @@ internal sealed class FontCache : IDisposable
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
 
+    /// <summary>
+    /// The smallest size a font is rasterised at. Below it the accented capitals outgrow the glyph
+    /// rows (the library warns of each); smaller text is drawn from this size, scaled down.
+    /// </summary>
+    public const int MinRasterSize = 16;
+
     // Latin-1: enough for the game's texts and names with accents.
     private static readonly int[] s_codepoints = Enumerable.Range(32, 224).ToArray();
 
@@ -26,7 +32,7 @@ internal sealed class FontCache : IDisposable
 
     public Font Get(int size, bool bold = false)
     {
-        size = Math.Clamp(size, 4, 512);
+        size = Math.Clamp(size, MinRasterSize, 512);
         if (!_fonts.TryGetValue((bold, size), out Font font))
         {
             string path = Path.Combine(_folder, bold ? BoldFile : RegularFile);

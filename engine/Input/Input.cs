@@ -3,11 +3,13 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// This frame's touches and mouse, as the platform reported them. The host (or a test, or the bot)
-/// reports between frames with <see cref="ReportTouches"/> and <see cref="ReportMouse"/>; the frame's
-/// input phase makes the report current, so every component sees the same input during a frame.
+/// This frame's touches, mouse and keyboard, as the platform reported them. The host (or a test, or the
+/// bot) reports between frames with <see cref="ReportTouches"/>, <see cref="ReportMouse"/> and the
+/// keyboard and wheel reports; the frame's input phase makes the report current, so every component
+/// sees the same input during a frame. Touches and the mouse stay as reported until the next report;
+/// typed text, key presses and wheel turns belong to the one frame that takes them up.
 /// </summary>
-public static class Input
+public static partial class Input
 {
     private static readonly List<Touch> s_touches = new();
     private static readonly List<Touch> s_reportedTouches = new();
@@ -62,6 +64,7 @@ public static class Input
         s_mouseDown = false;
         s_mouseWasDown = false;
         MousePosition = Vector2.Zero;
+        ResetKeyboard();
     }
 
     internal static void Sample()
@@ -71,5 +74,6 @@ public static class Input
         s_mouseWasDown = s_mouseDown;
         s_mouseDown = s_reportedMouseDown;
         MousePosition = s_reportedMouse;
+        SampleKeyboard();
     }
 }

@@ -47,6 +47,7 @@ public static class EngineHost
         Application.Reset();
         Settings.Reset();
         Resources.Reset();
+        Layers.Reset();
         Haptics.Reset();
         foreach (Action hook in s_resetHooks.ToArray())
         {

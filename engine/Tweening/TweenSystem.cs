@@ -63,37 +63,35 @@ internal static class TweenSystem
         }
     }
 
-    // The hot loop: steps every tween and compacts the array in the same pass.
+    // Steps every tween and compacts the array in the same pass. A tween that throws is caught out here,
+    // so that the hot loop itself has no exception handling and is compiled like any other method.
     private static void StepAll(int frame, float scaledDelta, float unscaledDelta)
     {
         Tween[] tweens = s_tweens;
         int count = s_count;
-        int kept = 0;
-        int i = 0;
+        var pass = default(Pass);
         try
         {
-            for (; i < count; i++)
+            while (pass.Next < count)
             {
-                Tween tween = tweens[i];
-                if (tween.IsActive && tween.Sequence is null && !tween.IsPaused && tween.CreatedFrame != frame)
+                try
                 {
-                    Step(tween, tween.UsesUnscaledTime ? unscaledDelta : scaledDelta);
+                    StepRange(tweens, count, frame, scaledDelta, unscaledDelta, ref pass);
                 }
-                if (tween.IsActive && tween.Sequence is null)
+                catch (Exception exception) when (!EngineHost.RethrowExceptions)
                 {
-                    // Writing a reference costs a GC write barrier: only move tweens past a gap.
-                    if (kept != i)
-                    {
-                        tweens[kept] = tween;
-                    }
-                    kept++;
+                    // The failed tween is killed and dropped; the pass goes on with the next one.
+                    Tween failed = tweens[pass.Next++];
+                    Log.Exception(exception, failed.Target);
+                    failed.Kill();
                 }
             }
         }
         finally
         {
             // When an exception escapes (tests rethrow), the tweens not yet visited are kept.
-            for (; i < count; i++)
+            int kept = pass.Kept;
+            for (int i = pass.Next; i < count; i++)
             {
                 tweens[kept++] = tweens[i];
             }
@@ -102,16 +100,37 @@ internal static class TweenSystem
         }
     }
 
-    private static void Step(Tween tween, float delta)
+    // The hot loop. The pass records where it is before each tween, for the caller to resume after a throw.
+    private static void StepRange(Tween[] tweens, int count, int frame, float scaledDelta, float unscaledDelta, ref Pass pass)
     {
-        try
+        int kept = pass.Kept;
+        for (int i = pass.Next; i < count; i++)
         {
-            tween.Step(delta);
+            pass.Next = i;
+            pass.Kept = kept;
+            Tween tween = tweens[i];
+            if (tween.IsActive && tween.Sequence is null && !tween.IsPaused && tween.CreatedFrame != frame)
+            {
+                tween.Step(tween.UsesUnscaledTime ? unscaledDelta : scaledDelta);
+            }
+            if (tween.IsActive && tween.Sequence is null)
+            {
+                // Writing a reference costs a GC write barrier: only move tweens past a gap.
+                if (kept != i)
+                {
+                    tweens[kept] = tween;
+                }
+                kept++;
+            }
         }
-        catch (Exception exception) when (!EngineHost.RethrowExceptions)
-        {
-            Log.Exception(exception, tween.Target);
-            tween.Kill();
-        }
+        pass.Next = count;
+        pass.Kept = kept;
+    }
+
+    /// <summary>How far a pass over the tweens has come: the next tween to visit and the tweens kept so far.</summary>
+    private struct Pass
+    {
+        public int Next;
+        public int Kept;
     }
 }

@@ -8,19 +8,34 @@ namespace Engine;
 public sealed class UIEvent
 {
     [NonSerialized] private readonly List<Action> _listeners = new();
+    [NonSerialized] private Action[]? _snapshot;
 
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener) => _listeners.Add(listener);
+    public void AddListener(Action listener)
+    {
+        _listeners.Add(listener);
+        _snapshot = null;
+    }
 
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action listener)
+    {
+        _listeners.Remove(listener);
+        _snapshot = null;
+    }
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _snapshot = null;
+    }
 
     public void Invoke()
     {
-        // A listener may add or remove listeners; this call runs the ones present when it began.
-        foreach (Action listener in _listeners.ToArray())
+        // A listener may add or remove listeners; this call runs the ones present when it began. The
+        // copy is kept until the list changes, so a control that fires every frame allocates nothing.
+        Action[] listeners = _snapshot ??= _listeners.ToArray();
+        foreach (Action listener in listeners)
         {
             listener();
         }
@@ -31,18 +46,32 @@ public sealed class UIEvent
 public sealed class UIEvent<T>
 {
     [NonSerialized] private readonly List<Action<T>> _listeners = new();
+    [NonSerialized] private Action<T>[]? _snapshot;
 
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action<T> listener) => _listeners.Add(listener);
+    public void AddListener(Action<T> listener)
+    {
+        _listeners.Add(listener);
+        _snapshot = null;
+    }
 
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action<T> listener)
+    {
+        _listeners.Remove(listener);
+        _snapshot = null;
+    }
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _snapshot = null;
+    }
 
     public void Invoke(T value)
     {
-        foreach (Action<T> listener in _listeners.ToArray())
+        Action<T>[] listeners = _snapshot ??= _listeners.ToArray();
+        foreach (Action<T> listener in listeners)
         {
             listener(value);
         }

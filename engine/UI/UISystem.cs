@@ -2,14 +2,17 @@ namespace Engine;
 
 /// <summary>
 /// The UI's per-frame work. In the input phase, right after input is sampled: a layout pass, then
-/// the event system's pointer events. In the after-frame phase: another layout pass, so the host
-/// draws what the frame's code left. A layout pass lines every canvas up with the screen, lays out
+/// the event system's pointer events, then the keyboard for the field being edited. In the
+/// after-frame phase: another layout pass, so the host draws what the frame's code left. A layout
+/// pass lines every canvas up with the screen, lays out the vertical stacks (inner ones first) and
 /// the grids (outer ones first) and reports rectangles whose size changed.
 /// </summary>
 internal static class UISystem
 {
     private static readonly List<Canvas> s_canvases = new();
     private static readonly List<GridLayout> s_grids = new();
+    private static readonly List<VerticalLayout> s_stacks = new();
+    private static readonly List<VerticalLayout> s_stackBuffer = new();
     private static readonly List<RectTransform> s_sizeWatchers = new();
     private static readonly List<GridLayout> s_gridBuffer = new();
     private static readonly List<RectTransform> s_watcherBuffer = new();
@@ -20,6 +23,8 @@ internal static class UISystem
     {
         s_canvases.Clear();
         s_grids.Clear();
+        s_stacks.Clear();
+        s_stackBuffer.Clear();
         s_sizeWatchers.Clear();
         s_gridBuffer.Clear();
         s_watcherBuffer.Clear();
@@ -30,6 +35,7 @@ internal static class UISystem
     {
         UpdateLayout();
         EventSystem.Process();
+        EventSystem.ProcessKeyboard();
     }
 
     public static void UpdateLayout()
@@ -41,6 +47,7 @@ internal static class UISystem
                 canvas.RectTransform.SyncTree();
             }
         }
+        LayOutStacks();
         LayOutGrids();
         ReportSizes();
     }
@@ -53,6 +60,10 @@ internal static class UISystem
 
     public static void RemoveGrid(GridLayout grid) => s_grids.Remove(grid);
 
+    public static void AddStack(VerticalLayout stack) => s_stacks.Add(stack);
+
+    public static void RemoveStack(VerticalLayout stack) => s_stacks.Remove(stack);
+
     public static void WatchSize(RectTransform rect)
     {
         if (!s_sizeWatchers.Contains(rect))
@@ -62,6 +73,26 @@ internal static class UISystem
     }
 
     public static void UnwatchSize(RectTransform rect) => s_sizeWatchers.Remove(rect);
+
+    // Inner stacks first, so an outer stack places children whose heights are already fitted.
+    private static void LayOutStacks()
+    {
+        if (s_stacks.Count == 0)
+        {
+            return;
+        }
+        s_stackBuffer.Clear();
+        s_stackBuffer.AddRange(s_stacks);
+        s_stackBuffer.Sort(static (a, b) => Depth(b.Transform).CompareTo(Depth(a.Transform)));
+        foreach (VerticalLayout stack in s_stackBuffer)
+        {
+            if (stack.IsActiveAndEnabled)
+            {
+                stack.Rebuild();
+            }
+        }
+        s_stackBuffer.Clear();
+    }
 
     private static void LayOutGrids()
     {

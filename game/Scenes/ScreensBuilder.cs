@@ -26,11 +26,18 @@ public static class ScreensBuilder
         Canvas canvas = UiBuilder.Canvas("Screens", 10);
         MenuManager manager = canvas.SceneObject.AddComponent<MenuManager>();
         manager.transitionIn = DataAsset.Create<Fade>("Fade In");
-        manager.transitionOut = Fade(1f, 0f);
+        // No default hide: the in-game screen hides at once at a level's end, so the reload in the same
+        // frame shows it again (a show asked for during a hide transition is answered as already shown).
+        manager.transitionOut = null;
         manager.menuList.startMenu = BuildStart(canvas.Transform);
         manager.menuList.gameUI = BuildGame(canvas.Transform);
         manager.menuList.winMenu = BuildWin(canvas.Transform);
         manager.menuList.looseMenu = BuildLose(canvas.Transform);
+        RunScreens run = canvas.SceneObject.AddComponent<RunScreens>();
+        run.gameUI = (GameUI)manager.menuList.gameUI;
+        run.looseMenu = (LooseMenu)manager.menuList.looseMenu;
+        run.startMenu = (StartMenu)manager.menuList.startMenu;
+        run.Wire();
         BuildPointer();
         return manager;
     }
@@ -93,6 +100,7 @@ public static class ScreensBuilder
     {
         WinMenu menu = Screen<WinMenu>(canvas, "Win Screen", out Transform body);
         menu.transitionIn = DataAsset.Create<ScaleFade>("Win In");
+        menu.transitionOut = Fade(1f, 0f);
         UiBuilder.Box(body, "Shade", s_centre, Vector2.Zero, new Vector2(1080f, 760f), UiBuilder.Shade);
         UiBuilder.Label(body, "Cheer", s_centre, new Vector2(0f, 230f), new Vector2(1000f, 160f), 120f, "Well done!", bold: true);
         menu.currentLevelText = UiBuilder.Label(body, "Message", s_centre, new Vector2(0f, 60f), new Vector2(1000f, 110f), 68f, string.Empty);
@@ -106,6 +114,12 @@ public static class ScreensBuilder
     private static LooseMenu BuildLose(Transform canvas)
     {
         LooseMenu menu = Screen<LooseMenu>(canvas, "Lose Screen", out Transform body);
+        menu.transitionOut = Fade(1f, 0f);
+        // A tap anywhere ends the beat; the retry button above it reloads, as its screen's action does.
+        Image catcher = UiBuilder.Box(body, "Tap Through", s_centre, Vector2.Zero, new Vector2(4000f, 4000f), Colour.Clear);
+        catcher.RaycastTarget = true;
+        Button tapThrough = catcher.SceneObject.AddComponent<Button>();
+        tapThrough.Clicked.AddListener(() => menu.SceneObject.GetComponentInParent<RunScreens>()?.EndLoseBeat());
         UiBuilder.Box(body, "Shade", s_centre, Vector2.Zero, new Vector2(1080f, 860f), UiBuilder.Shade);
         menu.currentLevelText = UiBuilder.Label(body, "Message", s_centre, new Vector2(0f, 260f), new Vector2(1000f, 120f), 80f, string.Empty, bold: true);
         menu.currentLevelTextProgressBar = UiBuilder.Label(body, "Level", s_centre, new Vector2(-430f, 80f), new Vector2(120f, 80f), 56f, string.Empty, bold: true);

@@ -30,6 +30,25 @@ public sealed class HostRunTests : IDisposable
         Assert.Contains("600 frames", output);
     }
 
+    [WindowFact]
+    public void Run_TinyWindow_TheFontsLoadWithoutTheLibraryWarning()
+    {
+        (int exitCode, string output) = HostProcess.Run(needsWindow: true, "--frames", "10", "--width", "120", "--height", "200", "--data-dir", _folder);
+
+        Assert.True(exitCode == 0, output);
+        Assert.DoesNotContain("FONT:", output);
+        Assert.DoesNotContain("WARNING:", output);
+    }
+
+    [Fact]
+    public void Run_WindowWithoutADisplay_SaysSoInOneLineAndFails()
+    {
+        (int exitCode, string output) = HostProcess.Run(needsWindow: false, "--frames", "5", "--data-dir", _folder);
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal(HostDisplay.NoDisplayMessage, output.Trim());
+    }
+
     [Fact]
     public void Run_HeadlessAutoplay_PrintsOneLinePerWonLevelAndSucceeds()
     {

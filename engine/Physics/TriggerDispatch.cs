@@ -1,0 +1,54 @@
+namespace Engine;
+
+/// <summary>
+/// Sends trigger-enter to every live receiver of both objects of each pair, in order. A callback may take
+/// a later pair's volume out of the step, so each pair is checked again just before it is sent.
+/// </summary>
+internal sealed class TriggerDispatch
+{
+    private readonly List<Component> _receivers = new();
+
+    public void Send(List<(TriggerVolume First, TriggerVolume Second)> enters)
+    {
+        for (int i = 0; i < enters.Count; i++)
+        {
+            (TriggerVolume first, TriggerVolume second) = enters[i];
+            if (first.IsRegistered && second.IsRegistered)
+            {
+                NotifyObject(first, second);
+                NotifyObject(second, first);
+            }
+        }
+    }
+
+    private void NotifyObject(TriggerVolume volume, TriggerVolume other)
+    {
+        _receivers.Clear();
+        // Indexed: a foreach over the read-only list would box its enumerator on every contact.
+        IReadOnlyList<Component> components = volume.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i].TypeInfo.HasTriggerEnter)
+            {
+                _receivers.Add(components[i]);
+            }
+        }
+        for (int i = 0; i < _receivers.Count; i++)
+        {
+            Component receiver = _receivers[i];
+            if (!receiver.IsLive)
+            {
+                continue;
+            }
+            // Called directly rather than through Lifecycle.Invoke so that no closure is allocated per contact.
+            try
+            {
+                receiver.InvokeTriggerEnter(other);
+            }
+            catch (Exception exception) when (!EngineHost.RethrowExceptions)
+            {
+                Log.Exception(exception, receiver);
+            }
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Brasswick.OskelSDK;
+using BrasswickTools.Core.DesignPatterns;
+using BrasswickTools.Menus;
+using Engine;
+using Game.Content;
+using Menus;
+using Tensile.Testing;
+using Xunit;
+
+namespace Game.Tests.Content;
+
+/// <summary>The game scene's screens around a run: the restart button, a defeat's lose beat and the in-game screen after it.</summary>
+public sealed class RunScreensTests : EngineTest
+{
+    private MenuList Screens => MenuManager.Instance!.MenuList;
+
+    private GameUI GameUI => (GameUI)Screens.GameUI!;
+
+    private LooseMenu LooseMenu => (LooseMenu)Screens.LooseMenu!;
+
+    [Fact]
+    public void Defeat_AfterTheFade_TheRetriedLevelShowsTheInGameScreen()
+    {
+        LoadGameScene();
+        LaunchOnce();
+
+        Defeat();
+        RunFrames(30);
+
+        Assert.Equal(Menu.States.Shown, GameUI.State);
+        Assert.True(GameUI.currentLevelText.SceneObject.ActiveInHierarchy);
+        Assert.True(GameUI.progressBar.SceneObject.ActiveInHierarchy);
+        Assert.Equal(1f, GameUI.Body.CanvasGroup.Alpha);
+        Assert.Equal("1", GameUI.currentLevelText.Value);
+    }
+
+    [Fact]
+    public void Defeat_ShowsTheLoseScreenWithTheBestHeightForABeat_OverTheReloadedLevel()
+    {
+        LoadGameScene();
+        LaunchOnce();
+        GameManager game = GameManager.Instance!;
+        game.UpdateProgress(game.levelBottom + 0.3f * (game.levelTop - game.levelBottom));
+        RunFrame();
+        float best = World.FindFirst<RunScreens>()!.Best;
+        Climber before = Climber;
+
+        Defeat();
+        RunFrames(20);
+
+        Assert.NotSame(before, Climber);
+        Assert.Equal(Menu.States.Shown, LooseMenu.State);
+        Assert.Equal(" Level 1 failed!", LooseMenu.currentLevelText.Value);
+        Assert.Equal((int)(best * 100f) + "% Completed", LooseMenu.distancePercentageText.Value);
+        Assert.Equal(0.3f, best, 3);
+
+        RunFrames((int)(RunScreens.LoseBeatSeconds * 60f) + 30);
+        Assert.Equal(Menu.States.Hidden, LooseMenu.State);
+    }
+
+    [Fact]
+    public void LoseBeat_ATapOnTheScreen_EndsItAtOnce()
+    {
+        LoadGameScene();
+        LaunchOnce();
+        Defeat();
+        RunFrames(20);
+
+        Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.2f));
+        RunFrames(30);
+
+        Assert.Equal(Menu.States.Hidden, LooseMenu.State);
+        Assert.Equal(Menu.States.Shown, GameUI.State);
+    }
+
+    [Fact]
+    public void RestartButton_VisibleFromTheFirstLaunchToTheRunsEnd_AndGivesTheLevelUp()
+    {
+        LoadGameScene();
+        RunFrames(30);
+        Assert.False(GameUI.restartButton.SceneObject.ActiveInHierarchy);
+
+        LaunchOnce();
+        Assert.True(GameUI.restartButton.SceneObject.ActiveInHierarchy);
+        Climber before = Climber;
+        // The start screen's fade blocks input while it plays.
+        RunFrames(30);
+
+        Vector2 centre = ((RectTransform)GameUI.restartButton.Transform).ScreenRect.Center;
+        Tap(centre);
+        RunFrames(2);
+
+        Assert.NotSame(before, Climber);
+        Assert.False(GameManager.Instance!.Running);
+        Assert.False(GameUI.restartButton.SceneObject.ActiveInHierarchy);
+
+        LaunchOnce();
+        Assert.True(GameUI.restartButton.SceneObject.ActiveInHierarchy);
+        Defeat();
+        Assert.False(GameUI.restartButton.SceneObject.ActiveInHierarchy);
+    }
+
+    private static Climber Climber => World.FindFirst<Climber>()!;
+
+    private static void LoadGameScene()
+    {
+        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
+        GameSceneBuilder.Register();
+        Scenes.Load(GameSceneBuilder.GameSceneName);
+    }
+
+    // A pull straight down and a release: the climber's first launch starts the run.
+    private static void LaunchOnce()
+    {
+        for (int i = 0; i < 600 && Climber.state != Climber.State.Hanging; i++)
+        {
+            RunFrame();
+        }
+        RunFrames(30);
+        Climber.Pick(false);
+        Climber.Stretch(new Vector3(0f, -3f, 0f), false);
+        RunFrames(30);
+        Climber.Release(false);
+        for (int i = 0; i < 120 && !GameManager.Instance!.Running; i++)
+        {
+            RunFrame();
+        }
+        Assert.True(GameManager.Instance!.Running);
+    }
+
+    // What the climber reports when it falls below the level.
+    private static void Defeat() => GameManager.Instance!.EndGame(false, true);
+
+    private static void Tap(Vector2 position)
+    {
+        Engine.Input.ReportTouches([new Touch(0, position, Vector2.Zero, TouchPhase.Began)]);
+        RunFrame();
+        Engine.Input.ReportTouches([new Touch(0, position, Vector2.Zero, TouchPhase.Ended)]);
+        RunFrame();
+        Engine.Input.ReportTouches([]);
+    }
+}
