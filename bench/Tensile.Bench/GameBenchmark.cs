@@ -75,12 +75,14 @@ public sealed class GameBenchmark : IBenchmark
         Climber? climber = World.FindFirst<Climber>();
         _climberFrames = climber == _climber ? _climberFrames + 1 : 0;
         _climber = climber;
-        Phase phase = _phases[_climberFrames < LevelStartFrames ? "other" : PhaseName(climber)];
+        string name = _climberFrames < LevelStartFrames ? "other" : PhaseName(climber);
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         EngineHost.RunFrame(Frame);
         double elapsed = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A frame that reloads the level (a fall) is a level load, whatever the climber was doing.
+        Phase phase = _phases[World.FindFirst<Climber>() == climber ? name : "other"];
         if (counted)
         {
             phase.Add(elapsed, bytes);
