@@ -12,17 +12,28 @@ namespace BrasswickTools.CameraManager;
 public partial class CameraManager
 {
     private static readonly List<Shake> shakes = new();
+
+    // Finished copies, played again by later shakes so that a shake in play allocates nothing.
+    private static readonly Stack<Shake> s_spareCopies = new();
     private static readonly WaitInstruction s_endOfFrame = Wait.EndOfFrame();
 
-    static CameraManager() => EngineHost.AddResetHook(shakes.Clear);
+    static CameraManager() => EngineHost.AddResetHook(() =>
+    {
+        shakes.Clear();
+        s_spareCopies.Clear();
+    });
 
     /// <summary>The playing copies, oldest first.</summary>
     public static IReadOnlyList<Shake> Shakes => shakes;
 
-    /// <summary>Plays a copy of <paramref name="shake"/> and returns the copy.</summary>
+    /// <summary>
+    /// Plays a copy of <paramref name="shake"/> and returns the copy. A copy that has finished is used
+    /// again for a later shake, so keep it only while it plays.
+    /// </summary>
     public static Shake ShakePlay(Shake shake)
     {
-        Shake copy = shake.Copy<Shake>();
+        Shake copy = s_spareCopies.Count > 0 ? s_spareCopies.Pop() : Shake.Create<Shake>(shake.Name);
+        copy.CopyFrom(shake);
         copy.Initialize();
         shakes.Add(copy);
         return copy;
@@ -64,7 +75,7 @@ public partial class CameraManager
             if (shake.IsDone())
             {
                 shakes.RemoveAt(i);
-                Destroy(shake);
+                s_spareCopies.Push(shake);
             }
         }
         camera!.ResetWorldToCameraMatrix();

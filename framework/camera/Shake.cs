@@ -67,6 +67,21 @@ public class Shake : DataAsset
 
     private static float Now => GameTime.Elapsed;
 
+    /// <summary>Takes every field of <paramref name="other"/>, as a copy made for playing.</summary>
+    public void CopyFrom(Shake other)
+    {
+        Name = other.Name;
+        smooth = other.smooth;
+        noise = other.noise;
+        moveExtent = other.moveExtent;
+        rotateExtent = other.rotateExtent;
+        speed = other.speed;
+        loop = other.loop;
+        duration = other.duration;
+        seed = other.seed;
+        startTime = other.startTime;
+    }
+
     /// <summary>Plays a copy of this description; the copy is what <see cref="Stop"/> stops.</summary>
     public Shake Play() => CameraManager.ShakePlay(this);
 
