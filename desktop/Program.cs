@@ -1,4 +1,5 @@
 using Desktop;
+using Desktop.Audio;
 using Desktop.Input;
 using Desktop.Rendering;
 using Desktop.Tools;
@@ -33,6 +34,7 @@ static int Run(HostOptions options)
     }
     EngineHost.RunStartup();
     HostScene.Setup(options);
+    using HostAudio? audio = windowed ? HostAudio.Open(options) : null;
     HostAutoplay? autoplay = HostAutoplay.For(options);
     Renderer? renderer = windowed ? new Renderer(options.ShowFrameTime) : null;
     var pointer = new PointerInput();
@@ -60,6 +62,7 @@ static int Run(HostOptions options)
             pointer.Report(HostWindow.Height);
         }
         EngineHost.RunFrame(clock.Delta(windowed ? Raylib.GetFrameTime() : 0f));
+        audio?.Update();
 
         // Draw
         if (renderer is not null)
