@@ -41,6 +41,7 @@ internal sealed class HostAudio : IDisposable
         }
         // The device's own complaints would be several lines; the one below says it all.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())

@@ -43,9 +43,17 @@ internal static class HostProcess
     }
 
     /// <summary>Runs the host and returns its standard output and standard error apart.</summary>
-    public static (int ExitCode, string Output, string Errors) RunWithStreams(bool needsWindow, params string[] args)
+    public static (int ExitCode, string Output, string Errors) RunWithStreams(bool needsWindow, params string[] args) =>
+        RunWithStreams(needsWindow, new Dictionary<string, string>(), args);
+
+    /// <summary>As <see cref="RunWithStreams(bool, string[])"/>, with these environment variables set.</summary>
+    public static (int ExitCode, string Output, string Errors) RunWithStreams(bool needsWindow, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach ((string name, string value) in environment)
+        {
+            start.Environment[name] = value;
+        }
         if (needsWindow && !HasDisplay)
         {
             start.FileName = XvfbRun!;
