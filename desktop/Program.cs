@@ -3,6 +3,7 @@ using Desktop.Audio;
 using Desktop.Input;
 using Desktop.Rendering;
 using Desktop.Tools;
+using Desktop.UI;
 using Engine;
 using Raylib_cs;
 
@@ -10,7 +11,8 @@ return HostCommandLine.Create(Run).Parse(args).Invoke();
 
 static int Run(HostOptions options)
 {
-    if (ToolRunner.RunInstead(options) is int toolExitCode)
+    var tools = ToolSession.Open(options);
+    if (tools.ExitCode is int toolExitCode)
     {
         return toolExitCode;
     }
@@ -32,8 +34,13 @@ static int Run(HostOptions options)
     {
         Screen.Set(options.Width, options.Height);
     }
+    tools.BeforeStartup();
     EngineHost.RunStartup();
-    HostScene.Setup(options);
+    HostProblem? problem = HostScene.Setup(options);
+    if (problem is not null && !windowed)
+    {
+        return HostProblem.ExitCode;
+    }
     using HostAudio? audio = windowed ? HostAudio.Open(options) : null;
     HostAutoplay? autoplay = HostAutoplay.For(options);
     Renderer? renderer = windowed ? new Renderer(options.ShowFrameTime) : null;
@@ -43,12 +50,12 @@ static int Run(HostOptions options)
 
     // Main loop
     while (clock.HasFramesLeft && !EngineHost.IsQuitting && !(windowed && Raylib.WindowShouldClose())
-        && autoplay is not { IsDone: true } and not { IsPictured: true })
+        && autoplay is not { IsDone: true } and not { IsPictured: true } && !tools.IsDone)
     {
         clock.BeginFrame();
 
-        // Update: the window's size and pointers (or the bot's finger) become the engine's screen and touches,
-        // then the engine runs one frame
+        // Update: the window's size, pointers (or the bot's finger) and keyboard become the engine's screen,
+        // touches and keys, then the engine runs one frame
         if (windowed)
         {
             HostWindow.ReportScreen();
@@ -61,14 +68,27 @@ static int Run(HostOptions options)
         {
             pointer.Report(HostWindow.Height);
         }
-        EngineHost.RunFrame(clock.Delta(windowed ? Raylib.GetFrameTime() : 0f));
+        if (windowed)
+        {
+            KeyboardInput.Report();
+        }
+        float delta = tools.FrameDelta(clock.Delta(windowed ? Raylib.GetFrameTime() : 0f));
+        EngineHost.RunFrame(delta);
+        tools.AfterFrame(delta);
         audio?.Update();
 
         // Draw
         if (renderer is not null)
         {
             Raylib.BeginDrawing();
-            renderer.Draw(clock);
+            if (problem is null)
+            {
+                renderer.Draw(clock);
+            }
+            else
+            {
+                ErrorScreen.Draw(HostProblem.Heading, problem.Message);
+            }
             bool due = options.ScreenshotAt is null ? clock.IsLastFrame : autoplay!.IsScreenshotDue();
             if (due && options.ScreenshotPath is not null)
             {
@@ -82,6 +102,7 @@ static int Run(HostOptions options)
 
     // De-initialise
     EngineHost.Quit();
+    int toolsExitCode = tools.Finish();
     renderer?.Dispose();
     if (windowed)
     {
@@ -96,5 +117,5 @@ static int Run(HostOptions options)
         Console.Error.WriteLine($"The screenshot could not be saved to {options.ScreenshotPath}.");
         return 1;
     }
-    return autoplay?.Finish() ?? 0;
+    return problem is not null ? HostProblem.ExitCode : Math.Max(autoplay?.Finish() ?? 0, toolsExitCode);
 }

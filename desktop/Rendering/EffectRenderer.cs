@@ -17,13 +17,14 @@ internal sealed class EffectRenderer : IDisposable
         Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
     }
 
-    public void Draw(ViewMatrices view)
+    /// <summary>Draws the effects on the layers <paramref name="camera"/> draws.</summary>
+    public void Draw(ViewMatrices view, RenderCamera camera)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawTrails(view.EyePosition);
-        DrawParticles(view.EyeAxes);
+        DrawTrails(view.EyePosition, camera);
+        DrawParticles(view.EyeAxes, camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -31,13 +32,17 @@ internal sealed class EffectRenderer : IDisposable
 
     public void Dispose() => Raylib.UnloadTexture(_softDot);
 
-    private void DrawParticles((Vector3 Right, Vector3 Up) axes)
+    private void DrawParticles((Vector3 Right, Vector3 Up) axes, RenderCamera camera)
     {
         Rlgl.SetTexture(_softDot.Id);
         Rlgl.Begin(DrawMode.Quads);
         IReadOnlyList<ParticleEffect> effects = Engine.Rendering.ParticleEffects;
         for (int e = 0; e < effects.Count; e++)
         {
+            if (!camera.Draws(effects[e].SceneObject.Layer))
+            {
+                continue;
+            }
             foreach (ref readonly Particle particle in effects[e].Particles)
             {
                 Rlgl.CheckRenderBatchLimit(4);
@@ -55,13 +60,17 @@ internal sealed class EffectRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private static void DrawTrails(Vector3 eye)
+    private static void DrawTrails(Vector3 eye, RenderCamera camera)
     {
         Rlgl.Begin(DrawMode.Quads);
         IReadOnlyList<MotionTrail> trails = Engine.Rendering.Trails;
         for (int t = 0; t < trails.Count; t++)
         {
             MotionTrail trail = trails[t];
+            if (!camera.Draws(trail.SceneObject.Layer))
+            {
+                continue;
+            }
             for (int i = 0; i + 1 < trail.PointCount; i++)
             {
                 DrawSegment(trail, trail.GetPoint(i), trail.GetPoint(i + 1), eye);

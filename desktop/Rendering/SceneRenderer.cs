@@ -39,8 +39,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ViewMatrices view = ViewMatrices.Of(camera, height > 0 ? (float)width / height : 1f);
         BeginView(view);
         _shader.SetLights(Engine.Rendering.Lights, Engine.Rendering.AmbientColour);
-        DrawOpaqueShapes(view.EyePosition);
-        _effects.Draw(view);
+        DrawOpaqueShapes(view.EyePosition, camera);
+        _effects.Draw(view, camera);
         DrawTransparentShapes();
         Raylib.EndMode3D();
     }
@@ -68,13 +68,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private void DrawOpaqueShapes(Vector3 eye)
+    private void DrawOpaqueShapes(Vector3 eye, RenderCamera camera)
     {
         _transparent.Clear();
         IReadOnlyList<ShapeRenderer> shapes = Engine.Rendering.Shapes;
         for (int i = 0; i < shapes.Count; i++)
         {
             ShapeRenderer shape = shapes[i];
+            if (!camera.Draws(shape.SceneObject.Layer))
+            {
+                continue;
+            }
             if (shape.SharedMaterial.IsTransparent)
             {
                 float distance = Vector3.DistanceSquared(eye, WorldFrame.ToRenderer(shape.Transform.Position));

@@ -9,6 +9,7 @@ public sealed partial class SceneObject : EngineObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private int _layer;
 
     public SceneObject(string name = "Scene Object", Transform? parent = null)
         : this(name, parent, new Transform(), template: false)
@@ -59,7 +60,19 @@ public sealed partial class SceneObject : EngineObject
 
     public string Tag { get; set; } = "Untagged";
 
-    public int Layer { get; set; }
+    /// <summary>The object's layer, 0 to 31 (see <see cref="Layers"/>); a camera draws the layers of its culling mask.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (!Layers.IsLayer(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A layer lies between 0 and 31.");
+            }
+            _layer = value;
+        }
+    }
 
     public bool ActiveSelf => _activeSelf;
 

@@ -1,27 +1,34 @@
 using System.Numerics;
+using System.Text;
 
 namespace Engine;
 
 /// <summary>
-/// This frame's touches and mouse, as the platform reported them. The host (or a test, or the bot)
-/// reports between frames with <see cref="ReportTouches"/> and <see cref="ReportMouse"/>; the frame's
-/// input phase makes the report current, so every component sees the same input during a frame.
+/// This frame's touches, mouse and keyboard, as the platform reported them. The host (or a test, or the
+/// bot) reports between frames with <see cref="ReportTouches"/>, <see cref="ReportMouse"/> and the
+/// keyboard and wheel reports; the frame's input phase makes the report current, so every component
+/// sees the same input during a frame. Touches and the mouse stay as reported until the next report;
+/// typed text, key presses and wheel turns belong to the one frame that takes them up.
 /// </summary>
-public static class Input
+public static partial class Input
 {
-    private static readonly List<Touch> s_touches = new();
-    private static readonly List<Touch> s_reportedTouches = new();
-    private static Vector2 s_reportedMouse;
-    private static bool s_reportedMouseDown;
-    private static bool s_mouseDown;
-    private static bool s_mouseWasDown;
+    private static List<Touch> s_touches => S.Touches;
+    private static List<Touch> s_reportedTouches => S.ReportedTouches;
+    private static ref Vector2 s_reportedMouse => ref S.ReportedMouse;
+    private static ref bool s_reportedMouseDown => ref S.ReportedMouseDown;
+    private static ref bool s_mouseDown => ref S.MouseDown;
+    private static ref bool s_mouseWasDown => ref S.MouseWasDown;
 
     public static IReadOnlyList<Touch> Touches => s_touches;
 
     public static int TouchCount => s_touches.Count;
 
     /// <summary>Mouse position in screen pixels, origin at the bottom-left.</summary>
-    public static Vector2 MousePosition { get; private set; }
+    public static Vector2 MousePosition
+    {
+        get => S.MousePosition;
+        private set => S.MousePosition = value;
+    }
 
     public static bool MouseHeld => s_mouseDown;
 
@@ -53,17 +60,6 @@ public static class Input
         s_reportedMouseDown = leftButtonDown;
     }
 
-    internal static void Reset()
-    {
-        s_touches.Clear();
-        s_reportedTouches.Clear();
-        s_reportedMouse = Vector2.Zero;
-        s_reportedMouseDown = false;
-        s_mouseDown = false;
-        s_mouseWasDown = false;
-        MousePosition = Vector2.Zero;
-    }
-
     internal static void Sample()
     {
         s_touches.Clear();
@@ -71,5 +67,28 @@ public static class Input
         s_mouseWasDown = s_mouseDown;
         s_mouseDown = s_reportedMouseDown;
         MousePosition = s_reportedMouse;
+        SampleKeyboard();
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Input;
+
+    internal sealed class State
+    {
+        public readonly List<Touch> Touches = new();
+        public readonly List<Touch> ReportedTouches = new();
+        public Vector2 ReportedMouse;
+        public bool ReportedMouseDown;
+        public bool MouseDown;
+        public bool MouseWasDown;
+        public Vector2 MousePosition;
+        public readonly StringBuilder ReportedText = new();
+        public readonly HashSet<Key> ReportedPresses = new();
+        public readonly HashSet<Key> ReportedHeld = new();
+        public readonly HashSet<Key> Presses = new();
+        public readonly HashSet<Key> Held = new();
+        public float ReportedScroll;
+        public string TypedText = string.Empty;
+        public float MouseScrollDelta;
     }
 }

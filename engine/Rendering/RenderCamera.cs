@@ -18,6 +18,7 @@ public sealed class RenderCamera : Component
     [Serialized] private float _nearClip = 0.3f;
     [Serialized] private float _farClip = 1000f;
     [Serialized] private Colour _backgroundColour = new(0.2f, 0.3f, 0.45f);
+    [Serialized] private int _cullingMask = Layers.Everything;
     [NonSerialized] private Matrix4x4? _customView;
 
     /// <summary>
@@ -68,6 +69,16 @@ public sealed class RenderCamera : Component
         get => _backgroundColour;
         set => _backgroundColour = value;
     }
+
+    /// <summary>The layers the camera draws: bit n for layer n; every layer by default.</summary>
+    public int CullingMask
+    {
+        get => _cullingMask;
+        set => _cullingMask = value;
+    }
+
+    /// <summary>Whether objects on <paramref name="layer"/> are drawn through this camera.</summary>
+    public bool Draws(int layer) => (_cullingMask & (1 << layer)) != 0;
 
     /// <summary>Width over height of the screen the camera fills.</summary>
     public static float Aspect => Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 1f;

@@ -15,9 +15,11 @@ public static class Easing
     /// Eases <paramref name="t"/> (clamped to [0, 1]). <paramref name="parameter"/> is the overshoot of the
     /// Back forms or the number of flashes of the Flash forms (NaN: the default); other eases ignore it.
     /// </summary>
-    public static float Evaluate(Ease ease, float t, float parameter)
+    public static float Evaluate(Ease ease, float t, float parameter) => EvaluateInRange(ease, Math.Clamp(t, 0f, 1f), parameter);
+
+    /// <summary>As <see cref="Evaluate(Ease, float, float)"/> for a <paramref name="t"/> known to lie in [0, 1].</summary>
+    internal static float EvaluateInRange(Ease ease, float t, float parameter)
     {
-        t = Math.Clamp(t, 0f, 1f);
         return ease switch
         {
             Ease.InSine => 1f - MathF.Cos(t * MathF.PI / 2f),

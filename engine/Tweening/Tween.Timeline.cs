@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 // Moving along the timeline: positions run from 0 to Span, the delay first, then the loops.
@@ -25,9 +27,11 @@ public abstract partial class Tween
             _totalDuration = LoopsForever ? double.PositiveInfinity : _loopDuration * _loops;
         }
         _span = _delay + _totalDuration;
+        ForgetLoop();
     }
 
     /// <summary>Advances a tween that no sequence drives, and completes it at its end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Step(float delta)
     {
         if (_target is not null && _target.IsDestroyed)
@@ -48,7 +52,8 @@ public abstract partial class Tween
     /// </summary>
     internal void MoveTo(double position, bool fireCallbacks)
     {
-        position = Math.Clamp(position, 0, _span);
+        // Not Math.Clamp: its check of the bounds' order costs the hot path a few instructions.
+        position = position < 0 ? 0 : position > _span ? _span : position;
         double previous = _position;
         if (IsStarted && position == previous && !Restarted)
         {
@@ -104,30 +109,33 @@ public abstract partial class Tween
     private protected (int Loop, double Progress) Locate(double position)
     {
         double length = _loopDuration;
-        int loop;
-        double fraction;
         if (length <= 0 || position >= _span)
         {
-            loop = LoopsForever ? 0 : _loops - 1;
-            fraction = 1;
+            int last = LoopsForever ? 0 : _loops - 1;
+            return (last, EaseProgress(Backward(last) ? 0 : 1));
         }
-        else
-        {
-            double active = Math.Max(0, position - _delay);
-            double index = Math.Floor(active / length);
-            loop = (int)Math.Min(index, int.MaxValue);
-            fraction = (active - index * length) / length;
-        }
-        bool backward = _loopType == LoopType.Yoyo && (loop & 1) == 1;
-        return (loop, EaseProgress(backward ? 1 - fraction : fraction));
+        double active = Math.Max(0, position - _delay);
+        double index = Math.Floor(active / length);
+        int loop = (int)Math.Min(index, int.MaxValue);
+        double fraction = (active - index * length) / length;
+        RememberLoop(loop, index, length);
+        return (loop, EaseProgress(Backward(loop) ? 1 - fraction : fraction));
     }
 
     /// <summary>The progress toward the end value: the eased progress, plus the loops played when incremental.</summary>
     private protected float ValueProgress(double position)
     {
+        // The steady state of a running tween, kept short: every step waits on this chain of work. Exact
+        // double arithmetic (which sequences need for their own timelines) is kept to Locate.
+        if (IsInLoopWindow(position) && _loopType != LoopType.Incremental)
+        {
+            return EaseProgress((float)LoopWindowFraction(position));
+        }
         (int loop, double progress) = Locate(position);
         return (float)(_loopType == LoopType.Incremental ? loop + progress : progress);
     }
+
+    private bool Backward(int loop) => _loopType == LoopType.Yoyo && (loop & 1) == 1;
 
     // Linear progress stays in double precision, so that sequence items meet exactly where they join.
     private double EaseProgress(double fraction)
@@ -136,7 +144,16 @@ public abstract partial class Tween
         {
             return fraction;
         }
-        return _ease == Ease.Unset ? _curve!((float)fraction) : Easing.Evaluate(_ease, (float)fraction, _easeParameter);
+        return _ease == Ease.Unset ? _curve!((float)fraction) : Easing.EvaluateInRange(_ease, (float)fraction, _easeParameter);
+    }
+
+    private float EaseProgress(float fraction)
+    {
+        if (_ease == Ease.Linear || (_ease == Ease.Unset && _curve is null))
+        {
+            return fraction;
+        }
+        return _ease == Ease.Unset ? _curve!(fraction) : Easing.EvaluateInRange(_ease, fraction, _easeParameter);
     }
 
     private double EndOfCurrentLoop()

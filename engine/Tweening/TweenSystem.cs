@@ -6,29 +6,13 @@ namespace Engine;
 /// </summary>
 internal static class TweenSystem
 {
-    private static readonly List<Tween> s_incoming = new();
-    private static Tween[] s_tweens = new Tween[256];
-    private static int s_count;
-    private static bool s_updating;
+    private static List<Tween> s_incoming => S.Incoming;
+    private static ref Tween[] s_tweens => ref S.Tweens;
+    private static ref int s_count => ref S.Count;
+    private static ref bool s_updating => ref S.Updating;
 
     /// <summary>Tweens held, including any completed or killed since the last update.</summary>
     public static int Count => s_count + s_incoming.Count;
-
-    public static void Reset()
-    {
-        for (int i = 0; i < s_count; i++)
-        {
-            s_tweens[i].Abandon();
-        }
-        foreach (Tween tween in s_incoming)
-        {
-            tween.Abandon();
-        }
-        Array.Clear(s_tweens, 0, s_count);
-        s_count = 0;
-        s_incoming.Clear();
-        s_updating = false;
-    }
 
     public static void Add(Tween tween)
     {
@@ -63,37 +47,35 @@ internal static class TweenSystem
         }
     }
 
-    // The hot loop: steps every tween and compacts the array in the same pass.
+    // Steps every tween and compacts the array in the same pass. A tween that throws is caught out here,
+    // so that the hot loop itself has no exception handling and is compiled like any other method.
     private static void StepAll(int frame, float scaledDelta, float unscaledDelta)
     {
         Tween[] tweens = s_tweens;
         int count = s_count;
-        int kept = 0;
-        int i = 0;
+        var pass = default(Pass);
         try
         {
-            for (; i < count; i++)
+            while (pass.Next < count)
             {
-                Tween tween = tweens[i];
-                if (tween.IsActive && tween.Sequence is null && !tween.IsPaused && tween.CreatedFrame != frame)
+                try
                 {
-                    Step(tween, tween.UsesUnscaledTime ? unscaledDelta : scaledDelta);
+                    StepRange(tweens, count, frame, scaledDelta, unscaledDelta, ref pass);
                 }
-                if (tween.IsActive && tween.Sequence is null)
+                catch (Exception exception) when (!EngineHost.RethrowExceptions)
                 {
-                    // Writing a reference costs a GC write barrier: only move tweens past a gap.
-                    if (kept != i)
-                    {
-                        tweens[kept] = tween;
-                    }
-                    kept++;
+                    // The failed tween is killed and dropped; the pass goes on with the next one.
+                    Tween failed = tweens[pass.Next++];
+                    Log.Exception(exception, failed.Target);
+                    failed.Kill();
                 }
             }
         }
         finally
         {
             // When an exception escapes (tests rethrow), the tweens not yet visited are kept.
-            for (; i < count; i++)
+            int kept = pass.Kept;
+            for (int i = pass.Next; i < count; i++)
             {
                 tweens[kept++] = tweens[i];
             }
@@ -102,16 +84,61 @@ internal static class TweenSystem
         }
     }
 
-    private static void Step(Tween tween, float delta)
+    // The hot loop. The pass records where it is before each tween, for the caller to resume after a throw.
+    private static void StepRange(Tween[] tweens, int count, int frame, float scaledDelta, float unscaledDelta, ref Pass pass)
     {
-        try
+        int kept = pass.Kept;
+        for (int i = pass.Next; i < count; i++)
         {
-            tween.Step(delta);
+            pass.Next = i;
+            pass.Kept = kept;
+            Tween tween = tweens[i];
+            if (tween.IsActive && tween.Sequence is null && !tween.IsPaused && tween.CreatedFrame != frame)
+            {
+                tween.Step(tween.UsesUnscaledTime ? unscaledDelta : scaledDelta);
+            }
+            if (tween.IsActive && tween.Sequence is null)
+            {
+                // Writing a reference costs a GC write barrier: only move tweens past a gap.
+                if (kept != i)
+                {
+                    tweens[kept] = tween;
+                }
+                kept++;
+            }
         }
-        catch (Exception exception) when (!EngineHost.RethrowExceptions)
+        pass.Next = count;
+        pass.Kept = kept;
+    }
+
+    /// <summary>How far a pass over the tweens has come: the next tween to visit and the tweens kept so far.</summary>
+    private struct Pass
+    {
+        public int Next;
+        public int Kept;
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Tweens;
+
+    internal sealed class State
+    {
+        public readonly List<Tween> Incoming = new();
+        public Tween[] Tweens = new Tween[256];
+        public int Count;
+        public bool Updating;
+
+        /// <summary>Kills the tweens held, without callbacks, for the callers that still hold them after a reset.</summary>
+        public void AbandonAll()
         {
-            Log.Exception(exception, tween.Target);
-            tween.Kill();
+            for (int i = 0; i < Count; i++)
+            {
+                Tweens[i].Abandon();
+            }
+            foreach (Tween tween in Incoming)
+            {
+                tween.Abandon();
+            }
         }
     }
 }

@@ -2,17 +2,26 @@ namespace Engine;
 
 /// <summary>
 /// A picture, or a plain rectangle of <see cref="Graphic.Colour"/> without one, stretched over the
-/// object's rectangle. The picture is named; the host looks the name up among its textures.
+/// object's rectangle. The picture is a <see cref="Engine.Texture"/> made by code, or else named; the
+/// host looks a name up among its pictures.
 /// </summary>
 public class Image : Graphic
 {
+    private Texture? _texture;
     private string? _picture;
     private ImageFillMethod _fillMethod;
     private float _fillAmount = 1f;
     private bool _fillClockwise = true;
     private bool _preserveAspect;
 
-    /// <summary>The picture's resource name; null draws a plain rectangle.</summary>
+    /// <summary>A texture to show; it takes the place of <see cref="Picture"/> while it is present.</summary>
+    public Texture? Texture
+    {
+        get => _texture;
+        set => _texture = value;
+    }
+
+    /// <summary>The picture's resource name; null (with no texture) draws a plain rectangle.</summary>
     public string? Picture
     {
         get => _picture;

@@ -2,34 +2,28 @@ namespace Engine;
 
 /// <summary>
 /// The UI's per-frame work. In the input phase, right after input is sampled: a layout pass, then
-/// the event system's pointer events. In the after-frame phase: another layout pass, so the host
-/// draws what the frame's code left. A layout pass lines every canvas up with the screen, lays out
+/// the event system's pointer events, then the keyboard for the field being edited. In the
+/// after-frame phase: another layout pass, so the host draws what the frame's code left. A layout
+/// pass lines every canvas up with the screen, lays out the vertical stacks (inner ones first) and
 /// the grids (outer ones first) and reports rectangles whose size changed.
 /// </summary>
 internal static class UISystem
 {
-    private static readonly List<Canvas> s_canvases = new();
-    private static readonly List<GridLayout> s_grids = new();
-    private static readonly List<RectTransform> s_sizeWatchers = new();
-    private static readonly List<GridLayout> s_gridBuffer = new();
-    private static readonly List<RectTransform> s_watcherBuffer = new();
+    private static List<Canvas> s_canvases => S.Canvases;
+    private static List<GridLayout> s_grids => S.Grids;
+    private static List<VerticalLayout> s_stacks => S.Stacks;
+    private static List<VerticalLayout> s_stackBuffer => S.StackBuffer;
+    private static List<RectTransform> s_sizeWatchers => S.SizeWatchers;
+    private static List<GridLayout> s_gridBuffer => S.GridBuffer;
+    private static List<RectTransform> s_watcherBuffer => S.WatcherBuffer;
 
     public static IReadOnlyList<Canvas> Canvases => s_canvases;
-
-    public static void Reset()
-    {
-        s_canvases.Clear();
-        s_grids.Clear();
-        s_sizeWatchers.Clear();
-        s_gridBuffer.Clear();
-        s_watcherBuffer.Clear();
-        EventSystem.Reset();
-    }
 
     public static void ProcessPointers()
     {
         UpdateLayout();
         EventSystem.Process();
+        EventSystem.ProcessKeyboard();
     }
 
     public static void UpdateLayout()
@@ -41,6 +35,7 @@ internal static class UISystem
                 canvas.RectTransform.SyncTree();
             }
         }
+        LayOutStacks();
         LayOutGrids();
         ReportSizes();
     }
@@ -53,6 +48,10 @@ internal static class UISystem
 
     public static void RemoveGrid(GridLayout grid) => s_grids.Remove(grid);
 
+    public static void AddStack(VerticalLayout stack) => s_stacks.Add(stack);
+
+    public static void RemoveStack(VerticalLayout stack) => s_stacks.Remove(stack);
+
     public static void WatchSize(RectTransform rect)
     {
         if (!s_sizeWatchers.Contains(rect))
@@ -62,6 +61,26 @@ internal static class UISystem
     }
 
     public static void UnwatchSize(RectTransform rect) => s_sizeWatchers.Remove(rect);
+
+    // Inner stacks first, so an outer stack places children whose heights are already fitted.
+    private static void LayOutStacks()
+    {
+        if (s_stacks.Count == 0)
+        {
+            return;
+        }
+        s_stackBuffer.Clear();
+        s_stackBuffer.AddRange(s_stacks);
+        s_stackBuffer.Sort(static (a, b) => Depth(b.Transform).CompareTo(Depth(a.Transform)));
+        foreach (VerticalLayout stack in s_stackBuffer)
+        {
+            if (stack.IsActiveAndEnabled)
+            {
+                stack.Rebuild();
+            }
+        }
+        s_stackBuffer.Clear();
+    }
 
     private static void LayOutGrids()
     {
@@ -112,5 +131,19 @@ internal static class UISystem
             depth++;
         }
         return depth;
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.UI;
+
+    internal sealed class State
+    {
+        public readonly List<Canvas> Canvases = new();
+        public readonly List<GridLayout> Grids = new();
+        public readonly List<VerticalLayout> Stacks = new();
+        public readonly List<VerticalLayout> StackBuffer = new();
+        public readonly List<RectTransform> SizeWatchers = new();
+        public readonly List<GridLayout> GridBuffer = new();
+        public readonly List<RectTransform> WatcherBuffer = new();
     }
 }

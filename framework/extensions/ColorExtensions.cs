@@ -14,5 +14,14 @@ public static class ColorExtensions
 
     public static Colour WithAlpha(this Colour c, float alpha) => new(c.R, c.G, c.B, alpha);
 
+    /// <summary>A new texture of that size with every pixel <paramref name="c"/>, applied so it shows as it is.</summary>
+    public static Texture ToTexture2D(this Colour c, int width, int height)
+    {
+        var texture = new Texture(width, height);
+        texture.Fill(c);
+        texture.Apply();
+        return texture;
+    }
+
     private static byte HexByte(string s, int start) => byte.Parse(s.AsSpan(start, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
 }

@@ -89,6 +89,20 @@ public static class RandomX
         return dir + side * MathF.Sin(angleRange * Rotation.DegToRad);
     }
 
+    /// <summary>
+    /// A ray from <paramref name="origin"/> whose direction is <paramref name="direction"/> tilted about two
+    /// axes across it by angles drawn from the range (degrees), times <paramref name="length"/>.
+    /// </summary>
+    public static Ray RandomRay(Vector3 origin, Vector3 direction, Vector2 angleRange, float length)
+    {
+        float a1 = RandomSource.Range(angleRange.X, angleRange.Y);
+        float a2 = RandomSource.Range(angleRange.X, angleRange.Y);
+        Vector3 c1 = Vector3.Cross(direction, new Vector3(1f, 2f, 3f));
+        Vector3 c2 = Vector3.Cross(direction, c1);
+        Vector3 tilted = direction + c1 * MathF.Sin(a1 * Rotation.DegToRad) + c2 * MathF.Sin(a2 * Rotation.DegToRad);
+        return new Ray(origin, tilted * length);
+    }
+
     /// <summary>A rotation from Euler angles each drawn from −180 to 180 degrees, in the order x, y, z.</summary>
     public static Quaternion RandomQuaternion()
     {

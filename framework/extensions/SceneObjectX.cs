@@ -5,7 +5,8 @@ namespace BrasswickTools.Core.Extensions;
 
 public static class SceneObjectX
 {
-    public static T GetOrAddComponent<T>(SceneObject obj) where T : Component, new() => obj.GetOrAddComponent<T>();
+    /// <summary>The object's live <typeparamref name="T"/>, or a new one added to it.</summary>
+    public static T GetOrAddComponent<T>(this SceneObject obj) where T : Component, new() => obj.GetComponent<T>() ?? obj.AddComponent<T>();
 
     /// <summary>Adds a new <typeparamref name="T"/> and copies <paramref name="componentToCopy"/> into it; none when their run-time types differ (the new component stays).</summary>
     public static T? CopyComponent<T>(this SceneObject obj, T componentToCopy) where T : Component

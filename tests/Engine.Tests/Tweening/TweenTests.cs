@@ -99,6 +99,28 @@ public sealed class TweenTests : EngineTest
         Assert.Equal(loops > 0 ? loops : float.PositiveInfinity, tween.TotalDuration);
     }
 
+    // Small frames over many loops, then a jump back: each frame shows the eased value of its own loop,
+    // forward or (in a yoyo's odd loops) backward, however the tween came to that time.
+    [Theory]
+    [InlineData(LoopType.Restart)]
+    [InlineData(LoopType.Yoyo)]
+    public void Loops_PlayedFrameByFrame_ShowTheirOwnLoopsValue_AlsoAfterAJumpBack(LoopType type)
+    {
+        Tween tween = ValueTo(10f, 0.75f).SetEase(Ease.OutQuad).SetDelay(0.1f).SetLoops(-1, type);
+        double time = 0;
+
+        for (int frame = 0; frame < 300; frame++)
+        {
+            RunFrame(1f / 60f);
+            time += 1f / 60f;
+            Assert.Equal(10f * ExpectedProgress(time - 0.1, 0.75, type), _value, 1e-4f);
+        }
+        tween.GoTo(0.5f, play: true);
+        Assert.Equal(10f * Easing.Evaluate(Ease.OutQuad, 0.5f / 0.75f), _value, 1e-4f);
+        RunFrame(0.5f);
+        Assert.Equal(10f * ExpectedProgress(1.0, 0.75, type), _value, 1e-4f);
+    }
+
     [Fact]
     public void Delay_WaitsOnceBeforeTheFirstLoop_AndTheStartIsReadWhenItEnds()
     {
@@ -341,6 +363,14 @@ public sealed class TweenTests : EngineTest
         Assert.Throws<InvalidOperationException>(() => started.SetLoops(2));
         Assert.Throws<InvalidOperationException>(() => started.SetDelay(1f));
         Assert.Throws<InvalidOperationException>(() => started.From(0f));
+    }
+
+    private static float ExpectedProgress(double active, double duration, LoopType type)
+    {
+        double loops = Math.Max(0, active) / duration;
+        double fraction = loops - Math.Floor(loops);
+        bool backward = type == LoopType.Yoyo && (int)Math.Floor(loops) % 2 == 1;
+        return Easing.Evaluate(Ease.OutQuad, (float)(backward ? 1 - fraction : fraction));
     }
 
     private Tween<float> ValueTo(float end, float duration) => Tween.To(() => _value, v => _value = v, end, duration);

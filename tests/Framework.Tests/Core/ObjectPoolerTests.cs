@@ -8,7 +8,12 @@ namespace Framework.Tests.Core;
 
 public sealed class ObjectPoolerTests : EngineTest
 {
-    private readonly Transform _bullet = SceneObject.CreateTemplate("Bullet").Transform;
+    private readonly Transform _bullet;
+
+    public ObjectPoolerTests()
+    {
+        _bullet = SceneObject.CreateTemplate("Bullet").Transform;
+    }
 
     [Fact]
     public void Instantiate_AfterDestroy_ReusesThatInstance_AndTheHolderCountsEveryInstanceMade()

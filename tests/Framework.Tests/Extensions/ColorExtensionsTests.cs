@@ -34,4 +34,16 @@ public sealed class ColorExtensionsTests : EngineTest
         Assert.Equal(new Colour(0.5f, 0.6f, 0.7f, 0.4f), a.WithColor(b));
         Assert.Equal(new Colour(0.1f, 0.2f, 0.3f, 0.9f), ColorExtensions.WithAlpha(a, 0.9f));
     }
+
+    [Fact]
+    public void ToTexture2D_FillsANewTextureOfThatSizeAndAppliesIt()
+    {
+        var colour = new Colour(0.2f, 0.4f, 0.6f, 0.8f);
+
+        Texture texture = colour.ToTexture2D(4, 3);
+
+        Assert.Equal((4, 3), (texture.Width, texture.Height));
+        Assert.All(texture.Pixels.ToArray(), pixel => Assert.Equal(colour, pixel));
+        Assert.Equal(1, texture.Version);
+    }
 }

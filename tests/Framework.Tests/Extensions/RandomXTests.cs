@@ -91,6 +91,29 @@ public sealed class RandomXTests : EngineTest
     }
 
     [Fact]
+    public void RandomRay_WithoutATilt_RunsAlongTheDirectionForItsLength()
+    {
+        Ray ray = RandomX.RandomRay(new Vector3(1f, 2f, 3f), Vector3.UnitY, Vector2.Zero, 5f);
+
+        Assert.Equal(new Ray(new Vector3(1f, 2f, 3f), new Vector3(0f, 5f, 0f)), ray);
+    }
+
+    [Fact]
+    public void RandomRay_TiltsAboutTwoAxesAcrossTheDirection_ByDrawnAngles()
+    {
+        RandomSource.Seed(4);
+        float a1 = RandomSource.Range(10f, 30f) * Rotation.DegToRad;
+        float a2 = RandomSource.Range(10f, 30f) * Rotation.DegToRad;
+        RandomSource.Seed(4);
+
+        Ray ray = RandomX.RandomRay(Vector3.Zero, Vector3.UnitZ, new Vector2(10f, 30f), 2f);
+
+        // Across +z: (1, 2, 3) × ... gives c1 = z × (1, 2, 3) = (−2, 1, 0) and c2 = z × c1 = (−1, −2, 0).
+        Vector3 expected = (Vector3.UnitZ + new Vector3(-2f, 1f, 0f) * MathF.Sin(a1) + new Vector3(-1f, -2f, 0f) * MathF.Sin(a2)) * 2f;
+        Assert.True(Vector3.Distance(expected, ray.Direction) < 1e-5f, $"{ray.Direction} is not {expected}");
+    }
+
+    [Fact]
     public void RandomQuaternion_DrawsXThenYThenZ()
     {
         RandomSource.Seed(9);

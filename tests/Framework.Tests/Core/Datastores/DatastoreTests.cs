@@ -36,7 +36,7 @@ public sealed class DatastoreTests : EngineTest
     [InlineData("not a datastore")]
     [InlineData("")]
     [InlineData("""{"datas":[{"guid":"g1","value":"{\"coins\":"}]}""")]
-    public void Initialize_CorruptOrTruncatedFile_GivesDefaultsAndOneErrorAndLeavesTheFileUntilTheNextSave(string content)
+    public void Initialize_CorruptOrTruncatedFile_GivesDefaultsAndOneError_AndTheDamagedTextOutlivesTheNextSave(string content)
     {
         File.WriteAllText(Path.Combine(Directory.CreateDirectory(DataFolder).FullName, "Purses.save"), content);
         CoinStore store = CoinStore.Of("Purses", new CoinPurse("g1", "Gold"));
@@ -45,9 +45,10 @@ public sealed class DatastoreTests : EngineTest
 
         Assert.Equal(10, store.Elements[0].Coins);
         Assert.Single(LogCapture.Messages(LogLevel.Error));
-        Assert.Equal(content, File.ReadAllText(FilePath));
+        Assert.Contains(content, FolderTexts());
         store.Save();
         Assert.Equal(new[] { ("g1", """{"coins":10}""") }, SavedEntries());
+        Assert.Contains(content, FolderTexts());
     }
 
     [Fact]
@@ -95,6 +96,8 @@ public sealed class DatastoreTests : EngineTest
         Assert.NotEqual(element.Guid, new Element().Guid);
         Assert.Equal("Unnamed", element.Name);
     }
+
+    private string[] FolderTexts() => Directory.GetFiles(DataFolder).Select(File.ReadAllText).ToArray();
 
     /// <summary>The file's entries: each element's GUID with its payload, itself JSON text inside a JSON string.</summary>
     private (string Guid, string Value)[] SavedEntries()

@@ -1,0 +1,66 @@
+using System.Numerics;
+using System.Text.Json;
+using Engine;
+using Game;
+
+namespace Desktop.Tools.Replay;
+
+/// <summary>
+/// Records a session for <see cref="SessionReplay"/>: made before the engine starts, it keeps the data
+/// files as they are and seeds the engine's random source; after each frame it writes what the frame
+/// was given and where the climber ended up.
+/// </summary>
+internal sealed class SessionRecorder : IDisposable
+{
+    private readonly ReplayWriter _writer;
+
+    private SessionRecorder(ReplayWriter writer)
+    {
+        _writer = writer;
+    }
+
+    public int Frames => _writer.Frames;
+
+    public static SessionRecorder Start(string path, int seed)
+    {
+        string folder = Application.PersistentDataPath;
+        var files = new List<ReplayFile>();
+        foreach (string name in ReplayFormat.DataFiles)
+        {
+            string file = Path.Combine(folder, name);
+            if (File.Exists(file))
+            {
+                files.Add(new ReplayFile(name, File.ReadAllBytes(file)));
+            }
+        }
+        RandomSource.Seed(seed);
+        return new SessionRecorder(new ReplayWriter(path, new ReplayHeader(BuildIdentity.Current, seed, SavedLevel(files), files)));
+    }
+
+    /// <summary>The climber's position, or NaN when no climber is in the scene.</summary>
+    public static Vector3 ClimberPosition() =>
+        World.FindFirst<Climber>() is Climber climber ? climber.Transform.Position : new Vector3(float.NaN);
+
+    /// <summary>Call after each frame with the length it was run with.</summary>
+    public void AfterFrame(float delta) => _writer.Write(new ReplayFrame(
+        delta, ScreenState.Current, Engine.Input.MousePosition, Engine.Input.MouseHeld, Engine.Input.Touches.ToArray(), ClimberPosition()));
+
+    public void Finish() => _writer.Finish();
+
+    public void Dispose() => _writer.Dispose();
+
+    // The level index the save holds, for the replay's summary; 0 for a first start.
+    private static int SavedLevel(List<ReplayFile> files)
+    {
+        ReplayFile? save = files.Find(file => file.Name == ReplayFormat.DataFiles[0]);
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(save?.Content ?? "{}"u8.ToArray());
+            return document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty("level", out JsonElement level) && level.TryGetInt32(out int index) ? index : 0;
+        }
+        catch (JsonException)
+        {
+            return 0;
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using Desktop.Tools.LevelEditing;
+using Desktop.Tools.Replay;
+using Engine;
+using Game;
+using Game.Content;
+
+namespace Desktop.Tools;
+
+/// <summary>
+/// The tools' part in the host's run: tools that run in place of the game (report, players), a session
+/// recorded or replayed frame by frame, and the seed of the engine's random source.
+/// </summary>
+internal sealed class ToolSession
+{
+    private readonly HostOptions _options;
+    private SessionReplay? _replay;
+    private SessionRecorder? _recorder;
+    private LevelEntry? _level;
+    private LevelWatch? _watch;
+
+    private ToolSession(HostOptions options)
+    {
+        _options = options;
+    }
+
+    /// <summary>Set when the run is over before the game starts: a tool ran in its place, or its input was refused.</summary>
+    public int? ExitCode { get; private set; }
+
+    /// <summary>True when the replay has played its last frame (or left the recording).</summary>
+    public bool IsDone => _replay?.IsDone == true;
+
+    /// <summary>Runs the tools that replace the game, and checks a replay file before anything starts.</summary>
+    public static ToolSession Open(HostOptions options)
+    {
+        var session = new ToolSession(options);
+        session.ExitCode = ToolRunner.RunInstead(options);
+        if (session.ExitCode is null && options.Tools.ReplayPath is string path)
+        {
+            session.LoadReplay(path);
+        }
+        if (session.ExitCode is null && options.Tools.LevelPath is string level)
+        {
+            session.LoadLevel(level);
+        }
+        return session;
+    }
+
+    /// <summary>Call after the data folder and screen are set and before the engine's start-up.</summary>
+    public void BeforeStartup()
+    {
+        GameSceneBuilder.StandaloneEntry = _level;
+        if (_replay is not null)
+        {
+            _replay.Prepare();
+            return;
+        }
+        int seed = _options.Tools.Seed ?? RandomSource.DefaultSeed;
+        if (_options.Tools.RecordPath is string path)
+        {
+            _recorder = SessionRecorder.Start(path, seed);
+        }
+        else if (_options.Tools.Seed is not null)
+        {
+            RandomSource.Seed(seed);
+        }
+    }
+
+    /// <summary>The length to run this frame with; a replay reports its recorded input and gives its recorded length.</summary>
+    public float FrameDelta(float delta)
+    {
+        if (_level is not null && _options.Tools.Watch)
+        {
+            // Made on the first frame, once the scene it watches is built.
+            _watch ??= new LevelWatch(_options.Tools.LevelPath!);
+            _watch.Poll();
+        }
+        return _replay?.BeforeFrame() ?? delta;
+    }
+
+    public void AfterFrame(float delta)
+    {
+        _replay?.AfterFrame();
+        _recorder?.AfterFrame(delta);
+    }
+
+    /// <summary>Call after the engine has quit: closes a recording, says how a replay went; non-zero when it left the recording.</summary>
+    public int Finish()
+    {
+        if (_recorder is not null)
+        {
+            _recorder.Finish();
+            _recorder.Dispose();
+            Console.WriteLine($"record: {_recorder.Frames} frames written to {_options.Tools.RecordPath}");
+        }
+        if (_replay is null)
+        {
+            return 0;
+        }
+        if (_replay.Divergence is string divergence)
+        {
+            Console.Error.WriteLine($"--replay: {divergence}");
+            return 1;
+        }
+        int saved = GameManager.Instance is GameManager manager && manager.save is not null ? manager.save.level : -1;
+        Console.WriteLine($"replay: {_replay.FramesPlayed} of {_replay.FrameCount} frames played as recorded; level index {_replay.Header.StartLevel} at the start, {saved} saved at the end");
+        return _replay.FramesPlayed == _replay.FrameCount ? 0 : 1;
+    }
+
+    private void LoadReplay(string path)
+    {
+        try
+        {
+            _replay = SessionReplay.Load(path);
+        }
+        catch (ReplayFormatException exception)
+        {
+            Fail(exception.Message);
+            return;
+        }
+        if (SessionReplay.FindFolderProblem(_options.DataDirectory!) is string problem)
+        {
+            Fail(problem);
+        }
+    }
+
+    private void LoadLevel(string path)
+    {
+        try
+        {
+            _level = LevelFileSource.Read(path);
+        }
+        catch (LevelFormatException exception)
+        {
+            Fail(exception.Message, "--level");
+        }
+    }
+
+    private void Fail(string problem, string option = "--replay")
+    {
+        Console.Error.WriteLine($"{option}: {problem}");
+        ExitCode = 1;
+    }
+}

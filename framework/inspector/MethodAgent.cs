@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using Engine;
+
+namespace BrasswickTools.Veridax;
+
+/// <summary>
+/// A button that calls a tagged method, with one sub-control per parameter holding the argument passed
+/// (the parameter's default, or false, 0, "string" or the zero vector). A method that throws is logged
+/// with its component and name, and the panel goes on. A method control never removes itself.
+/// </summary>
+public class MethodAgent : Agent
+{
+    public Button executeButton = null!;
+    public List<object?> parametorObjects = new();
+    public string description = string.Empty;
+
+    // A parameter's control is lower than a field's grid cell, so a call with several stays compact.
+    private const float ParameterHeight = 120f;
+
+    [NonSerialized] private MethodInfo? _method;
+
+    public void Load(MethodInfo method, Component component, Veridax.Command tag)
+    {
+        parametorObjects.Clear();
+        _method = method;
+        target = component;
+        field = method.Name;
+        description = tag.description;
+        ParameterInfo[] parameters = method.GetParameters();
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            parametorObjects.Add(DefaultOf(parameters[i]));
+            if (CreateSubControl(parameters[i].ParameterType, i) is Agent sub)
+            {
+                sub.linked = true;
+                sub.field = parameters[i].Name ?? string.Empty;
+                if (sub.noon.IsPresent())
+                {
+                    sub.noon.Value = sub.field;
+                }
+            }
+        }
+        base.Load();
+        executeButton.Transform.SetAsLastSibling();
+        executeButton.Clicked.RemoveAllListeners();
+        executeButton.Clicked.AddListener(Execute);
+    }
+
+    /// <summary>Calls the method on the component with the arguments the sub-controls hold.</summary>
+    public void Execute()
+    {
+        if (_method is null || !Valid())
+        {
+            return;
+        }
+        try
+        {
+            _method.Invoke(target, parametorObjects.ToArray());
+        }
+        catch (Exception exception) when (exception is TargetInvocationException or ArgumentException or TargetParameterCountException)
+        {
+            Exception cause = exception.InnerException ?? exception;
+            Log.Error($"[Veridax] {target!.GetType().FullName}.{_method.Name} on '{target.Name}' failed: {cause.GetType().Name}: {cause.Message}");
+        }
+    }
+
+    public override void Tick()
+    {
+        if (!noon.IsPresent() || manager?.manager?.settings is not Settings settings)
+        {
+            return;
+        }
+        string header = settings.HeaderSize.ToString(CultureInfo.InvariantCulture);
+        string paragraph = settings.ParagraphSize.ToString(CultureInfo.InvariantCulture);
+        noon.Value = $"<size={header}>{field}</size>\n<size={paragraph}><color=#808080>{description}</size>";
+    }
+
+    /// <summary>The declared default, or the inspector's own for the kinds it edits; <see cref="Type.Missing"/> otherwise.</summary>
+    internal static object? DefaultOf(ParameterInfo parameter)
+    {
+        if (parameter.HasDefaultValue)
+        {
+            return parameter.DefaultValue;
+        }
+        Type type = parameter.ParameterType;
+        return type switch
+        {
+            _ when type == typeof(bool) => false,
+            _ when type == typeof(int) => 0,
+            _ when type == typeof(float) => 0f,
+            _ when type == typeof(string) => "string",
+            _ when type == typeof(Vector2) => Vector2.Zero,
+            _ when type == typeof(Vector3) => Vector3.Zero,
+            // The dropdown shows the first value, so that is what an untouched call passes.
+            { IsEnum: true } => Enum.GetValues(type).GetValue(0),
+            _ => Type.Missing,
+        };
+    }
+
+    private Agent? CreateSubControl(Type type, int index)
+    {
+        if (manager?.manager is not VeridaxGUI gui)
+        {
+            return null;
+        }
+        Agent? sub = type switch
+        {
+            _ when type == typeof(bool) => gui.CreateUnder<ToggleAgent>(gui.toggleAgent, Transform),
+            _ when type == typeof(int) || type == typeof(float) || type == typeof(string) => gui.CreateUnder<InputFieldAgent>(gui.fieldAgent, Transform),
+            { IsEnum: true } => gui.CreateUnder<DropAgent>(gui.dropAgent, Transform),
+            _ when type == typeof(Vector2) || type == typeof(Vector3) => gui.CreateUnder<VectorAgent>(gui.vectorAgent, Transform),
+            _ => null,
+        };
+        if (sub is null)
+        {
+            return null;
+        }
+        sub.manager = manager;
+        sub.self.SetHeight(ParameterHeight);
+        Prime(sub, type, index);
+        sub.onEdit.Add(() => parametorObjects[index] = sub.value);
+        sub.Load();
+        return sub;
+    }
+
+    // The sub-control starts from the argument it stands for.
+    private void Prime(Agent sub, Type type, int index)
+    {
+        object? argument = parametorObjects[index];
+        sub.value = argument;
+        switch (sub)
+        {
+            case ToggleAgent toggle:
+                toggle.niceToggle.Initialize(argument is true);
+                break;
+            case InputFieldAgent input:
+                input.input.SetTextWithoutNotify(TextForm.Of(argument));
+                break;
+            case DropAgent drop:
+                drop.type = type;
+                drop.values = Enum.GetValues(type);
+                break;
+        }
+    }
+}

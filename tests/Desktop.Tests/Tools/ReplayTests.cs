@@ -1,0 +1,166 @@
+using System.Numerics;
+using Brasswick.Internal.Services;
+using Brasswick.OskelSDK;
+using BrasswickTools.Core.DesignPatterns;
+using Desktop.Tools.Replay;
+using Engine;
+using Game;
+using Game.Autoplay;
+using Game.Content;
+using Microsoft.Data.Sqlite;
+using Tensile.Testing;
+using Xunit;
+
+namespace Desktop.Tests.Tools;
+
+public sealed class ReplayTests : EngineTest
+{
+    private const int FrameBudget = 60 * 60 * 4;
+
+    private readonly string _files = Directory.CreateTempSubdirectory("tensile-replay-").FullName;
+
+    [Fact]
+    public void Replay_OfARecordedBotRun_GivesTheSameClimberEveryFrameTheSameSaveAndTheSameEvents()
+    {
+        string tape = Path.Combine(_files, "run.replay");
+        var frameLengths = new Random(3);
+        var recorded = new List<Vector3>();
+        SessionRecorder recorder = SessionRecorder.Start(tape, seed: 77);
+        StartGame();
+        var bot = new AutoplayBot(2, seed: 4) { Skill = new SkillModel(0.6f, 4), AttemptsAllowed = 40 };
+        for (int frame = 0; frame < FrameBudget && !bot.IsDone; frame++)
+        {
+            // Uneven frames, as a window gives them: the replay must use each one's own length.
+            float delta = 1f / 60f * (0.7f + 0.6f * (float)frameLengths.NextDouble());
+            bot.BeforeFrame();
+            RunFrame(delta);
+            recorder.AfterFrame(delta);
+            recorded.Add(SessionRecorder.ClimberPosition());
+        }
+        EngineHost.Quit();
+        recorder.Finish();
+        recorder.Dispose();
+        Assert.True(bot.IsDone && !bot.Failed, string.Join(", ", bot.Reports));
+        (byte[] save, string[] events) = ReadResults();
+
+        RestartEngineKeepingData();
+        Application.SetPersistentDataPath(Path.Combine(_files, "replayed"));
+        SessionReplay replay = SessionReplay.Load(tape);
+        replay.Prepare();
+        StartGame();
+        var replayed = new List<Vector3>();
+        while (!replay.IsDone)
+        {
+            RunFrame(replay.BeforeFrame());
+            replay.AfterFrame();
+            replayed.Add(SessionRecorder.ClimberPosition());
+        }
+        EngineHost.Quit();
+
+        Assert.Null(replay.Divergence);
+        Assert.Equal(recorded, replayed);
+        (byte[] replayedSave, string[] replayedEvents) = ReadResults();
+        Assert.Equal(save, replayedSave);
+        Assert.Equal(events, replayedEvents);
+        Assert.Contains(events, row => row.EndsWith("progression Level_0002 0 complete", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("another build", "was recorded by build 0.9.0+0123456789abcdef; this is build")]
+    [InlineData("cut short", "is cut short: it ends inside frame 3 with no end record")]
+    [InlineData("edited", "was changed after it was recorded: its checksum does not match")]
+    [InlineData("newer format", "is replay format 9; this build reads format 1")]
+    [InlineData("not a replay", "is not a Tensile replay file")]
+    [InlineData("foreign file", "carries a data file named '../escape.txt'")]
+    public void Load_DamagedOrForeignFile_IsRefusedNamingWhatIsWrong(string damage, string message)
+    {
+        string path = Path.Combine(_files, "damaged.replay");
+        WriteTape(path, damage switch
+        {
+            "another build" => "0.9.0+0123456789abcdef",
+            _ => BuildIdentity.Current,
+        }, damage == "foreign file" ? "../escape.txt" : ReplayFormat.DataFiles[0]);
+        byte[] bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, damage switch
+        {
+            "cut short" => bytes[..(bytes.Length - 80)],
+            "edited" => Edit(bytes, bytes.Length - 50),
+            "newer format" => Edit(bytes, ReplayFormat.Magic.Length, 9),
+            "not a replay" => "level: 3\nframes: 200\n"u8.ToArray(),
+            _ => bytes,
+        });
+
+        var refusal = Assert.Throws<ReplayFormatException>(() => SessionReplay.Load(path));
+
+        Assert.Contains(path, refusal.Message);
+        Assert.Contains(message, refusal.Message);
+    }
+
+    [Fact]
+    public void Host_ReplayCutShort_ExitsWithTheReasonAndWritesNoSave()
+    {
+        string path = Path.Combine(_files, "short.replay");
+        WriteTape(path, BuildIdentity.Current, ReplayFormat.DataFiles[0]);
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..60]);
+        string folder = Path.Combine(_files, "host");
+
+        (int exitCode, string output) = HostProcess.Run(needsWindow: false, "--headless", "--replay", path, "--data-dir", folder);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("--replay: " + path + ": is cut short", output);
+        Assert.False(File.Exists(Path.Combine(folder, "GameSave.save")));
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(_files, recursive: true);
+    }
+
+    private static void StartGame()
+    {
+        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
+        GameSceneBuilder.Register();
+        Scenes.Load(GameSceneBuilder.GameSceneName);
+    }
+
+    // Three frames of a finger pressing and dragging, with a save of level index 2.
+    private static void WriteTape(string path, string build, string fileName)
+    {
+        var header = new ReplayHeader(build, 5, 2, [new ReplayFile(fileName, """{"level":2}"""u8.ToArray())]);
+        using var writer = new ReplayWriter(path, header);
+        var screen = new ScreenState(540, 960, 96f, 60, new Rect(0, 0, 540, 960), new Vector2(540, 960));
+        for (int i = 0; i < 3; i++)
+        {
+            var touch = new Touch(0, new Vector2(270, 400 - 10 * i), new Vector2(0, -10), i == 0 ? TouchPhase.Began : TouchPhase.Moved);
+            writer.Write(new ReplayFrame(1f / 60f, screen, touch.Position, true, [touch], new Vector3(0, 1 - 0.01f * i, 0)));
+        }
+        writer.Finish();
+    }
+
+    private static byte[] Edit(byte[] bytes, int offset, byte? value = null)
+    {
+        byte[] copy = bytes.ToArray();
+        copy[offset] = value ?? (byte)(copy[offset] ^ 0x40);
+        return copy;
+    }
+
+    private (byte[] Save, string[] Events) ReadResults()
+    {
+        AnalyticsServices.Flush();
+        AnalyticsServices.Reset();
+        string folder = Application.PersistentDataPath;
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(folder, AnalyticsStore.FileName)};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using SqliteCommand query = connection.CreateCommand();
+        query.CommandText = "SELECT session, service, kind, name, ifnull(value, ''), ifnull(status, '') FROM events ORDER BY id";
+        using SqliteDataReader reader = query.ExecuteReader();
+        var events = new List<string>();
+        while (reader.Read())
+        {
+            events.Add(string.Join(' ', Enumerable.Range(0, 6).Select(i => Convert.ToString(reader.GetValue(i), System.Globalization.CultureInfo.InvariantCulture))));
+        }
+        return (File.ReadAllBytes(Path.Combine(folder, GameManager.SaveName + ".save")), events.ToArray());
+    }
+}
