@@ -76,16 +76,15 @@ public sealed class GameBenchmark : IBenchmark
         _climberFrames = climber == _climber ? _climberFrames + 1 : 0;
         _climber = climber;
         string name = _climberFrames < LevelStartFrames ? "other" : PhaseName(climber);
+        var moment = new OneOffMoment(climber, _climberFrames == 0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         EngineHost.RunFrame(Frame);
         double elapsed = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        // A frame that reloads the level (a fall) is a level load, whatever the climber was doing.
-        Phase phase = _phases[World.FindFirst<Climber>() == climber ? name : "other"];
         if (counted)
         {
-            phase.Add(elapsed, bytes);
+            _phases[moment.Happened(climber) ? "other" : name].Add(elapsed, bytes);
         }
         return elapsed;
     }

@@ -156,6 +156,23 @@ public sealed class TouchManager
         OnTouchUp?.Invoke(finger);
     }
 
+    /// <summary>
+    /// The platform took the touch away (a call, a system gesture): the finger ends as a release, so
+    /// nothing stays held, but never as a tap, which the player did not make.
+    /// </summary>
+    private void OnCancelled(FingerTouch finger)
+    {
+        if (settings.useDragRestriction && IsDragRestrictionApply(finger.diff))
+        {
+            OnTouchUpAfterDrag?.Invoke(finger);
+        }
+        else
+        {
+            OnTouchUpNoDrag?.Invoke(finger);
+        }
+        OnTouchUp?.Invoke(finger);
+    }
+
     public void OnPinch(float distance) => OnPinchHeld?.Invoke(distance);
 
     public void OnTurn(float angle) => OnTurnHeld?.Invoke(angle);
@@ -253,9 +270,17 @@ public sealed class TouchManager
                 }
                 break;
             case TouchPhase.Ended:
+            case TouchPhase.Cancelled:
                 if (HasSlot(fid) && currentFinger[fid] is { } lifted)
                 {
-                    OnUp(lifted);
+                    if (touch.Phase == TouchPhase.Ended)
+                    {
+                        OnUp(lifted);
+                    }
+                    else
+                    {
+                        OnCancelled(lifted);
+                    }
                 }
                 CurrentTouchState = TouchState.NONE;
                 if (HasSlot(fid))

@@ -16,6 +16,9 @@ public class MethodAgent : Agent
     public List<object?> parametorObjects = new();
     public string description = string.Empty;
 
+    // A parameter's control is lower than a field's grid cell, so a call with several stays compact.
+    private const float ParameterHeight = 120f;
+
     [NonSerialized] private MethodInfo? _method;
 
     public void Load(MethodInfo method, Component component, Veridax.Command tag)
@@ -115,6 +118,7 @@ public class MethodAgent : Agent
             return null;
         }
         sub.manager = manager;
+        sub.self.SetHeight(ParameterHeight);
         Prime(sub, type, index);
         sub.onEdit.Add(() => parametorObjects[index] = sub.value);
         sub.Load();

@@ -7,7 +7,8 @@ namespace BrasswickTools.Veridax;
 /// <summary>
 /// Builds the inspector on a canvas of its own above everything else: the panel's root with a small
 /// corner button that shows and hides it, a header with the size buttons and a close button, and the
-/// dark backdrop with the scrolling list of component panels. The panel starts hidden.
+/// dark backdrop with the scrolling list of component panels. F1 shows and hides it too. The panel
+/// starts hidden unless asked to start open.
 /// </summary>
 public static class VeridaxBuilder
 {
@@ -18,7 +19,7 @@ public static class VeridaxBuilder
     private static readonly Vector2 s_reference = new(540f, 960f);
     private static readonly Vector2 s_top = new(0f, 1f);
 
-    public static VeridaxGUI Build(Settings? settings = null)
+    public static VeridaxGUI Build(Settings? settings = null, bool open = false)
     {
         SceneObject canvasObject = SceneObject.Create<RectTransform>("Inspector");
         Canvas canvas = canvasObject.AddComponent<Canvas>();
@@ -35,7 +36,15 @@ public static class VeridaxBuilder
         BuildBackground(gui);
         BuildHeader(gui);
         BuildCornerButton(gui);
+        self.SceneObject.AddComponent<VeridaxHotkey>().gui = gui;
         gui.Hide();
+        if (open)
+        {
+            // The first frame's refresh builds the panels.
+            gui.header.SceneObject.SetActive(true);
+            gui.background.SceneObject.SetActive(true);
+            gui.shown = true;
+        }
         return gui;
     }
 

@@ -49,7 +49,7 @@ public static class VeridaxTemplates
     private static void AddWatchButton(Agent agent, RectTransform? parent = null)
     {
         RectTransform rect = Place(parent ?? agent.self, "Watch", s_topRight, new Vector2(-6f, -6f), new Vector2(40f, 40f));
-        agent.watchButtonBack = Box(rect, Colour.White, catchesPointers: true);
+        agent.watchButtonBack = Box(rect, Off, catchesPointers: true);
         Button button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = agent.watchButtonBack;
         agent.watchButton = button;

@@ -26,7 +26,8 @@ internal static class VeridaxWidgets
         var rect = (RectTransform)SceneObject.Create<RectTransform>(name, parent).Transform;
         rect.AnchorMin = min;
         rect.AnchorMax = max;
-        rect.Stretch(inset, inset, inset, inset);
+        rect.OffsetMin = new Vector2(inset, inset);
+        rect.OffsetMax = new Vector2(-inset, -inset);
         return rect;
     }
 

@@ -48,11 +48,11 @@ public sealed class Save : SaveData<Save>
 
     public void SetNumberGame(int _value) => numberGame = _value;
 
-    public void IncrementNumberGame() => numberGame++;
+    public void IncrementNumberGame() => numberGame = Saturated(numberGame);
 
     public void SetNumberSession(int _value) => numberSession = _value;
 
-    public void IncrementNumberSession() => numberSession++;
+    public void IncrementNumberSession() => numberSession = Saturated(numberSession);
 
     public void SetFirstSession(double _value) => firstSession = _value;
 
@@ -60,5 +60,8 @@ public sealed class Save : SaveData<Save>
 
     public void SetDayPlay(int _value) => dayPlay = _value;
 
-    public void IncrementDayPlay() => dayPlay++;
+    public void IncrementDayPlay() => dayPlay = Saturated(dayPlay);
+
+    // Counters stay at the largest integer instead of wrapping to the smallest.
+    private static int Saturated(int counter) => counter == int.MaxValue ? counter : counter + 1;
 }

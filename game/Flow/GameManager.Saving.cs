@@ -4,7 +4,24 @@ namespace Game;
 
 public partial class GameManager
 {
+    /// <summary>The largest level index whose level number (index + 1) is still an integer.</summary>
+    public const int MaxLevelIndex = int.MaxValue - 1;
+
     private bool _saveFailureTold;
+
+    /// <summary>A saved index out of range (a hand-edited or damaged save) becomes the nearest valid one.</summary>
+    private void ClampSavedLevel()
+    {
+        int clamped = Math.Clamp(save.level, 0, MaxLevelIndex);
+        if (clamped != save.level)
+        {
+            Log.Warning($"The saved level index {save.level} is out of range; playing index {clamped} instead.");
+            save.level = clamped;
+        }
+    }
+
+    /// <summary>The index after a win; it saturates at the last valid one rather than wrapping.</summary>
+    private static int NextLevelIndex(int index) => index >= MaxLevelIndex ? MaxLevelIndex : index + 1;
 
     /// <summary>
     /// Writes the progress record. A write that fails (a full disk, a read-only folder) is logged and

@@ -5,6 +5,7 @@ using BrasswickTools.Core.DesignPatterns;
 using BrasswickTools.Core.Save;
 using BrasswickTools.Menus;
 using BrasswickTools.SoftLaunchs;
+using BrasswickTools.Veridax;
 using Engine;
 using Menus;
 using LevelLoader = BrasswickTools.LevelManager.LevelManager;
@@ -110,7 +111,7 @@ public partial class GameManager : Singleton<GameManager>
         {
             level?.ProgressionComplete();
             winMenu?.SetCurrentLevelText(LevelNumber);
-            save.level += 1;
+            save.level = NextLevelIndex(save.level);
             SaveProgress();
         }
         else
@@ -146,6 +147,7 @@ public partial class GameManager : Singleton<GameManager>
     }
 
     /// <summary>Goes back to the first level.</summary>
+    [Veridax.Command]
     public void ResetLevel()
     {
         save.level = 0;
@@ -161,6 +163,7 @@ public partial class GameManager : Singleton<GameManager>
         TakeScreens();
         save = SaveData<Save>.Create(SaveName);
         save.Load();
+        ClampSavedLevel();
         LoadLevel();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BrasswickTools.TouchInput;
+using BrasswickTools.Veridax;
 using Engine;
 
 namespace Game;
@@ -17,6 +18,11 @@ public class InputManager : BaseTouchInput
 
     public override void OnDown(FingerTouch finger)
     {
+        // A finger on the developer inspector works the inspector, not the climber.
+        if (VeridaxGUI.Covers(finger.current))
+        {
+            return;
+        }
         depth = climber.Transform.Position.Z - camera.Transform.Position.Z;
         pickPoint = WorldPoint(finger);
         climber.Pick(false);

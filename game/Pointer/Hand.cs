@@ -1,5 +1,6 @@
 using System.Numerics;
 using BrasswickTools.MobileInputs;
+using BrasswickTools.Veridax;
 using Engine;
 
 /// <summary>
@@ -13,7 +14,9 @@ public class Hand : Component
     public RectTransform imageRT = null!;
     public Image image = null!;
     public float lerp = 10f;
+    [Veridax.Command(0f, 20f)]
     public float size = 10f;
+    [Veridax.Command]
     public bool active = true;
     public int index;
     public Asset[] assets = [];
@@ -27,7 +30,7 @@ public class Hand : Component
 
     public void End() => pivot.SceneObject.SetActive(false);
 
-    /// <summary>Change the aspect of the hand.</summary>
+    [Veridax.Command("Change the aspect of the hand.")]
     public void Change()
     {
         index++;

@@ -2,6 +2,7 @@ using System.Numerics;
 using BrasswickTools.CameraManager;
 using BrasswickTools.LevelManager;
 using BrasswickTools.TouchInput;
+using BrasswickTools.Veridax;
 using Engine;
 
 namespace Game.Content;
@@ -9,7 +10,8 @@ namespace Game.Content;
 /// <summary>
 /// The game scene, built in code: the game manager and level manager on one object with the level
 /// sequence read from the content folder, the rendering camera with its brain and the camera manager,
-/// the light, the touch handler, and the screens. Levels come and go as templates under the managers.
+/// the light, the touch handler, the screens and the developer inspector (hidden until its corner button
+/// or F1). Levels come and go as templates under the managers.
 /// The standalone scene builds one level into the scene itself, for trying it alone.
 /// </summary>
 public static class GameSceneBuilder
@@ -24,12 +26,16 @@ public static class GameSceneBuilder
         EngineHost.AddResetHook(() =>
         {
             StandaloneLevel = 0;
+            StandaloneEntry = null;
             ContentFolder = LevelCatalog.DefaultFolder;
         });
     }
 
     /// <summary>The level the standalone scene shows (index into the authored order).</summary>
     public static int StandaloneLevel { get; set; }
+
+    /// <summary>A level read from its own file for the standalone scene, in place of <see cref="StandaloneLevel"/>.</summary>
+    public static LevelEntry? StandaloneEntry { get; set; }
 
     /// <summary>Where the level files are read from; the folder beside the program unless set.</summary>
     public static string ContentFolder { get; set; } = LevelCatalog.DefaultFolder;
@@ -52,16 +58,15 @@ public static class GameSceneBuilder
 
     public static void BuildStandalone(Scene scene)
     {
-        LevelCatalog catalog = LevelCatalog.Load(ContentFolder);
+        LevelEntry entry = StandaloneEntry ?? LevelCatalog.Load(ContentFolder).EntryFor(StandaloneLevel);
         using IDisposable deferred = EngineHost.DeferCreation();
         (Palette palette, RenderCamera camera, SceneObject managers) = BuildShared();
         managers.AddComponent<LevelManager>();
         managers.AddComponent<GameManager>().standalone = true;
-        LevelEntry entry = catalog.EntryFor(StandaloneLevel);
         LevelTemplateBuilder.Populate(new SceneObject(entry.Id), entry.Level, palette, camera);
     }
 
-    /// <summary>What both scenes hold: cameras, light, touch handler, screens, and the managers' object.</summary>
+    /// <summary>What both scenes hold: cameras, light, touch handler, screens, inspector, and the managers' object.</summary>
     private static (Palette Palette, RenderCamera Camera, SceneObject Managers) BuildShared()
     {
         var palette = new Palette();
@@ -69,7 +74,8 @@ public static class GameSceneBuilder
         BuildLight();
         BuildTouchHandler();
         // The screens first: the game manager shows the in-game screen as it is created.
-        ScreensBuilder.Build();
+        FeedbackBuilder.Build(ScreensBuilder.Build());
+        VeridaxBuilder.Build();
         return (palette, camera, new SceneObject("Game"));
     }
 

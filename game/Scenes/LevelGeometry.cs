@@ -28,6 +28,7 @@ public static class LevelGeometry
     private const float Bottom = -14f;
     private const float SideMargin = 6f;
     private const float StoneSpacing = 2f;
+    private const float MaxStones = 4000f;
 
     public static LevelLayout Build(LevelFile level, Transform root, Palette palette)
     {
@@ -79,15 +80,22 @@ public static class LevelGeometry
         BuildStones(root, palette, left, right, top);
     }
 
-    // Flat stones scattered over the face give the eye something to measure the climb by.
+    // Flat stones scattered over the face give the eye something to measure the climb by. A face
+    // too large for MaxStones at the usual spacing gets them further apart, so the count stays bounded.
     private static void BuildStones(Transform root, Palette palette, float left, float right, float top)
     {
         var random = new Random(7);
         SceneObject stones = Shapes.Group("Stones", root, Vector3.Zero);
-        for (float y = Bottom + 1f; y < top - 0.8f; y += StoneSpacing)
+        float area = MathF.Max(0f, right - left) * MathF.Max(0f, top - Bottom);
+        float spacing = MathF.Max(StoneSpacing, MathF.Sqrt(area / MaxStones));
+        int rows = (int)MathF.Ceiling((top - 0.8f - (Bottom + 1f)) / spacing);
+        int columns = (int)MathF.Ceiling((right - 0.8f - (left + 0.8f)) / spacing);
+        for (int row = 0; row < rows; row++)
         {
-            for (float x = left + 0.8f; x < right - 0.8f; x += StoneSpacing)
+            float y = Bottom + 1f + row * spacing;
+            for (int column = 0; column < columns; column++)
             {
+                float x = left + 0.8f + column * spacing;
                 var at = new Vector3(x + (float)random.NextDouble() - 0.5f, y + (float)random.NextDouble() - 0.5f, FaceZ - 0.02f);
                 float size = 0.35f + 0.4f * (float)random.NextDouble();
                 Shapes.Add("Stone", stones.Transform, palette.Theme.StoneShape, palette.Stone, at, new Vector3(size, size * 0.7f, 0.06f));

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Content;
 
 /// <summary>The authored levels in their order of play, and the index from which that order repeats.</summary>
@@ -51,6 +53,13 @@ public sealed class LevelCatalog
         {
             throw new LevelFormatException(referrer, field, $"'{fileName}' was not found in {folder}");
         }
-        return File.ReadAllText(path);
+        try
+        {
+            return BoundedFile.ReadAllText(path);
+        }
+        catch (FileTooLargeException tooLarge)
+        {
+            throw new LevelFormatException(referrer, field, $"'{fileName}' is {tooLarge.Size} bytes, more than the {tooLarge.Limit} a level file may have");
+        }
     }
 }

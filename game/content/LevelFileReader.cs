@@ -22,6 +22,7 @@ public static class LevelFileReader
             root.Array("fires", required: false, (element, path) => ReadFire(new JsonFields(element, fileName, path, "x", "y", "width", "height", "beat"))),
             root.Has("crowd") ? ReadCrowd(root.Object("crowd", "count")) : null,
             ReadTheme(root));
+        LevelBounds.Check(level, fileName);
         LevelRules.Check(level, fileName);
         LevelElementRules.Check(level, fileName);
         return level;

@@ -28,7 +28,11 @@ public class TemplateLevelData : LevelData
         _onFinishLoadCallback?.Invoke();
     }
 
-    /// <summary>Deactivates the level at once and destroys it at the end of the frame.</summary>
+    /// <summary>
+    /// Deactivates the level at once and destroys it at the end of the frame. The copy lets go of it:
+    /// the level manager keeps every copy it made, and a copy holding its dead level would keep the
+    /// whole tree in memory for the rest of the run.
+    /// </summary>
     protected override void Unload(Action? _onFinishUnloadCallback)
     {
         if (Level.IsPresent())
@@ -36,6 +40,7 @@ public class TemplateLevelData : LevelData
             Level.SceneObject.SetActive(false);
             Level.SceneObject.SafeDestroy(forceImmediate: false);
         }
+        Level = null;
         _onFinishUnloadCallback?.Invoke();
     }
 }

@@ -49,7 +49,14 @@ public sealed class GameMetricsManager : IAnalyticsManager
 
     public void ApplicationSession()
     {
-        int session = Settings.GetInt(SessionCountKey, 0) + 1;
+        int stored = Settings.GetInt(SessionCountKey, 0);
+        if (stored < 0)
+        {
+            Log.Warning($"The stored session count {stored} is below 0; counting from 0.");
+            stored = 0;
+        }
+        // Saturates: the count of a very long life stays at the largest integer instead of wrapping.
+        int session = stored == int.MaxValue ? stored : stored + 1;
         if (AnalyticsServices.Store is { } store)
         {
             store.Session = session;

@@ -212,18 +212,19 @@ public sealed class TouchManagerTests : EngineTest
     }
 
     [Fact]
-    public void CancelledTouch_RaisesNoUp_AndNextDownReplacesTheRecord()
+    public void CancelledTouch_EndsTheFingerAsAReleaseWithoutATap()
     {
         TouchManager manager = CreateHandler();
-        manager.OnTouchUp += f => _events.Add("up");
+        var input = new SceneObject("input").AddComponent<RecordingTouchInput>();
+        input.Events = _events;
+        manager.OnTouchUpNoDrag += f => _events.Add("up without drag");
         Touch(TouchPhase.Began, 10, 10);
-        FingerTouch first = manager.currentFinger[0]!;
 
-        Touch(TouchPhase.Cancelled, 10, 10);
+        Touch(TouchPhase.Cancelled, 12, 10);
         Touch(TouchPhase.Began, 20, 20);
 
-        Assert.Empty(_events);
-        Assert.NotSame(first, manager.currentFinger[0]);
+        Assert.Equal(new[] { "down 10", "up without drag", "up 10", "down 20" }, _events);
+        Assert.Equal(20f, manager.currentFinger[0]!.start.X);
     }
 
     [Fact]

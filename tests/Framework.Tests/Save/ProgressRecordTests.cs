@@ -83,6 +83,22 @@ public sealed class ProgressRecordTests : EngineTest
         Assert.Equal((-2.5f, 3, 6, 1.25, 1e10, 9, 1), (loaded.PlayingTime, loaded.NumberGame, loaded.NumberSession, loaded.FirstSession, loaded.LastSession, loaded.DayPlay, loaded.level));
     }
 
+    [Fact]
+    public void Counters_AtTheLargestInteger_StayThereInsteadOfWrapping()
+    {
+        var record = ProgressSave.Create("GameSave");
+        record.SetNumberGame(int.MaxValue);
+        record.SetNumberSession(int.MaxValue);
+        record.SetDayPlay(int.MaxValue - 1);
+
+        record.IncrementNumberGame();
+        record.IncrementNumberSession();
+        record.IncrementDayPlay();
+        record.IncrementDayPlay();
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (record.NumberGame, record.NumberSession, record.DayPlay));
+    }
+
     private void WriteSave(string content)
     {
         Directory.CreateDirectory(DataFolder);

@@ -33,6 +33,19 @@ public sealed class InputManagerTests : EngineTest
     }
 
     [Fact]
+    public void Drag_CancelledByThePlatform_ReleasesTheClimber()
+    {
+        (ClimbingScene scene, InputManager input) = CreateScene();
+        Vector2 down = Project(input.camera, scene.Climber.Transform.Position);
+        Touch(TouchPhase.Began, down);
+        Touch(TouchPhase.Moved, down + new Vector2(0f, -300f));
+
+        Touch(TouchPhase.Cancelled, down + new Vector2(0f, -300f));
+
+        Assert.Equal(Climber.State.Launching, scene.Climber.state);
+    }
+
+    [Fact]
     public void Touch_WhileFlying_OnlyMovesThePickPoint()
     {
         (ClimbingScene scene, InputManager input) = CreateScene();

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Globalization;
+using Brasswick.OskelSDK;
+using BrasswickTools.Core.DesignPatterns;
+using Engine;
+using Game;
+using Game.Autoplay;
+using Game.Content;
+
+namespace Tensile.Bench;
+
+/// <summary>
+/// The game scene headless, the bot playing level after level (2,000 unless TENSILE_SOAK_LEVELS says
+/// otherwise): the managed heap after a full collection and the process's working set every 100 levels,
+/// and whether the heap at the last level stays within 10 % of the heap at level 200.
+/// </summary>
+public sealed class SoakBenchmark : IBenchmark
+{
+    private const float Frame = 1f / 60f;
+    private const int Interval = 100;
+    private const int Baseline = 200;
+
+    public string Name => "soak";
+
+    public string Description => "2,000 levels played by the bot headless (TENSILE_SOAK_LEVELS): memory every 100 levels, flat within 10 % from level 200";
+
+    public void Run()
+    {
+        int levels = int.TryParse(Environment.GetEnvironmentVariable("TENSILE_SOAK_LEVELS"), out int set) && set > 0 ? set : 2000;
+        string data = Directory.CreateTempSubdirectory("tensile-soak-").FullName;
+        var bot = new AutoplayBot(levels);
+        var heap = new Dictionary<int, long>();
+        Start(data);
+        var watch = Stopwatch.StartNew();
+        int measured = 0;
+        while (!bot.IsDone)
+        {
+            bot.BeforeFrame();
+            EngineHost.RunFrame(Frame);
+            int played = bot.Reports.Count;
+            if (played > measured && played % Interval == 0)
+            {
+                measured = played;
+                heap[played] = Measure(played, watch.Elapsed);
+            }
+        }
+        EngineHost.Quit();
+        Summarise(bot, heap, levels);
+        EngineHost.Reset();
+        Application.SetPersistentDataPath(null);
+        Directory.Delete(data, recursive: true);
+    }
+
+    private static void Start(string data)
+    {
+        EngineHost.Reset();
+        Log.ClearSinks();
+        Application.SetPersistentDataPath(data);
+        Screen.Set(540, 960);
+        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
+        GameSceneBuilder.Register();
+        Scenes.Load(GameSceneBuilder.GameSceneName);
+    }
+
+    private static long Measure(int played, TimeSpan elapsed)
+    {
+        long heap = GC.GetTotalMemory(forceFullCollection: true);
+        long workingSet = Process.GetCurrentProcess().WorkingSet64;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level {played,5}: heap {heap / 1048576.0,7:F1} MB, working set {workingSet / 1048576.0,7:F1} MB, {elapsed.TotalSeconds,6:F0} s"));
+        return heap;
+    }
+
+    private static void Summarise(AutoplayBot bot, Dictionary<int, long> heap, int levels)
+    {
+        int won = bot.Reports.Count(report => report.Won);
+        Console.WriteLine($"levels won: {won} of {bot.Reports.Count}{(bot.Failed ? $", level {bot.Reports[^1].LevelNumber} not won" : string.Empty)}");
+        int last = heap.Keys.DefaultIfEmpty(0).Max();
+        if (!heap.TryGetValue(Baseline, out long baseline) || last <= Baseline)
+        {
+            Console.WriteLine($"too few levels to compare with level {Baseline}");
+            return;
+        }
+        double growth = (heap[last] - baseline) * 100.0 / baseline;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"heap at level {last} is {growth:+0.0;-0.0} % of the heap at level {Baseline}: {(Math.Abs(growth) <= 10 ? "flat" : "NOT flat")} (bound 10 %)"));
+    }
+}
