@@ -53,6 +53,10 @@ internal sealed record ToolOptions
         {
             return "--record and --replay cannot be used together.";
         }
+        if (RecordPath is not null && (LevelPath is not null || host.Demo is not null))
+        {
+            return "--record records the game; leave out --level and --demo.";
+        }
         if (ReplayPath is not null && (host.Autoplay is not null || LevelPath is not null || host.Demo is not null))
         {
             return "--replay plays the recorded session; leave out --autoplay, --level and --demo.";

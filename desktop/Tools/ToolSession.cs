@@ -1,6 +1,8 @@
+using Desktop.Tools.LevelEditing;
 using Desktop.Tools.Replay;
 using Engine;
 using Game;
+using Game.Content;
 
 namespace Desktop.Tools;
 
@@ -13,6 +15,8 @@ internal sealed class ToolSession
     private readonly HostOptions _options;
     private SessionReplay? _replay;
     private SessionRecorder? _recorder;
+    private LevelEntry? _level;
+    private LevelWatch? _watch;
 
     private ToolSession(HostOptions options)
     {
@@ -34,12 +38,17 @@ internal sealed class ToolSession
         {
             session.LoadReplay(path);
         }
+        if (session.ExitCode is null && options.Tools.LevelPath is string level)
+        {
+            session.LoadLevel(level);
+        }
         return session;
     }
 
     /// <summary>Call after the data folder and screen are set and before the engine's start-up.</summary>
     public void BeforeStartup()
     {
+        GameSceneBuilder.StandaloneEntry = _level;
         if (_replay is not null)
         {
             _replay.Prepare();
@@ -57,7 +66,16 @@ internal sealed class ToolSession
     }
 
     /// <summary>The length to run this frame with; a replay reports its recorded input and gives its recorded length.</summary>
-    public float FrameDelta(float delta) => _replay?.BeforeFrame() ?? delta;
+    public float FrameDelta(float delta)
+    {
+        if (_level is not null && _options.Tools.Watch)
+        {
+            // Made on the first frame, once the scene it watches is built.
+            _watch ??= new LevelWatch(_options.Tools.LevelPath!);
+            _watch.Poll();
+        }
+        return _replay?.BeforeFrame() ?? delta;
+    }
 
     public void AfterFrame(float delta)
     {
@@ -105,9 +123,21 @@ internal sealed class ToolSession
         }
     }
 
-    private void Fail(string problem)
+    private void LoadLevel(string path)
     {
-        Console.Error.WriteLine($"--replay: {problem}");
+        try
+        {
+            _level = LevelFileSource.Read(path);
+        }
+        catch (LevelFormatException exception)
+        {
+            Fail(exception.Message, "--level");
+        }
+    }
+
+    private void Fail(string problem, string option = "--replay")
+    {
+        Console.Error.WriteLine($"{option}: {problem}");
         ExitCode = 1;
     }
 }

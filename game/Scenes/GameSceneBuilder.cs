@@ -26,12 +26,16 @@ public static class GameSceneBuilder
         EngineHost.AddResetHook(() =>
         {
             StandaloneLevel = 0;
+            StandaloneEntry = null;
             ContentFolder = LevelCatalog.DefaultFolder;
         });
     }
 
     /// <summary>The level the standalone scene shows (index into the authored order).</summary>
     public static int StandaloneLevel { get; set; }
+
+    /// <summary>A level read from its own file for the standalone scene, in place of <see cref="StandaloneLevel"/>.</summary>
+    public static LevelEntry? StandaloneEntry { get; set; }
 
     /// <summary>Where the level files are read from; the folder beside the program unless set.</summary>
     public static string ContentFolder { get; set; } = LevelCatalog.DefaultFolder;
@@ -54,12 +58,11 @@ public static class GameSceneBuilder
 
     public static void BuildStandalone(Scene scene)
     {
-        LevelCatalog catalog = LevelCatalog.Load(ContentFolder);
+        LevelEntry entry = StandaloneEntry ?? LevelCatalog.Load(ContentFolder).EntryFor(StandaloneLevel);
         using IDisposable deferred = EngineHost.DeferCreation();
         (Palette palette, RenderCamera camera, SceneObject managers) = BuildShared();
         managers.AddComponent<LevelManager>();
         managers.AddComponent<GameManager>().standalone = true;
-        LevelEntry entry = catalog.EntryFor(StandaloneLevel);
         LevelTemplateBuilder.Populate(new SceneObject(entry.Id), entry.Level, palette, camera);
     }
 
