@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Feedback;
 
 namespace Game;
 
@@ -114,5 +115,6 @@ public partial class Climber
         World.FindFirst<NPC>()?.Dance();
         GameManager.Instance?.EndGame(true, false);
         winFx.Play();
+        ClimbCues.Raise(ClimbCue.Landing);
     }
 }
