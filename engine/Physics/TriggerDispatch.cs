@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// Sends trigger-enter to every live receiver of both objects of each pair, in order. A callback may take
-/// a later pair's volume out of the step, so each pair is checked again just before it is sent.
+/// a later pair's volume out of the step (disable or destroy it), so each pair is checked again just before
+/// it is sent; like the steps, nothing is sent to what waits for its destroy at the end of the frame.
 /// </summary>
 internal sealed class TriggerDispatch
 {
@@ -13,13 +14,15 @@ internal sealed class TriggerDispatch
         for (int i = 0; i < enters.Count; i++)
         {
             (TriggerVolume first, TriggerVolume second) = enters[i];
-            if (first.IsRegistered && second.IsRegistered)
+            if (IsInStep(first) && IsInStep(second))
             {
                 NotifyObject(first, second);
                 NotifyObject(second, first);
             }
         }
     }
+
+    private static bool IsInStep(TriggerVolume volume) => volume.IsRegistered && !volume.DestroyPending;
 
     private void NotifyObject(TriggerVolume volume, TriggerVolume other)
     {
@@ -28,27 +31,46 @@ internal sealed class TriggerDispatch
         IReadOnlyList<Component> components = volume.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i].TypeInfo.HasTriggerEnter)
+            if (components[i].TypeInfo.HasTriggerEnter || components[i].TypeInfo.HasTriggerContact)
             {
                 _receivers.Add(components[i]);
             }
         }
+        Collision? collision = null;
         for (int i = 0; i < _receivers.Count; i++)
         {
             Component receiver = _receivers[i];
-            if (!receiver.IsLive)
+            if (!receiver.IsLive || receiver.DestroyPending)
             {
                 continue;
             }
-            // Called directly rather than through Lifecycle.Invoke so that no closure is allocated per contact.
+            // Called directly rather than through Lifecycle.Invoke so that no closure is allocated per contact;
+            // the contact itself is worked out only for an object that asks for it.
             try
             {
-                receiver.InvokeTriggerEnter(other);
+                if (receiver.TypeInfo.HasTriggerEnter)
+                {
+                    receiver.InvokeTriggerEnter(other);
+                }
+                if (receiver.TypeInfo.HasTriggerContact && (collision ??= ContactOf(volume, other)) is Collision contact)
+                {
+                    receiver.InvokeTriggerContact(contact);
+                }
             }
             catch (Exception exception) when (!EngineHost.RethrowExceptions)
             {
                 Log.Exception(exception, receiver);
             }
         }
+    }
+
+    /// <summary>The contact as <paramref name="volume"/> hears of it; none when an earlier callback took a volume out of the step.</summary>
+    private static Collision? ContactOf(TriggerVolume volume, TriggerVolume other)
+    {
+        if (volume.Entry is not VolumeEntry self || other.Entry is not VolumeEntry touched)
+        {
+            return null;
+        }
+        return new Collision(other, Contacts.Between(self.Shape, touched.Shape));
     }
 }
