@@ -7,14 +7,21 @@ namespace Desktop;
 /// <summary>Which scene the host opens: the game, or a demo scene of <c>Demo/</c> with <c>--demo</c>.</summary>
 internal static class HostScene
 {
-    public static void Setup(HostOptions options)
+    /// <summary>Opens the scene; a problem that keeps the game from being played is returned instead.</summary>
+    public static HostProblem? Setup(HostOptions options)
     {
         if (options.Demo is not null)
         {
             DemoScenes.Build(options.Demo, options);
-            return;
+            return null;
+        }
+        bool ownLevel = options.Tools.LevelPath is not null;
+        if (!ownLevel && HostProblem.CheckContent() is HostProblem problem)
+        {
+            return problem;
         }
         GameSceneBuilder.Register();
-        Scenes.Load(options.Tools.LevelPath is null ? GameSceneBuilder.GameSceneName : GameSceneBuilder.StandaloneSceneName);
+        Scenes.Load(ownLevel ? GameSceneBuilder.StandaloneSceneName : GameSceneBuilder.GameSceneName);
+        return null;
     }
 }

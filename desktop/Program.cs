@@ -2,6 +2,7 @@ using Desktop;
 using Desktop.Input;
 using Desktop.Rendering;
 using Desktop.Tools;
+using Desktop.UI;
 using Engine;
 using Raylib_cs;
 
@@ -34,7 +35,11 @@ static int Run(HostOptions options)
     }
     tools.BeforeStartup();
     EngineHost.RunStartup();
-    HostScene.Setup(options);
+    HostProblem? problem = HostScene.Setup(options);
+    if (problem is not null && !windowed)
+    {
+        return HostProblem.ExitCode;
+    }
     HostAutoplay? autoplay = HostAutoplay.For(options);
     Renderer? renderer = windowed ? new Renderer(options.ShowFrameTime) : null;
     var pointer = new PointerInput();
@@ -73,7 +78,14 @@ static int Run(HostOptions options)
         if (renderer is not null)
         {
             Raylib.BeginDrawing();
-            renderer.Draw(clock);
+            if (problem is null)
+            {
+                renderer.Draw(clock);
+            }
+            else
+            {
+                ErrorScreen.Draw(HostProblem.Heading, problem.Message);
+            }
             bool due = options.ScreenshotAt is null ? clock.IsLastFrame : autoplay!.IsScreenshotDue();
             if (due && options.ScreenshotPath is not null)
             {
@@ -102,5 +114,5 @@ static int Run(HostOptions options)
         Console.Error.WriteLine($"The screenshot could not be saved to {options.ScreenshotPath}.");
         return 1;
     }
-    return Math.Max(autoplay?.Finish() ?? 0, toolsExitCode);
+    return problem is not null ? HostProblem.ExitCode : Math.Max(autoplay?.Finish() ?? 0, toolsExitCode);
 }

@@ -13,6 +13,44 @@ internal static class HostProcess
 
     public static string? XdoTool => FindOnPath("xdotool");
 
+    /// <summary>
+    /// A copy of the built host in a folder of its own, whose level content can be changed without
+    /// touching the build; the platform libraries are linked, not copied.
+    /// </summary>
+    public static string CopyHost(string folder)
+    {
+        foreach (string file in Directory.GetFiles(AppContext.BaseDirectory))
+        {
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        }
+        foreach (string directory in Directory.GetDirectories(AppContext.BaseDirectory))
+        {
+            string name = Path.GetFileName(directory);
+            if (name == "content")
+            {
+                CopyFolder(directory, Path.Combine(folder, name));
+            }
+            else
+            {
+                Directory.CreateSymbolicLink(Path.Combine(folder, name), directory);
+            }
+        }
+        return Path.Combine(folder, "Tensile.dll");
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+        foreach (string directory in Directory.GetDirectories(from))
+        {
+            CopyFolder(directory, Path.Combine(to, Path.GetFileName(directory)));
+        }
+    }
+
     /// <summary>Why a window cannot be opened here, or null when it can.</summary>
     public static string? WindowUnavailableReason =>
         HasDisplay || XvfbRun is not null ? null : "needs a display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb)";
@@ -43,13 +81,17 @@ internal static class HostProcess
     }
 
     /// <summary>Runs the host and returns its standard output and standard error apart.</summary>
-    public static (int ExitCode, string Output, string Errors) RunWithStreams(bool needsWindow, params string[] args)
+    public static (int ExitCode, string Output, string Errors) RunWithStreams(bool needsWindow, params string[] args) =>
+        RunHostAt(s_host, needsWindow, args);
+
+    /// <summary>Runs a copy of the host (its Tensile.dll at <paramref name="host"/>), output and errors apart.</summary>
+    public static (int ExitCode, string Output, string Errors) RunHostAt(string host, bool needsWindow, params string[] args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
         if (needsWindow && !HasDisplay)
         {
             start.FileName = XvfbRun!;
-            foreach (string arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", s_host })
+            foreach (string arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", host })
             {
                 start.ArgumentList.Add(arg);
             }
@@ -57,7 +99,7 @@ internal static class HostProcess
         else
         {
             start.FileName = "dotnet";
-            start.ArgumentList.Add(s_host);
+            start.ArgumentList.Add(host);
         }
         foreach (string arg in args)
         {
