@@ -75,7 +75,8 @@ public sealed class GameBenchmark : IBenchmark
         Climber? climber = World.FindFirst<Climber>();
         _climberFrames = climber == _climber ? _climberFrames + 1 : 0;
         _climber = climber;
-        Phase phase = _phases[_climberFrames < LevelStartFrames ? "other" : PhaseName(climber)];
+        string name = _climberFrames < LevelStartFrames ? "other" : PhaseName(climber);
+        var moment = new OneOffMoment(climber, _climberFrames == 0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         EngineHost.RunFrame(Frame);
@@ -83,7 +84,7 @@ public sealed class GameBenchmark : IBenchmark
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         if (counted)
         {
-            phase.Add(elapsed, bytes);
+            _phases[moment.Happened(climber) ? "other" : name].Add(elapsed, bytes);
         }
         return elapsed;
     }

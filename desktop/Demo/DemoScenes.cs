@@ -9,6 +9,7 @@ internal static class DemoScenes
     private static readonly DemoEntry[] s_scenes =
     [
         new("renderer", "lit shapes, effects and a UI canvas", DemoScene.Build),
+        new("joystick", "the mouse drives a virtual joystick that rolls a ball; its skins and types switch on screen", JoystickDemo.Build),
         new("inspector", "the developer inspector over every kind of tagged member", InspectorDemo.Build),
     ];
 

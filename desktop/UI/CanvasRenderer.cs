@@ -44,6 +44,9 @@ internal sealed partial class CanvasRenderer : IDisposable
                 case Text text:
                     DrawText(text, area, colour.A);
                     break;
+                case Image image when IsTurned(rect):
+                    DrawTurnedImage(image, rect, windowHeight, colour.ToRaylib());
+                    break;
                 case Image image:
                     DrawImage(image, area, colour.ToRaylib());
                     break;
@@ -97,6 +100,38 @@ internal sealed partial class CanvasRenderer : IDisposable
         else
         {
             Raylib.DrawRectangleRec(ToRectangle(filled), colour);
+        }
+    }
+
+    private static bool IsTurned(RectTransform rect)
+    {
+        Quaternion rotation = rect.Rotation;
+        return MathF.Abs(rotation.X) + MathF.Abs(rotation.Y) + MathF.Abs(rotation.Z) > 1e-5f;
+    }
+
+    /// <summary>A turned image, whole: its rectangle drawn about its centre at the angle of its bottom edge.</summary>
+    private void DrawTurnedImage(Image image, RectTransform rect, int windowHeight, Color colour)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        Vector2 bottomLeft = ScreenFrame.ToWindow(new Vector2(corners[0].X, corners[0].Y), windowHeight);
+        Vector2 topLeft = ScreenFrame.ToWindow(new Vector2(corners[1].X, corners[1].Y), windowHeight);
+        Vector2 topRight = ScreenFrame.ToWindow(new Vector2(corners[2].X, corners[2].Y), windowHeight);
+        Vector2 bottomRight = ScreenFrame.ToWindow(new Vector2(corners[3].X, corners[3].Y), windowHeight);
+        Vector2 centre = (bottomLeft + topRight) * 0.5f;
+        var size = new Vector2(Vector2.Distance(bottomLeft, bottomRight), Vector2.Distance(bottomLeft, topLeft));
+        Vector2 edge = bottomRight - bottomLeft;
+        float degrees = MathF.Atan2(edge.Y, edge.X) * Rotation.RadToDeg;
+        var target = new Rectangle(centre.X, centre.Y, size.X, size.Y);
+        Texture2D? picture = image.Texture.IsPresent() ? _textures.Get(image.Texture)
+            : image.Picture is string name ? _pictures.Get(name) : null;
+        if (picture is Texture2D texture)
+        {
+            Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), target, size * 0.5f, degrees, colour);
+        }
+        else
+        {
+            Raylib.DrawRectanglePro(target, size * 0.5f, degrees, colour);
         }
     }
 

@@ -3,14 +3,8 @@ namespace Engine;
 /// <summary>The animation pass: each live animator's state, pose, inverse-kinematics callbacks and goals.</summary>
 internal static class AnimationSystem
 {
-    private static readonly List<Animator> s_animators = new();
-    private static readonly List<Animator> s_running = new();
-
-    public static void Reset()
-    {
-        s_animators.Clear();
-        s_running.Clear();
-    }
+    private static List<Animator> s_animators => S.Animators;
+    private static List<Animator> s_running => S.Running;
 
     public static void Add(Animator animator)
     {
@@ -38,5 +32,14 @@ internal static class AnimationSystem
             }
         }
         s_running.Clear();
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Animation;
+
+    internal sealed class State
+    {
+        public readonly List<Animator> Animators = new();
+        public readonly List<Animator> Running = new();
     }
 }

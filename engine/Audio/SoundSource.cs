@@ -31,7 +31,11 @@ public sealed class SoundSource : Component
     public float Time => _time;
 
     /// <summary>Raised on every <see cref="Play"/>, for a host that plays audio.</summary>
-    public static event Action<SoundSource>? Started;
+    public static event Action<SoundSource>? Started
+    {
+        add => S.Started += value;
+        remove => S.Started -= value;
+    }
 
     /// <summary>Plays from the start, also when already playing.</summary>
     public void Play()
@@ -39,7 +43,7 @@ public sealed class SoundSource : Component
         _time = 0f;
         _playing = true;
         SoundSources.Add(this);
-        Started?.Invoke(this);
+        S.Started?.Invoke(this);
     }
 
     public void Stop()
@@ -48,8 +52,6 @@ public sealed class SoundSource : Component
         _time = 0f;
         SoundSources.Remove(this);
     }
-
-    internal static void ResetEvents() => Started = null;
 
     internal void Advance(float realDelta)
     {
@@ -77,4 +79,12 @@ public sealed class SoundSource : Component
     }
 
     protected override void OnDisable() => Stop();
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.SoundSource;
+
+    internal sealed class State
+    {
+        public Action<SoundSource>? Started;
+    }
 }

@@ -3,17 +3,10 @@ namespace Engine;
 /// <summary>The sources playing now; advanced once per frame on real time.</summary>
 internal static class SoundSources
 {
-    private static readonly List<SoundSource> s_playing = new();
-    private static readonly List<SoundSource> s_walk = new();
+    private static List<SoundSource> s_playing => S.Playing;
+    private static List<SoundSource> s_walk => S.Walk;
 
     public static int PlayingCount => s_playing.Count;
-
-    public static void Reset()
-    {
-        s_playing.Clear();
-        s_walk.Clear();
-        SoundSource.ResetEvents();
-    }
 
     public static void Add(SoundSource source)
     {
@@ -34,5 +27,14 @@ internal static class SoundSources
         {
             source.Advance(realDelta);
         }
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.SoundSources;
+
+    internal sealed class State
+    {
+        public readonly List<SoundSource> Playing = new();
+        public readonly List<SoundSource> Walk = new();
     }
 }

@@ -6,23 +6,17 @@ namespace Engine;
 /// </summary>
 internal static class CameraSystem
 {
-    private static readonly List<VirtualCamera> s_cameras = new();
-    private static readonly List<CameraBrain> s_brains = new();
-    private static readonly List<CameraBrain> s_runningBrains = new();
-    private static readonly List<VirtualCamera> s_runningCameras = new();
-    private static long s_activationOrder;
+    private static List<VirtualCamera> s_cameras => S.Cameras;
+    private static List<CameraBrain> s_brains => S.Brains;
+    private static List<CameraBrain> s_runningBrains => S.RunningBrains;
+    private static List<VirtualCamera> s_runningCameras => S.RunningCameras;
+    private static ref long s_activationOrder => ref S.ActivationOrder;
 
     /// <summary>Camera passes run so far; live flags name the pass they were set in.</summary>
-    public static int PassCount { get; private set; }
-
-    public static void Reset()
+    public static int PassCount
     {
-        s_cameras.Clear();
-        s_brains.Clear();
-        s_runningBrains.Clear();
-        s_runningCameras.Clear();
-        s_activationOrder = 0;
-        PassCount = 0;
+        get => S.PassCount;
+        private set => S.PassCount = value;
     }
 
     public static long NextActivationOrder() => ++s_activationOrder;
@@ -88,5 +82,18 @@ internal static class CameraSystem
             }
         }
         return best;
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Cameras;
+
+    internal sealed class State
+    {
+        public readonly List<VirtualCamera> Cameras = new();
+        public readonly List<CameraBrain> Brains = new();
+        public readonly List<CameraBrain> RunningBrains = new();
+        public readonly List<VirtualCamera> RunningCameras = new();
+        public long ActivationOrder;
+        public int PassCount;
     }
 }

@@ -13,12 +13,7 @@ public static class Layers
     /// <summary>The mask of every layer.</summary>
     public const int Everything = -1;
 
-    private static readonly string[] s_names = new string[Count];
-
-    static Layers()
-    {
-        Reset();
-    }
+    private static string[] s_names => S.Names;
 
     /// <summary>The layer's name; empty for an unnamed layer or a number outside 0 to 31.</summary>
     public static string LayerToName(int layer) => IsLayer(layer) ? s_names[layer] : string.Empty;
@@ -54,10 +49,18 @@ public static class Layers
 
     public static bool IsLayer(int layer) => layer is >= 0 and < Count;
 
-    internal static void Reset()
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Layers;
+
+    internal sealed class State
     {
-        Array.Fill(s_names, string.Empty);
-        s_names[Default] = "Default";
-        s_names[UI] = "UI";
+        public readonly string[] Names = new string[Count];
+
+        public State()
+        {
+            Array.Fill(Names, string.Empty);
+            Names[Default] = "Default";
+            Names[UI] = "UI";
+        }
     }
 }

@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>Batching and activation: creating, enabling and disabling components as their objects change.</summary>
 internal static partial class Lifecycle
 {
-    private static readonly List<Component> s_batch = new();
-    private static int s_batchDepth;
+    private static List<Component> s_batch => S.Batch;
+    private static ref int s_batchDepth => ref S.BatchDepth;
 
     public static void BeginBatch() => s_batchDepth++;
 

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Destroy and quit: destroys wait for the end of the frame; quitting tells every live component.</summary>
 internal static partial class Lifecycle
 {
-    private static readonly List<EngineObject> s_pendingDestroys = new();
+    private static List<EngineObject> s_pendingDestroys => S.PendingDestroys;
 
     public static void Destroy(EngineObject? target)
     {

@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>The start queue: components enabled for the first time start before their first step, in execution order.</summary>
 internal static partial class Lifecycle
 {
-    private static readonly List<Component> s_pendingStarts = new();
-    private static readonly List<Component> s_startBuffer = new();
+    private static List<Component> s_pendingStarts => S.PendingStarts;
+    private static List<Component> s_startBuffer => S.StartBuffer;
 
     /// <summary>Calls the start step of every live component waiting for it, in execution order.</summary>
     public static void RunPendingStarts()

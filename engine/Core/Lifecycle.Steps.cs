@@ -3,9 +3,9 @@ namespace Engine;
 /// <summary>Step registration: a started, live component is in the step list of each step its class overrides.</summary>
 internal static partial class Lifecycle
 {
-    public static StepList FixedSteps { get; } = new();
-    public static StepList Steps { get; } = new();
-    public static StepList LateSteps { get; } = new();
+    public static StepList FixedSteps => S.FixedSteps;
+    public static StepList Steps => S.Steps;
+    public static StepList LateSteps => S.LateSteps;
 
     private static void Register(Component component)
     {

@@ -9,18 +9,7 @@ internal static partial class Lifecycle
 {
     // Activation refreshes and destroys nest when a handler activates or destroys another object, so each
     // takes a list of its own from here and gives it back.
-    private static readonly Stack<List<Component>> s_spareLists = new();
-
-    public static void Reset()
-    {
-        s_pendingStarts.Clear();
-        s_pendingDestroys.Clear();
-        s_batch.Clear();
-        s_batchDepth = 0;
-        FixedSteps.Clear();
-        Steps.Clear();
-        LateSteps.Clear();
-    }
+    private static Stack<List<Component>> s_spareLists => S.SpareLists;
 
     /// <summary>Calls a lifecycle handler; its exception is logged against the component unless tests rethrow it.</summary>
     public static void Invoke(Component component, Action<Component> callback)
@@ -41,5 +30,21 @@ internal static partial class Lifecycle
     {
         list.Clear();
         s_spareLists.Push(list);
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Lifecycle;
+
+    internal sealed class State
+    {
+        public readonly Stack<List<Component>> SpareLists = new();
+        public readonly List<Component> Batch = new();
+        public int BatchDepth;
+        public readonly List<Component> PendingStarts = new();
+        public readonly List<Component> StartBuffer = new();
+        public StepList FixedSteps = new();
+        public StepList Steps = new();
+        public StepList LateSteps = new();
+        public readonly List<EngineObject> PendingDestroys = new();
     }
 }

@@ -3,22 +3,18 @@ namespace Engine;
 /// <summary>The loaded scenes, the active one, and the scene of objects that survive scene changes.</summary>
 internal static class SceneGraph
 {
-    private static readonly List<Scene> s_loaded = new();
+    private static List<Scene> s_loaded => S.Loaded;
 
     public static IReadOnlyList<Scene> Loaded => s_loaded;
 
-    public static Scene Active { get; set; } = null!;
+    public static Scene Active
+    {
+        get => S.Active;
+        set => S.Active = value;
+    }
 
     /// <summary>Holds the objects marked to survive scene changes; always loaded, never active.</summary>
-    public static Scene Survivors { get; private set; } = null!;
-
-    public static void Reset()
-    {
-        s_loaded.Clear();
-        Survivors = new Scene("Survivors", -1, string.Empty) { IsLoaded = true };
-        Active = AddLoaded(new Scene("Untitled", -1, string.Empty));
-        s_loaded.Add(Survivors);
-    }
+    public static Scene Survivors => S.Survivors;
 
     public static Scene AddLoaded(Scene scene)
     {
@@ -36,6 +32,23 @@ internal static class SceneGraph
         if (Active == scene)
         {
             Active = s_loaded.Count > 0 && s_loaded[0] != Survivors ? s_loaded[0] : AddLoaded(new Scene("Untitled", -1, string.Empty));
+        }
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.SceneGraph;
+
+    internal sealed class State
+    {
+        public readonly List<Scene> Loaded = new();
+        public readonly Scene Survivors = new("Survivors", -1, string.Empty) { IsLoaded = true };
+        public Scene Active;
+
+        public State()
+        {
+            Active = new Scene("Untitled", -1, string.Empty) { IsLoaded = true };
+            Loaded.Add(Active);
+            Loaded.Add(Survivors);
         }
     }
 }

@@ -3,10 +3,14 @@ namespace Engine;
 /// <summary>The engine's log: messages of three levels, written to every registered sink.</summary>
 public static class Log
 {
-    private static readonly List<ILogSink> s_sinks = new();
+    private static List<ILogSink> s_sinks => S.Sinks;
 
     /// <summary>Messages below this level are dropped.</summary>
-    public static LogLevel MinimumLevel { get; set; } = LogLevel.Information;
+    public static LogLevel MinimumLevel
+    {
+        get => S.MinimumLevel;
+        set => S.MinimumLevel = value;
+    }
 
     public static IReadOnlyList<ILogSink> Sinks => s_sinks;
 
@@ -48,5 +52,14 @@ public static class Log
                 // A failing sink must not take the game down with it.
             }
         }
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Log;
+
+    internal sealed class State
+    {
+        public readonly List<ILogSink> Sinks = new();
+        public LogLevel MinimumLevel = LogLevel.Information;
     }
 }

@@ -1,17 +1,9 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine;
 
 /// <summary>Haptic feedback of the kinds the game uses, played by the backend the host sets.</summary>
 public static class Haptics
 {
-    private static IHapticsBackend s_backend = new SilentHapticsBackend();
-
-    static Haptics()
-    {
-        // Let the engine's first reset run now rather than undo a backend the host sets before its first frame.
-        RuntimeHelpers.RunClassConstructor(typeof(EngineHost).TypeHandle);
-    }
+    private static ref IHapticsBackend s_backend => ref S.Backend;
 
     /// <summary>The backend in use; null restores the silent one.</summary>
     [System.Diagnostics.CodeAnalysis.AllowNull]
@@ -27,5 +19,11 @@ public static class Haptics
     /// <summary>The feedback for a completed task.</summary>
     public static void Success() => s_backend.Success();
 
-    internal static void Reset() => s_backend = new SilentHapticsBackend();
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Haptics;
+
+    internal sealed class State
+    {
+        public IHapticsBackend Backend = new SilentHapticsBackend();
+    }
 }

@@ -4,18 +4,26 @@ namespace Engine;
 
 public static partial class Input
 {
-    private static readonly StringBuilder s_reportedText = new();
-    private static readonly HashSet<Key> s_reportedPresses = new();
-    private static readonly HashSet<Key> s_reportedHeld = new();
-    private static readonly HashSet<Key> s_presses = new();
-    private static readonly HashSet<Key> s_held = new();
-    private static float s_reportedScroll;
+    private static StringBuilder s_reportedText => S.ReportedText;
+    private static HashSet<Key> s_reportedPresses => S.ReportedPresses;
+    private static HashSet<Key> s_reportedHeld => S.ReportedHeld;
+    private static HashSet<Key> s_presses => S.Presses;
+    private static HashSet<Key> s_held => S.Held;
+    private static ref float s_reportedScroll => ref S.ReportedScroll;
 
     /// <summary>The characters typed since the last frame, in order.</summary>
-    public static string TypedText { get; private set; } = string.Empty;
+    public static string TypedText
+    {
+        get => S.TypedText;
+        private set => S.TypedText = value;
+    }
 
     /// <summary>Wheel notches turned since the last frame; positive away from the user (scroll up).</summary>
-    public static float MouseScrollDelta { get; private set; }
+    public static float MouseScrollDelta
+    {
+        get => S.MouseScrollDelta;
+        private set => S.MouseScrollDelta = value;
+    }
 
     /// <summary>Whether the key went down, or repeated while held, since the last frame.</summary>
     public static bool GetKeyDown(Key key) => s_presses.Contains(key);
@@ -53,17 +61,5 @@ public static partial class Input
         current.Clear();
         current.UnionWith(reported);
         reported.Clear();
-    }
-
-    private static void ResetKeyboard()
-    {
-        s_reportedText.Clear();
-        s_reportedPresses.Clear();
-        s_reportedHeld.Clear();
-        s_presses.Clear();
-        s_held.Clear();
-        s_reportedScroll = 0f;
-        TypedText = string.Empty;
-        MouseScrollDelta = 0f;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Engine;
 
@@ -11,19 +12,23 @@ namespace Engine;
 /// </summary>
 public static partial class Input
 {
-    private static readonly List<Touch> s_touches = new();
-    private static readonly List<Touch> s_reportedTouches = new();
-    private static Vector2 s_reportedMouse;
-    private static bool s_reportedMouseDown;
-    private static bool s_mouseDown;
-    private static bool s_mouseWasDown;
+    private static List<Touch> s_touches => S.Touches;
+    private static List<Touch> s_reportedTouches => S.ReportedTouches;
+    private static ref Vector2 s_reportedMouse => ref S.ReportedMouse;
+    private static ref bool s_reportedMouseDown => ref S.ReportedMouseDown;
+    private static ref bool s_mouseDown => ref S.MouseDown;
+    private static ref bool s_mouseWasDown => ref S.MouseWasDown;
 
     public static IReadOnlyList<Touch> Touches => s_touches;
 
     public static int TouchCount => s_touches.Count;
 
     /// <summary>Mouse position in screen pixels, origin at the bottom-left.</summary>
-    public static Vector2 MousePosition { get; private set; }
+    public static Vector2 MousePosition
+    {
+        get => S.MousePosition;
+        private set => S.MousePosition = value;
+    }
 
     public static bool MouseHeld => s_mouseDown;
 
@@ -55,18 +60,6 @@ public static partial class Input
         s_reportedMouseDown = leftButtonDown;
     }
 
-    internal static void Reset()
-    {
-        s_touches.Clear();
-        s_reportedTouches.Clear();
-        s_reportedMouse = Vector2.Zero;
-        s_reportedMouseDown = false;
-        s_mouseDown = false;
-        s_mouseWasDown = false;
-        MousePosition = Vector2.Zero;
-        ResetKeyboard();
-    }
-
     internal static void Sample()
     {
         s_touches.Clear();
@@ -75,5 +68,27 @@ public static partial class Input
         s_mouseDown = s_reportedMouseDown;
         MousePosition = s_reportedMouse;
         SampleKeyboard();
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Input;
+
+    internal sealed class State
+    {
+        public readonly List<Touch> Touches = new();
+        public readonly List<Touch> ReportedTouches = new();
+        public Vector2 ReportedMouse;
+        public bool ReportedMouseDown;
+        public bool MouseDown;
+        public bool MouseWasDown;
+        public Vector2 MousePosition;
+        public readonly StringBuilder ReportedText = new();
+        public readonly HashSet<Key> ReportedPresses = new();
+        public readonly HashSet<Key> ReportedHeld = new();
+        public readonly HashSet<Key> Presses = new();
+        public readonly HashSet<Key> Held = new();
+        public float ReportedScroll;
+        public string TypedText = string.Empty;
+        public float MouseScrollDelta;
     }
 }

@@ -6,49 +6,43 @@ namespace Engine;
 /// </summary>
 public static class EngineHost
 {
+    // Code of the upper layers, registered once per process: a reset keeps it.
     private static readonly List<Action> s_resetHooks = new();
 
-    static EngineHost()
+    /// <summary>Let exceptions from components escape the frame instead of being logged (tests).</summary>
+    public static bool RethrowExceptions
     {
-        Reset();
+        get => S.RethrowExceptions;
+        set => S.RethrowExceptions = value;
     }
 
-    /// <summary>Let exceptions from components escape the frame instead of being logged (tests).</summary>
-    public static bool RethrowExceptions { get; set; }
+    public static FramePhase Phase
+    {
+        get => S.Phase;
+        private set => S.Phase = value;
+    }
 
-    public static FramePhase Phase { get; private set; }
-
-    public static bool IsQuitting { get; private set; }
+    public static bool IsQuitting
+    {
+        get => S.IsQuitting;
+        private set => S.IsQuitting = value;
+    }
 
     /// <summary>Raised once when the application begins to quit, after the components were told.</summary>
-    public static event Action? Quitting;
+    public static event Action? Quitting
+    {
+        add => S.Quitting += value;
+        remove => S.Quitting -= value;
+    }
 
-    /// <summary>Returns the engine to its freshly started state: no objects, default clocks, no pending work.</summary>
+    /// <summary>
+    /// Returns the engine to its freshly started state: no objects, default clocks and settings, no pending
+    /// work. The whole state is replaced by a fresh one, then the upper layers' reset hooks run.
+    /// </summary>
     public static void Reset()
     {
-        Phase = FramePhase.None;
-        IsQuitting = false;
-        HasStarted = false;
-        Quitting = null;
-        Lifecycle.Reset();
-        RoutineRunner.Reset();
-        GameTime.Reset();
-        RandomSource.Reset();
-        SceneGraph.Reset();
-        InputSystem.Reset();
-        Screen.Reset();
-        PhysicsSystem.Reset();
-        TweenSystem.Reset();
-        AnimationSystem.Reset();
-        CameraSystem.Reset();
-        UISystem.Reset();
-        RenderingSystem.Reset();
-        SceneSystem.Reset();
-        Application.Reset();
-        Settings.Reset();
-        Resources.Reset();
-        Layers.Reset();
-        Haptics.Reset();
+        EngineState.Current.Tweens.AbandonAll();
+        EngineState.Replace();
         foreach (Action hook in s_resetHooks.ToArray())
         {
             hook();
@@ -161,7 +155,11 @@ public static class EngineHost
         StartupRunner.Run(assemblies.Length > 0 ? assemblies : StartupRunner.ApplicationAssemblies());
     }
 
-    public static bool HasStarted { get; private set; }
+    public static bool HasStarted
+    {
+        get => S.HasStarted;
+        private set => S.HasStarted = value;
+    }
 
     /// <summary>
     /// Tells every live component that the application is quitting, raises <see cref="Quitting"/>, then
@@ -175,7 +173,7 @@ public static class EngineHost
         }
         IsQuitting = true;
         Lifecycle.NotifyQuit();
-        Quitting?.Invoke();
+        S.Quitting?.Invoke();
         Settings.SaveOnQuit();
     }
 
@@ -192,5 +190,17 @@ public static class EngineHost
             _disposed = true;
             Lifecycle.EndBatch();
         }
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Host;
+
+    internal sealed class State
+    {
+        public bool RethrowExceptions;
+        public FramePhase Phase;
+        public bool IsQuitting;
+        public Action? Quitting;
+        public bool HasStarted;
     }
 }

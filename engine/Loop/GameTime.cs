@@ -9,18 +9,33 @@ public static class GameTime
     public const float DefaultFixedStep = 0.02f;
     public const int DefaultMaxFixedStepsPerFrame = 10;
 
-    private static float s_scale = 1f;
-    private static float s_fixedStep = DefaultFixedStep;
-    private static int s_maxFixedSteps = DefaultMaxFixedStepsPerFrame;
-    private static double s_accumulator;
+    private static ref float s_scale => ref S.Scale;
+    private static ref float s_fixedStep => ref S.FixedStep;
+    private static ref int s_maxFixedSteps => ref S.MaxFixedSteps;
+    private static ref double s_accumulator => ref S.Accumulator;
 
     /// <summary>Scaled length of this frame, or the fixed step length inside a fixed step.</summary>
-    public static float Delta => InFixedStep ? s_fixedStep : FrameDelta;
+    public static float Delta
+    {
+        get
+        {
+            State time = S;
+            return time.InFixedStep ? time.FixedStep : time.FrameDelta;
+        }
+    }
 
     /// <summary>Scaled length of this frame, even inside a fixed step.</summary>
-    public static float FrameDelta { get; private set; }
+    public static float FrameDelta
+    {
+        get => S.FrameDelta;
+        private set => S.FrameDelta = value;
+    }
 
-    public static float UnscaledDelta { get; private set; }
+    public static float UnscaledDelta
+    {
+        get => S.UnscaledDelta;
+        private set => S.UnscaledDelta = value;
+    }
 
     /// <summary>Scaled seconds since the engine started (the fixed clock inside a fixed step).</summary>
     public static float Elapsed => (float)ElapsedPrecise;
@@ -31,16 +46,36 @@ public static class GameTime
 
     internal static double ElapsedPrecise => InFixedStep ? FixedElapsedPrecise : FrameElapsedPrecise;
 
-    internal static double FrameElapsedPrecise { get; private set; }
+    internal static double FrameElapsedPrecise
+    {
+        get => S.FrameElapsedPrecise;
+        private set => S.FrameElapsedPrecise = value;
+    }
 
-    internal static double UnscaledElapsedPrecise { get; private set; }
+    internal static double UnscaledElapsedPrecise
+    {
+        get => S.UnscaledElapsedPrecise;
+        private set => S.UnscaledElapsedPrecise = value;
+    }
 
-    internal static double FixedElapsedPrecise { get; private set; }
+    internal static double FixedElapsedPrecise
+    {
+        get => S.FixedElapsedPrecise;
+        private set => S.FixedElapsedPrecise = value;
+    }
 
     /// <summary>Frames begun since the engine started; the first frame is frame 1.</summary>
-    public static int FrameCount { get; private set; }
+    public static int FrameCount
+    {
+        get => S.FrameCount;
+        private set => S.FrameCount = value;
+    }
 
-    public static bool InFixedStep { get; private set; }
+    public static bool InFixedStep
+    {
+        get => S.InFixedStep;
+        private set => S.InFixedStep = value;
+    }
 
     /// <summary>Multiplies scaled time; 0 pauses it. Negative values are clamped to 0.</summary>
     public static float Scale
@@ -63,22 +98,10 @@ public static class GameTime
     }
 
     /// <summary>The frame rate the host aims for; -1 lets it choose (the display's refresh rate).</summary>
-    public static int TargetFrameRate { get; set; } = -1;
-
-    internal static void Reset()
+    public static int TargetFrameRate
     {
-        FrameDelta = 0f;
-        UnscaledDelta = 0f;
-        FrameElapsedPrecise = 0;
-        UnscaledElapsedPrecise = 0;
-        FixedElapsedPrecise = 0;
-        FrameCount = 0;
-        InFixedStep = false;
-        s_scale = 1f;
-        s_fixedStep = DefaultFixedStep;
-        s_maxFixedSteps = DefaultMaxFixedStepsPerFrame;
-        s_accumulator = 0;
-        TargetFrameRate = -1;
+        get => S.TargetFrameRate;
+        set => S.TargetFrameRate = value;
     }
 
     /// <summary>Advances the clocks for a frame of <paramref name="unscaledDelta"/> real seconds; returns the fixed steps to run.</summary>
@@ -117,4 +140,23 @@ public static class GameTime
     }
 
     internal static void ExitFixedStep() => InFixedStep = false;
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Time;
+
+    internal sealed class State
+    {
+        public float Scale = 1f;
+        public float FixedStep = DefaultFixedStep;
+        public int MaxFixedSteps = DefaultMaxFixedStepsPerFrame;
+        public double Accumulator;
+        public float FrameDelta;
+        public float UnscaledDelta;
+        public double FrameElapsedPrecise;
+        public double UnscaledElapsedPrecise;
+        public double FixedElapsedPrecise;
+        public int FrameCount;
+        public bool InFixedStep;
+        public int TargetFrameRate = -1;
+    }
 }

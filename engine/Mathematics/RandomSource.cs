@@ -10,30 +10,13 @@ public static class RandomSource
 {
     public const int DefaultSeed = 12345;
 
-    private static uint s_state0;
-    private static uint s_state1;
-    private static uint s_state2;
-    private static uint s_state3;
-
-    static RandomSource()
-    {
-        Seed(DefaultSeed);
-    }
+    private static ref uint s_state0 => ref S.State0;
+    private static ref uint s_state1 => ref S.State1;
+    private static ref uint s_state2 => ref S.State2;
+    private static ref uint s_state3 => ref S.State3;
 
     /// <summary>Restarts the sequence; the same seed gives the same draws.</summary>
-    public static void Seed(int seed)
-    {
-        // SplitMix32 spreads the seed over the four state words, never all zero.
-        uint mix = (uint)seed;
-        s_state0 = SplitMix(ref mix);
-        s_state1 = SplitMix(ref mix);
-        s_state2 = SplitMix(ref mix);
-        s_state3 = SplitMix(ref mix);
-        if ((s_state0 | s_state1 | s_state2 | s_state3) == 0)
-        {
-            s_state0 = 1;
-        }
-    }
+    public static void Seed(int seed) => S.Seed(seed);
 
     /// <summary>A uniform value in [0, 1], both ends included.</summary>
     public static float Value => (NextUInt() >> 8) / 16777215f;
@@ -82,8 +65,6 @@ public static class RandomSource
     /// <summary>A uniform point of the ball of radius 1.</summary>
     public static Vector3 InsideUnitSphere => OnUnitSphere * MathF.Cbrt(Value);
 
-    internal static void Reset() => Seed(DefaultSeed);
-
     // Lemire's multiply-and-reject: unbiased for every range.
     private static uint NextBelow(uint range)
     {
@@ -121,5 +102,35 @@ public static class RandomSource
         z = (z ^ (z >> 16)) * 0x85EBCA6Bu;
         z = (z ^ (z >> 13)) * 0xC2B2AE35u;
         return z ^ (z >> 16);
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Random;
+
+    internal sealed class State
+    {
+        public uint State0;
+        public uint State1;
+        public uint State2;
+        public uint State3;
+
+        public State()
+        {
+            Seed(DefaultSeed);
+        }
+
+        public void Seed(int seed)
+        {
+            // SplitMix32 spreads the seed over the four state words, never all zero.
+            uint mix = (uint)seed;
+            State0 = SplitMix(ref mix);
+            State1 = SplitMix(ref mix);
+            State2 = SplitMix(ref mix);
+            State3 = SplitMix(ref mix);
+            if ((State0 | State1 | State2 | State3) == 0)
+            {
+                State0 = 1;
+            }
+        }
     }
 }

@@ -7,11 +7,11 @@ namespace Engine;
 /// </summary>
 internal static class PhysicsSystem
 {
-    private static readonly List<(VolumeEntry Mover, VolumeEntry Other)> s_pairs = new();
-    private static readonly List<(TriggerVolume First, TriggerVolume Second)> s_enters = new();
-    private static readonly TriggerDispatch s_dispatch = new();
-    private static BroadPhase s_broad = new();
-    private static NarrowPhase s_narrow = new();
+    private static List<(VolumeEntry Mover, VolumeEntry Other)> s_pairs => S.Pairs;
+    private static List<(TriggerVolume First, TriggerVolume Second)> s_enters => S.Enters;
+    private static TriggerDispatch s_dispatch => S.Dispatch;
+    private static BroadPhase s_broad => S.Broad;
+    private static NarrowPhase s_narrow => S.Narrow;
 
     /// <summary>Live volumes, moving and static.</summary>
     public static int VolumeCount => s_broad.VolumeCount;
@@ -24,14 +24,6 @@ internal static class PhysicsSystem
     internal static IReadOnlyList<VolumeEntry> Moving => s_broad.Moving;
 
     internal static BroadPhase Broad => s_broad;
-
-    public static void Reset()
-    {
-        s_pairs.Clear();
-        s_enters.Clear();
-        s_broad = new BroadPhase();
-        s_narrow = new NarrowPhase();
-    }
 
     /// <summary>Finds the pairs that started touching since the last step and tells both sides.</summary>
     public static void Step()
@@ -64,4 +56,16 @@ internal static class PhysicsSystem
 
     /// <summary>Collects the static entries whose grid cells meet the bounds into a shared list, valid until the next query.</summary>
     internal static List<VolumeEntry> CollectStatic(in WorldShape bounds) => s_broad.CollectStatic(bounds);
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Physics;
+
+    internal sealed class State
+    {
+        public readonly List<(VolumeEntry Mover, VolumeEntry Other)> Pairs = new();
+        public readonly List<(TriggerVolume First, TriggerVolume Second)> Enters = new();
+        public readonly TriggerDispatch Dispatch = new();
+        public readonly BroadPhase Broad = new();
+        public readonly NarrowPhase Narrow = new();
+    }
 }

@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// Sends trigger-enter to every live receiver of both objects of each pair, in order. A callback may take
-/// a later pair's volume out of the step, so each pair is checked again just before it is sent.
+/// a later pair's volume out of the step (disable or destroy it), so each pair is checked again just before
+/// it is sent; like the steps, nothing is sent to what waits for its destroy at the end of the frame.
 /// </summary>
 internal sealed class TriggerDispatch
 {
@@ -13,13 +14,15 @@ internal sealed class TriggerDispatch
         for (int i = 0; i < enters.Count; i++)
         {
             (TriggerVolume first, TriggerVolume second) = enters[i];
-            if (first.IsRegistered && second.IsRegistered)
+            if (IsInStep(first) && IsInStep(second))
             {
                 NotifyObject(first, second);
                 NotifyObject(second, first);
             }
         }
     }
+
+    private static bool IsInStep(TriggerVolume volume) => volume.IsRegistered && !volume.DestroyPending;
 
     private void NotifyObject(TriggerVolume volume, TriggerVolume other)
     {
@@ -36,7 +39,7 @@ internal sealed class TriggerDispatch
         for (int i = 0; i < _receivers.Count; i++)
         {
             Component receiver = _receivers[i];
-            if (!receiver.IsLive)
+            if (!receiver.IsLive || receiver.DestroyPending)
             {
                 continue;
             }

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -12,16 +11,11 @@ public static class Application
 
     public const string FolderName = "Tensile";
 
+    // The process's configuration, like the variable: an engine reset keeps it.
     private static string? s_dataPathOverride;
-    private static string? s_createdDataPath;
-    private static string? s_version;
 
-    static Application()
-    {
-        // The engine's first reset runs in its static constructor; run it now, so it cannot undo
-        // what a host sets here before its first frame.
-        RuntimeHelpers.RunClassConstructor(typeof(EngineHost).TypeHandle);
-    }
+    private static ref string? s_createdDataPath => ref S.CreatedDataPath;
+    private static ref string? s_version => ref S.Version;
 
     /// <summary>
     /// A per-user folder that survives restarts and updates, created when missing: the folder set by
@@ -72,12 +66,6 @@ public static class Application
     /// <summary>Tells every live component that the application is quitting, then raises <see cref="Quitting"/>.</summary>
     public static void Quit() => EngineHost.Quit();
 
-    internal static void Reset()
-    {
-        s_version = null;
-        s_createdDataPath = null;
-    }
-
     private static string ResolveDataPath()
     {
         if (s_dataPathOverride is not null)
@@ -117,5 +105,14 @@ public static class Application
         }
         Version? version = entry?.GetName().Version;
         return version is null ? "0.0.0" : $"{version.Major}.{version.Minor}.{Math.Max(version.Build, 0)}";
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Application;
+
+    internal sealed class State
+    {
+        public string? CreatedDataPath;
+        public string? Version;
     }
 }

@@ -11,7 +11,11 @@ internal static class FolderFlush
     private const int ReadOnly = 0;
 
     /// <summary>Raised after a folder has been flushed (tests watch it).</summary>
-    internal static event Action<string>? Flushed;
+    internal static event Action<string>? Flushed
+    {
+        add => S.Flushed += value;
+        remove => S.Flushed -= value;
+    }
 
     /// <summary>
     /// False when the folder could not be flushed (a file system that cannot flush folders): the
@@ -32,7 +36,7 @@ internal static class FolderFlush
         close(descriptor);
         if (flushed)
         {
-            Flushed?.Invoke(folder);
+            S.Flushed?.Invoke(folder);
         }
         return flushed;
     }
@@ -47,4 +51,12 @@ internal static class FolderFlush
     [DllImport("libc")]
     private static extern int close(int descriptor);
 #pragma warning restore SYSLIB1054
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.FolderFlush;
+
+    internal sealed class State
+    {
+        public Action<string>? Flushed;
+    }
 }

@@ -8,25 +8,57 @@ public static class Screen
     public const int DefaultWidth = 1080;
     public const int DefaultHeight = 1920;
 
-    public static int Width { get; private set; } = DefaultWidth;
+    public static int Width
+    {
+        get => S.Width;
+        private set => S.Width = value;
+    }
 
-    public static int Height { get; private set; } = DefaultHeight;
+    public static int Height
+    {
+        get => S.Height;
+        private set => S.Height = value;
+    }
 
     /// <summary>Dots per inch; 0 when the platform does not know.</summary>
-    public static float Dpi { get; private set; }
+    public static float Dpi
+    {
+        get => S.Dpi;
+        private set => S.Dpi = value;
+    }
 
-    public static int RefreshRate { get; private set; } = 60;
+    public static int RefreshRate
+    {
+        get => S.RefreshRate;
+        private set => S.RefreshRate = value;
+    }
 
     /// <summary>The part of the screen not covered by notches and rounded corners.</summary>
-    public static Rect SafeArea { get; private set; } = new(0, 0, DefaultWidth, DefaultHeight);
+    public static Rect SafeArea
+    {
+        get => S.SafeArea;
+        private set => S.SafeArea = value;
+    }
 
-    public static Vector2 NativeDisplaySize { get; private set; } = new(DefaultWidth, DefaultHeight);
+    public static Vector2 NativeDisplaySize
+    {
+        get => S.NativeDisplaySize;
+        private set => S.NativeDisplaySize = value;
+    }
 
     /// <summary>The factor by which a fixed-density resolution scaling divides the screen's density; 1 draws at full density.</summary>
-    public static float FixedDpiScalingFactor { get; set; } = 1f;
+    public static float FixedDpiScalingFactor
+    {
+        get => S.FixedDpiScalingFactor;
+        set => S.FixedDpiScalingFactor = value;
+    }
 
     /// <summary>Raised when the size, safe area, dpi or refresh rate changes.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => S.Changed += value;
+        remove => S.Changed -= value;
+    }
 
     /// <summary>Sets the metrics; the safe area defaults to the whole screen.</summary>
     public static void Set(int width, int height, float dpi = 0f, int refreshRate = 60, Rect? safeArea = null, Vector2? nativeDisplaySize = null)
@@ -42,14 +74,22 @@ public static class Screen
         NativeDisplaySize = native;
         if (changed)
         {
-            Changed?.Invoke();
+            S.Changed?.Invoke();
         }
     }
 
-    internal static void Reset()
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Screen;
+
+    internal sealed class State
     {
-        Changed = null;
-        FixedDpiScalingFactor = 1f;
-        Set(DefaultWidth, DefaultHeight);
+        public int Width = DefaultWidth;
+        public int Height = DefaultHeight;
+        public float Dpi;
+        public int RefreshRate = 60;
+        public Rect SafeArea = new(0, 0, DefaultWidth, DefaultHeight);
+        public Vector2 NativeDisplaySize = new(DefaultWidth, DefaultHeight);
+        public float FixedDpiScalingFactor = 1f;
+        public Action? Changed;
     }
 }

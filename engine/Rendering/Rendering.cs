@@ -8,11 +8,11 @@ public static class Rendering
 {
     public static readonly Colour DefaultAmbientColour = new(0.35f, 0.38f, 0.45f);
 
-    private static readonly List<ShapeRenderer> s_shapes = new();
-    private static readonly List<RenderCamera> s_cameras = new();
-    private static readonly List<DirectionalLight> s_lights = new();
-    private static readonly List<ParticleEffect> s_particleEffects = new();
-    private static readonly List<MotionTrail> s_trails = new();
+    private static List<ShapeRenderer> s_shapes => S.Shapes;
+    private static List<RenderCamera> s_cameras => S.Cameras;
+    private static List<DirectionalLight> s_lights => S.Lights;
+    private static List<ParticleEffect> s_particleEffects => S.ParticleEffects;
+    private static List<MotionTrail> s_trails => S.Trails;
 
     public static IReadOnlyList<ShapeRenderer> Shapes => s_shapes;
 
@@ -25,16 +25,10 @@ public static class Rendering
     public static IReadOnlyList<MotionTrail> Trails => s_trails;
 
     /// <summary>Light that reaches every surface from every side, added to the directional lights.</summary>
-    public static Colour AmbientColour { get; set; } = DefaultAmbientColour;
-
-    internal static void Reset()
+    public static Colour AmbientColour
     {
-        s_shapes.Clear();
-        s_cameras.Clear();
-        s_lights.Clear();
-        s_particleEffects.Clear();
-        s_trails.Clear();
-        AmbientColour = DefaultAmbientColour;
+        get => S.AmbientColour;
+        set => S.AmbientColour = value;
     }
 
     internal static void Register(ShapeRenderer shape) => AddOnce(s_shapes, shape);
@@ -63,5 +57,18 @@ public static class Rendering
         {
             list.Add(item);
         }
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Rendering;
+
+    internal sealed class State
+    {
+        public readonly List<ShapeRenderer> Shapes = new();
+        public readonly List<RenderCamera> Cameras = new();
+        public readonly List<DirectionalLight> Lights = new();
+        public readonly List<ParticleEffect> ParticleEffects = new();
+        public readonly List<MotionTrail> Trails = new();
+        public Colour AmbientColour = DefaultAmbientColour;
     }
 }

@@ -3,11 +3,6 @@ namespace Engine;
 /// <summary>Simulates particle effects and trails after everything has moved.</summary>
 internal static class RenderingSystem
 {
-    public static void Reset()
-    {
-        Rendering.Reset();
-        SoundSources.Reset();
-    }
 
     public static void Update()
     {

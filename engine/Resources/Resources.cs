@@ -7,8 +7,8 @@ namespace Engine;
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, Entry> s_byName = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Entry> s_byPath = new(StringComparer.Ordinal);
+    private static Dictionary<string, Entry> s_byName => S.ByName;
+    private static Dictionary<string, Entry> s_byPath => S.ByPath;
 
     /// <summary>Registers a resource; its name and its path must both be new.</summary>
     public static void Register(string name, string path, Func<EngineObject> build)
@@ -45,13 +45,7 @@ public static class Resources
         return entry.Loaded as T;
     }
 
-    internal static void Reset()
-    {
-        s_byName.Clear();
-        s_byPath.Clear();
-    }
-
-    private sealed class Entry
+    internal sealed class Entry
     {
         public Entry(Func<EngineObject> build)
         {
@@ -61,5 +55,14 @@ public static class Resources
         public Func<EngineObject> Build { get; }
 
         public EngineObject? Loaded { get; set; }
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Resources;
+
+    internal sealed class State
+    {
+        public readonly Dictionary<string, Entry> ByName = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, Entry> ByPath = new(StringComparer.Ordinal);
     }
 }

@@ -5,11 +5,9 @@ namespace Engine;
 /// <summary>Resumes routines once per frame, in the order they were started.</summary>
 internal static class RoutineRunner
 {
-    private static readonly List<Routine> s_routines = new();
+    private static List<Routine> s_routines => S.Routines;
 
     public static int Count => s_routines.Count;
-
-    public static void Reset() => s_routines.Clear();
 
     public static Routine Start(Component owner, IEnumerator body)
     {
@@ -76,5 +74,13 @@ internal static class RoutineRunner
             }
         }
         s_routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Routines;
+
+    internal sealed class State
+    {
+        public readonly List<Routine> Routines = new();
     }
 }

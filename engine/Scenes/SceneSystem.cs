@@ -9,10 +9,10 @@ internal static class SceneSystem
     /// <summary>End-of-frame passes an asynchronous load or unload takes; it reports progress on each.</summary>
     public const int AsyncFrames = 2;
 
-    private static readonly List<RegisteredScene> s_registry = new();
-    private static readonly List<SceneOperation> s_pending = new();
-    private static Scene? s_building;
-    private static Scene? s_activeAfterBuild;
+    private static List<RegisteredScene> s_registry => S.Registry;
+    private static List<SceneOperation> s_pending => S.Pending;
+    private static ref Scene? s_building => ref S.Building;
+    private static ref Scene? s_activeAfterBuild => ref S.ActiveAfterBuild;
 
     public static IReadOnlyList<RegisteredScene> Registry => s_registry;
 
@@ -21,18 +21,16 @@ internal static class SceneSystem
     /// <summary>True during a frame: loads and unloads asked for "at once" then wait for the end of the frame.</summary>
     public static bool MustDefer => EngineHost.Phase != FramePhase.None;
 
-    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
-
-    public static event Action<Scene>? SceneUnloaded;
-
-    public static void Reset()
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded
     {
-        s_registry.Clear();
-        s_pending.Clear();
-        s_building = null;
-        s_activeAfterBuild = null;
-        SceneLoaded = null;
-        SceneUnloaded = null;
+        add => S.SceneLoaded += value;
+        remove => S.SceneLoaded -= value;
+    }
+
+    public static event Action<Scene>? SceneUnloaded
+    {
+        add => S.SceneUnloaded += value;
+        remove => S.SceneUnloaded -= value;
     }
 
     public static int Register(string name, string path, Action<Scene> builder)
@@ -87,7 +85,7 @@ internal static class SceneSystem
             }
         }
         Build(scene, registered.Builder);
-        SceneLoaded?.Invoke(scene, mode);
+        S.SceneLoaded?.Invoke(scene, mode);
     }
 
     /// <summary>Destroys the scene's objects at once (disabled, then destroyed) and takes it out of the loaded scenes.</summary>
@@ -102,7 +100,7 @@ internal static class SceneSystem
         {
             Lifecycle.DestroyNow(root);
         }
-        SceneUnloaded?.Invoke(scene);
+        S.SceneUnloaded?.Invoke(scene);
         return true;
     }
 
@@ -143,5 +141,18 @@ internal static class SceneSystem
                 s_activeAfterBuild = outerActiveAfter;
             }
         }
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Scenes;
+
+    internal sealed class State
+    {
+        public readonly List<RegisteredScene> Registry = new();
+        public readonly List<SceneOperation> Pending = new();
+        public Scene? Building;
+        public Scene? ActiveAfterBuild;
+        public Action<Scene, LoadSceneMode>? SceneLoaded;
+        public Action<Scene>? SceneUnloaded;
     }
 }

@@ -11,9 +11,9 @@ public static class Settings
 {
     public const string FileName = "settings.json";
 
-    private static Dictionary<string, object>? s_values;
-    private static bool s_changed;
-    private static bool s_fileDamaged;
+    private static ref Dictionary<string, object>? s_values => ref S.Values;
+    private static ref bool s_changed => ref S.Changed;
+    private static ref bool s_fileDamaged => ref S.FileDamaged;
 
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -70,14 +70,6 @@ public static class Settings
         {
             Save();
         }
-    }
-
-    /// <summary>Forgets the loaded values, unsaved changes included; the next use reads the file again.</summary>
-    internal static void Reset()
-    {
-        s_values = null;
-        s_changed = false;
-        s_fileDamaged = false;
     }
 
     private static Dictionary<string, object> Values => s_values ??= Load();
@@ -157,4 +149,14 @@ public static class Settings
     }
 
     private static Dictionary<string, object> Defaults() => new(StringComparer.Ordinal);
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Settings;
+
+    internal sealed class State
+    {
+        public Dictionary<string, object>? Values;
+        public bool Changed;
+        public bool FileDamaged;
+    }
 }

@@ -6,29 +6,13 @@ namespace Engine;
 /// </summary>
 internal static class TweenSystem
 {
-    private static readonly List<Tween> s_incoming = new();
-    private static Tween[] s_tweens = new Tween[256];
-    private static int s_count;
-    private static bool s_updating;
+    private static List<Tween> s_incoming => S.Incoming;
+    private static ref Tween[] s_tweens => ref S.Tweens;
+    private static ref int s_count => ref S.Count;
+    private static ref bool s_updating => ref S.Updating;
 
     /// <summary>Tweens held, including any completed or killed since the last update.</summary>
     public static int Count => s_count + s_incoming.Count;
-
-    public static void Reset()
-    {
-        for (int i = 0; i < s_count; i++)
-        {
-            s_tweens[i].Abandon();
-        }
-        foreach (Tween tween in s_incoming)
-        {
-            tween.Abandon();
-        }
-        Array.Clear(s_tweens, 0, s_count);
-        s_count = 0;
-        s_incoming.Clear();
-        s_updating = false;
-    }
 
     public static void Add(Tween tween)
     {
@@ -132,5 +116,29 @@ internal static class TweenSystem
     {
         public int Next;
         public int Kept;
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.Tweens;
+
+    internal sealed class State
+    {
+        public readonly List<Tween> Incoming = new();
+        public Tween[] Tweens = new Tween[256];
+        public int Count;
+        public bool Updating;
+
+        /// <summary>Kills the tweens held, without callbacks, for the callers that still hold them after a reset.</summary>
+        public void AbandonAll()
+        {
+            for (int i = 0; i < Count; i++)
+            {
+                Tweens[i].Abandon();
+            }
+            foreach (Tween tween in Incoming)
+            {
+                tween.Abandon();
+            }
+        }
     }
 }

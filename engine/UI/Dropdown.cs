@@ -11,7 +11,7 @@ namespace Engine;
 /// </summary>
 public class Dropdown : Selectable, IPointerClickHandler
 {
-    private static Dropdown? s_expanded;
+    private static ref Dropdown? s_expanded => ref EngineState.Current.EventSystem.ExpandedDropdown;
 
     private readonly List<string> _options = new();
     private int _value;
@@ -146,8 +146,6 @@ public class Dropdown : Selectable, IPointerClickHandler
         base.OnDisable();
         Hide();
     }
-
-    internal static void ResetExpanded() => s_expanded = null;
 
     private void Set(int value, bool notify)
     {

@@ -20,17 +20,21 @@ public static partial class EventSystem
     public const int MousePointerId = -1;
     public const float DefaultDragThreshold = 10f;
 
-    private static readonly Dictionary<int, PointerState> s_pointers = new();
-    private static readonly List<int> s_lost = new();
-    private static readonly List<UIDrawItem> s_items = new();
-    private static readonly List<SceneObject> s_chain = new();
-    private static readonly Stack<List<Component>> s_spareReceivers = new();
+    private static Dictionary<int, PointerState> s_pointers => S.Pointers;
+    private static List<int> s_lost => S.Lost;
+    private static List<UIDrawItem> s_items => S.Items;
+    private static List<SceneObject> s_chain => S.Chain;
+    private static Stack<List<Component>> s_spareReceivers => S.SpareReceivers;
 
     // States of lifted pointers, kept for the next press of the same id so a tap allocates nothing.
-    private static readonly Dictionary<int, PointerState> s_idle = new();
+    private static Dictionary<int, PointerState> s_idle => S.Idle;
 
     /// <summary>Pixels a pressed pointer must move before dragging begins.</summary>
-    public static float DragThreshold { get; set; } = DefaultDragThreshold;
+    public static float DragThreshold
+    {
+        get => S.DragThreshold;
+        set => S.DragThreshold = value;
+    }
 
     /// <summary>Whether the mouse is over a raycast target.</summary>
     public static bool IsPointerOverUI() => IsPointerOverUI(MousePointerId);
@@ -56,18 +60,6 @@ public static partial class EventSystem
                 results.Add(s_items[i].Graphic);
             }
         }
-    }
-
-    internal static void Reset()
-    {
-        s_pointers.Clear();
-        s_lost.Clear();
-        s_items.Clear();
-        s_chain.Clear();
-        s_idle.Clear();
-        DragThreshold = DefaultDragThreshold;
-        InputField.ResetEditing();
-        Dropdown.ResetExpanded();
     }
 
     internal static void Process()
@@ -194,5 +186,21 @@ public static partial class EventSystem
             }
         }
         return null;
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.EventSystem;
+
+    internal sealed class State
+    {
+        public readonly Dictionary<int, PointerState> Pointers = new();
+        public readonly List<int> Lost = new();
+        public readonly List<UIDrawItem> Items = new();
+        public readonly List<SceneObject> Chain = new();
+        public readonly Stack<List<Component>> SpareReceivers = new();
+        public readonly Dictionary<int, PointerState> Idle = new();
+        public float DragThreshold = DefaultDragThreshold;
+        public InputField? EditingField;
+        public Dropdown? ExpandedDropdown;
     }
 }

@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>Compares transforms by where a depth-first walk of the loaded scenes meets them.</summary>
 internal static class HierarchyOrder
 {
-    private static readonly List<int> s_pathA = new();
-    private static readonly List<int> s_pathB = new();
+    private static List<int> s_pathA => S.PathA;
+    private static List<int> s_pathB => S.PathB;
 
     public static int Compare(Transform a, Transform b)
     {
@@ -54,5 +54,14 @@ internal static class HierarchyOrder
             }
         }
         return int.MaxValue;
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.HierarchyOrder;
+
+    internal sealed class State
+    {
+        public readonly List<int> PathA = new();
+        public readonly List<int> PathB = new();
     }
 }

@@ -10,7 +10,7 @@ namespace Engine;
 /// </summary>
 public class InputField : Selectable, IPointerClickHandler
 {
-    private static InputField? s_editing;
+    private static ref InputField? s_editing => ref EngineState.Current.EventSystem.EditingField;
 
     private string _text = string.Empty;
     private Text? _textComponent;
@@ -202,8 +202,6 @@ public class InputField : Selectable, IPointerClickHandler
         base.OnDisable();
         EndEdit();
     }
-
-    internal static void ResetEditing() => s_editing = null;
 
     private void DeleteRange(int start, int end)
     {

@@ -7,7 +7,7 @@ namespace Engine;
 /// </summary>
 internal static class UIDrawOrder
 {
-    private static readonly List<Canvas> s_roots = new();
+    private static List<Canvas> s_roots => S.Roots;
     private static readonly Comparison<UIDrawItem> s_bySortingOrder = static (a, b) =>
     {
         int order = a.SortingOrder.CompareTo(b.SortingOrder);
@@ -96,4 +96,12 @@ internal static class UIDrawOrder
     }
 
     private readonly record struct GroupState(Canvas Canvas, int SortingOrder, float Alpha, bool Interactable, bool BlocksRaycasts);
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.UIDrawOrder;
+
+    internal sealed class State
+    {
+        public readonly List<Canvas> Roots = new();
+    }
 }

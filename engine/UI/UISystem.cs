@@ -9,27 +9,15 @@ namespace Engine;
 /// </summary>
 internal static class UISystem
 {
-    private static readonly List<Canvas> s_canvases = new();
-    private static readonly List<GridLayout> s_grids = new();
-    private static readonly List<VerticalLayout> s_stacks = new();
-    private static readonly List<VerticalLayout> s_stackBuffer = new();
-    private static readonly List<RectTransform> s_sizeWatchers = new();
-    private static readonly List<GridLayout> s_gridBuffer = new();
-    private static readonly List<RectTransform> s_watcherBuffer = new();
+    private static List<Canvas> s_canvases => S.Canvases;
+    private static List<GridLayout> s_grids => S.Grids;
+    private static List<VerticalLayout> s_stacks => S.Stacks;
+    private static List<VerticalLayout> s_stackBuffer => S.StackBuffer;
+    private static List<RectTransform> s_sizeWatchers => S.SizeWatchers;
+    private static List<GridLayout> s_gridBuffer => S.GridBuffer;
+    private static List<RectTransform> s_watcherBuffer => S.WatcherBuffer;
 
     public static IReadOnlyList<Canvas> Canvases => s_canvases;
-
-    public static void Reset()
-    {
-        s_canvases.Clear();
-        s_grids.Clear();
-        s_stacks.Clear();
-        s_stackBuffer.Clear();
-        s_sizeWatchers.Clear();
-        s_gridBuffer.Clear();
-        s_watcherBuffer.Clear();
-        EventSystem.Reset();
-    }
 
     public static void ProcessPointers()
     {
@@ -143,5 +131,19 @@ internal static class UISystem
             depth++;
         }
         return depth;
+    }
+
+    // The engine's state object holds this system's state (see EngineState); a reset replaces it.
+    private static State S => EngineState.Current.UI;
+
+    internal sealed class State
+    {
+        public readonly List<Canvas> Canvases = new();
+        public readonly List<GridLayout> Grids = new();
+        public readonly List<VerticalLayout> Stacks = new();
+        public readonly List<VerticalLayout> StackBuffer = new();
+        public readonly List<RectTransform> SizeWatchers = new();
+        public readonly List<GridLayout> GridBuffer = new();
+        public readonly List<RectTransform> WatcherBuffer = new();
     }
 }

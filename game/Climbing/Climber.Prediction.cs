@@ -28,6 +28,27 @@ public partial class Climber
     /// </summary>
     public LaunchPrediction PredictLaunch(Vector3 releasePosition, float maxSeconds = DefaultPredictionSeconds, float secondsUntilRelease = 0f)
     {
+        Flight flight = StartFlight(releasePosition, secondsUntilRelease);
+        flight.Run(Settings(), maxSeconds);
+        return flight.Result();
+    }
+
+    /// <summary>
+    /// <see cref="PredictLaunch"/>, writing where the body flies every <paramref name="interval"/> seconds
+    /// of the flight (from the moment it rises past the hold) into <paramref name="path"/>, as far as it
+    /// goes; <paramref name="count"/> is how many points were written.
+    /// </summary>
+    public LaunchPrediction PredictFlightPath(Vector3 releasePosition, Vector3[] path, float interval, out int count, float maxSeconds = DefaultPredictionSeconds)
+    {
+        Flight flight = StartFlight(releasePosition, 0f);
+        flight.RecordPath(path, interval);
+        flight.Run(Settings(), maxSeconds);
+        count = flight.PathCount;
+        return flight.Result();
+    }
+
+    private Flight StartFlight(Vector3 releasePosition, float secondsUntilRelease)
+    {
         ClimberMotion motion = CaptureMotion();
         motion.Position = releasePosition;
         motion.Velocity = Vector3.Zero;
@@ -35,9 +56,7 @@ public partial class Climber
         {
             motion.SetUp(Vector3.Normalize(holdPos - releasePosition));
         }
-        var flight = new Flight(this, motion, secondsUntilRelease);
-        flight.Run(Settings(), maxSeconds);
-        return flight.Result();
+        return new Flight(this, motion, secondsUntilRelease);
     }
 
     private struct Flight
@@ -47,6 +66,9 @@ public partial class Climber
         private readonly Probe _hand0;
         private readonly Probe _hand1;
         private readonly float _delay;
+        private Vector3[]? _path;
+        private float _interval;
+        private float _nextPoint;
         private ClimberMotion _motion;
         private LaunchOutcome _outcome;
         private Hold? _hold;
@@ -68,9 +90,17 @@ public partial class Climber
             _outcome = LaunchOutcome.StillFlying;
             _handIndex = -1;
             _apex = motion.Position.Y;
-            TouchedNow(0, _hand0.WorldCentre(motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag, delay);
-            TouchedNow(1, _hand1.WorldCentre(motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag, delay);
-            TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, delay);
+            TouchedNow(0, _hand0.WorldCentre(motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag);
+            TouchedNow(1, _hand1.WorldCentre(motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag);
+            TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag);
+        }
+
+        public int PathCount { get; private set; }
+
+        public void RecordPath(Vector3[] path, float interval)
+        {
+            _path = path;
+            _interval = interval;
         }
 
         public void Run(in FlightSettings settings, float maxSeconds)
@@ -87,6 +117,10 @@ public partial class Climber
                 _seconds += step;
                 bool ended = launching ? Launch(settings, step, ref launching) : Jump(settings, step);
                 _apex = MathF.Max(_apex, _motion.Position.Y);
+                if (!launching)
+                {
+                    Record();
+                }
                 if (ended || DetectContacts())
                 {
                     return;
@@ -124,6 +158,16 @@ public partial class Climber
             return false;
         }
 
+        private void Record()
+        {
+            if (_path is null || PathCount >= _path.Length || _seconds < _nextPoint)
+            {
+                return;
+            }
+            _path[PathCount++] = _motion.Position;
+            _nextPoint = _seconds + _interval;
+        }
+
         public readonly LaunchPrediction Result() => new()
         {
             Outcome = _outcome,
@@ -143,9 +187,9 @@ public partial class Climber
         private bool DetectContacts()
         {
             float at = _delay + _seconds;
-            TriggerVolume? hold0 = TouchedNow(0, _hand0.WorldCentre(_motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag, at);
-            TriggerVolume? hold1 = TouchedNow(1, _hand1.WorldCentre(_motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag, at);
-            if (TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, at) is not null)
+            TriggerVolume? hold0 = Live(TouchedNow(0, _hand0.WorldCentre(_motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag), at);
+            TriggerVolume? hold1 = Live(TouchedNow(1, _hand1.WorldCentre(_motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag), at);
+            if (Live(TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag), at) is not null)
             {
                 _motion.Velocity = ClimberMotion.Burn(_motion.Velocity);
                 _touchesFire = true;
@@ -169,12 +213,16 @@ public partial class Climber
             return first + Vector3.UnitX * (_climber.handSpacing * 0.5f);
         }
 
-        // Finds what the probe touches at that time; returns the first volume it did not touch at the last test.
-        private static TriggerVolume? TouchedNow(int slot, Vector3 centre, float radius, string tag, float secondsAhead)
+        // A timed hold or fire met while it is out is neither grabbed nor burns, as in play.
+        private static TriggerVolume? Live(TriggerVolume? entered, float secondsAhead) =>
+            entered is not null && TimedVolumes.IsLiveAhead(entered, secondsAhead) ? entered : null;
+
+        // Finds what the probe touches now; returns the first volume it did not touch at the last test.
+        private static TriggerVolume? TouchedNow(int slot, Vector3 centre, float radius, string tag)
         {
             List<TriggerVolume> previous = s_touching[slot];
             s_found.Clear();
-            TimedVolumes.OverlapAhead(centre, radius, s_found, tag, secondsAhead);
+            TimedVolumes.OverlapAhead(centre, radius, s_found, tag);
             TriggerVolume? entered = null;
             for (int i = 0; i < s_found.Count && entered is null; i++)
             {

@@ -36,6 +36,7 @@ public static class LevelTemplateBuilder
         ManagedCamera winCamera = BuildWinCamera(root.Transform, layout);
         var start = new Vector3(level.Start.X, level.Start.Y, 0f);
         Climber climber = ClimberBuilder.Build(root.Transform, start, palette, winCamera);
+        AimingAidBuilder.Build(root.Transform, climber);
         climber.winFx = Effects.WinCelebration(root.Transform);
         climber.winFx.Transform.LocalPosition = layout.FinishPoint + new Vector3(0f, 1f, 1.5f);
         CrowdBuilder.Build(layout.CrowdStand, level.Spectators.Count, palette);

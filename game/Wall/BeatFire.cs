@@ -1,14 +1,16 @@
-using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>
 /// A fire that burns on a beat: <see cref="on"/> seconds burning, <see cref="off"/> seconds resting. While
-/// it rests its volume is off, the glow dims and the flames die down; the climber is burnt only while it burns.
+/// it rests it carries <see cref="RestingTag"/>, the glow dims and the flames die down: the climber is burnt
+/// only by touching it while it burns.
 /// </summary>
 public sealed class BeatFire : Component, ITimedVolume
 {
+    public const string RestingTag = "Resting Fire";
+
     public float on = 1.5f;
     public float off = 1.5f;
     public float offset;
@@ -25,11 +27,12 @@ public sealed class BeatFire : Component, ITimedVolume
 
     public bool Burning => _burning;
 
+    public string LiveTag => Fire.FireTag;
+
     /// <summary>Whether the fire burns <paramref name="secondsAhead"/> from now.</summary>
     public bool BurnsAhead(float secondsAhead) => BurnsAt(_time + secondsAhead);
 
-    public bool TouchesAhead(Vector3 centre, float radius, float secondsAhead) =>
-        BurnsAhead(secondsAhead) && TimedVolumes.BoxTouchesSphere(_volume, centre, radius);
+    public bool IsLiveAhead(float secondsAhead) => BurnsAhead(secondsAhead);
 
     protected override void OnCreate()
     {
@@ -59,7 +62,8 @@ public sealed class BeatFire : Component, ITimedVolume
     private void Show(bool burning)
     {
         _burning = burning;
-        _volume.Enabled = burning;
+        // The tag, not the volume, switches: registering a volume again would allocate.
+        SceneObject.Tag = burning ? Fire.FireTag : RestingTag;
         if (_glow.IsPresent() && (burning ? burningLook : restingLook) is Material look)
         {
             _glow.SharedMaterial = look;

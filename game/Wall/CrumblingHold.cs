@@ -10,6 +10,7 @@ namespace Game;
 public sealed class CrumblingHold : Component, ITimedVolume
 {
     public const float ReturnSeconds = 3f;
+    public const string GoneTag = "Crumbled Hold";
 
     private const float ShakeSpeed = 60f;
     private const float ShakeAmount = 0.06f;
@@ -41,16 +42,14 @@ public sealed class CrumblingHold : Component, ITimedVolume
 
     public bool IsGone => _stage == Stage.Gone;
 
-    public bool TouchesAhead(Vector3 centre, float radius, float secondsAhead)
+    public string LiveTag => Hand.HoldTag;
+
+    public bool IsLiveAhead(float secondsAhead) => _stage switch
     {
-        bool there = _stage switch
-        {
-            Stage.Cracking => secondsAhead < _left,
-            Stage.Gone => secondsAhead >= _left,
-            _ => true,
-        };
-        return there && TimedVolumes.BoxTouchesSphere(Volume, centre, radius);
-    }
+        Stage.Cracking => secondsAhead < _left || secondsAhead >= _left + ReturnSeconds,
+        Stage.Gone => secondsAhead >= _left,
+        _ => true,
+    };
 
     protected override void OnCreate()
     {
@@ -115,7 +114,8 @@ public sealed class CrumblingHold : Component, ITimedVolume
     {
         _stage = Stage.Gone;
         _left = ReturnSeconds;
-        Volume.Enabled = false;
+        // The tag, not the volume, switches: registering a volume again would allocate.
+        SceneObject.Tag = GoneTag;
         ShowBlock(false);
         if (_climber.IsPresent() && _climber.currentHold == _hold && _climber.state is Climber.State.Hanging or Climber.State.Picked)
         {
@@ -126,7 +126,7 @@ public sealed class CrumblingHold : Component, ITimedVolume
     private void Return()
     {
         _stage = Stage.Solid;
-        Volume.Enabled = true;
+        SceneObject.Tag = Hand.HoldTag;
         SetLook(_solidLook);
         ShowBlock(true);
     }

@@ -1,14 +1,18 @@
-using System.Numerics;
 using Engine;
 
 namespace Game;
 
-/// <summary>A hold or fire whose volume comes and goes in time; predictions ask it how it will be.</summary>
+/// <summary>
+/// A hold or fire that comes and goes in time. Its volume stays in the physics step; while it is out, its
+/// object carries another tag, so what touches it then is not grabbed or burnt. Predictions ask it how it will be.
+/// </summary>
 public interface ITimedVolume
 {
-    /// <summary>The volume it switches, live or not.</summary>
     BoxTriggerVolume Volume { get; }
 
-    /// <summary>Whether its volume will touch the sphere <paramref name="secondsAhead"/> from now, if nothing else happens.</summary>
-    bool TouchesAhead(Vector3 centre, float radius, float secondsAhead);
+    /// <summary>The tag its object carries while it is in: "Hold" or "Fire".</summary>
+    string LiveTag { get; }
+
+    /// <summary>Whether it will be in (standing, burning) <paramref name="secondsAhead"/> from now, if nothing else happens.</summary>
+    bool IsLiveAhead(float secondsAhead);
 }

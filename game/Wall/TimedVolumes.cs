@@ -25,23 +25,39 @@ public static class TimedVolumes
 
     public static void Remove(ITimedVolume volume) => s_live.Remove(volume);
 
-    /// <summary>Like <see cref="Physics.OverlapSphere"/>, but with every timed volume as it will be <paramref name="secondsAhead"/> from now.</summary>
-    public static void OverlapAhead(Vector3 centre, float radius, List<TriggerVolume> results, string tag, float secondsAhead)
+    /// <summary>
+    /// Like <see cref="Physics.OverlapSphere"/>, but every timed volume of the tag's kind that touches the
+    /// sphere is found whether it is in or out now: <see cref="IsLiveAhead"/> tells whether it counts.
+    /// </summary>
+    public static void OverlapAhead(Vector3 centre, float radius, List<TriggerVolume> results, string tag)
     {
         Physics.OverlapSphere(centre, radius, results, tag);
         for (int i = 0; i < s_live.Count; i++)
         {
             ITimedVolume timed = s_live[i];
-            if (timed.Volume.Tag != tag)
+            if (timed.LiveTag != tag)
             {
                 continue;
             }
             results.Remove(timed.Volume);
-            if (timed.TouchesAhead(centre, radius, secondsAhead))
+            if (BoxTouchesSphere(timed.Volume, centre, radius))
             {
                 results.Add(timed.Volume);
             }
         }
+    }
+
+    /// <summary>Whether <paramref name="volume"/> will be in <paramref name="secondsAhead"/> from now: always, unless it is timed.</summary>
+    public static bool IsLiveAhead(TriggerVolume volume, float secondsAhead)
+    {
+        for (int i = 0; i < s_live.Count; i++)
+        {
+            if (s_live[i].Volume == volume)
+            {
+                return s_live[i].IsLiveAhead(secondsAhead);
+            }
+        }
+        return true;
     }
 
     /// <summary>Whether a box volume that does not turn, at its place now, touches the sphere.</summary>

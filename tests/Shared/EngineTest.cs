@@ -26,11 +26,16 @@ public abstract class EngineTest : IDisposable
     /// <summary>This test's persistent data folder; created on first use.</summary>
     protected string DataFolder { get; }
 
-    /// <summary>A new launch of the application: a fresh engine that keeps this test's data folder.</summary>
+    /// <summary>A new launch of the application: a fresh engine that keeps this test's data folder and log sinks.</summary>
     protected static void RestartEngineKeepingData()
     {
+        ILogSink[] sinks = [.. Log.Sinks];
         EngineHost.Reset();
         EngineHost.RethrowExceptions = true;
+        foreach (ILogSink sink in sinks)
+        {
+            Log.AddSink(sink);
+        }
     }
 
     protected static void RunFrame(float deltaSeconds = Frame60) => EngineHost.RunFrame(deltaSeconds);

@@ -17,7 +17,7 @@ public sealed record Theme
 
     public required Colour Stone { get; init; }
 
-    /// <summary>What the stones on the wall's face are made of: flat slabs, pebbles or rounded lava stones.</summary>
+    /// <summary>What the stones on the wall's face are made of: flat slabs or pebbles.</summary>
     public required PrimitiveShape StoneShape { get; init; }
 
     public required Colour Hold { get; init; }

@@ -30,9 +30,9 @@ public static class ThemeCatalog
     public static readonly Theme Canyon = new()
     {
         Name = "canyon",
-        Wall = new Colour(0.80f, 0.47f, 0.30f),
+        Wall = new Colour(0.86f, 0.62f, 0.46f),
         WallTop = new Colour(0.90f, 0.70f, 0.45f),
-        Stone = new Colour(0.66f, 0.34f, 0.22f),
+        Stone = new Colour(0.74f, 0.46f, 0.33f),
         StoneShape = PrimitiveShape.Cube,
         Hold = new Colour(0.30f, 0.55f, 0.75f),
         Checkpoint = new Colour(0.98f, 0.88f, 0.35f),
@@ -55,9 +55,9 @@ public static class ThemeCatalog
         StoneShape = PrimitiveShape.Sphere,
         Hold = new Colour(0.55f, 0.30f, 0.75f),
         Checkpoint = new Colour(1f, 0.62f, 0.20f),
-        Fire = new Colour(0.25f, 0.55f, 1f, 0.55f),
-        FlameStart = new Colour(0.6f, 0.85f, 1f, 0.95f),
-        FlameEnd = new Colour(0.15f, 0.3f, 0.95f, 0f),
+        Fire = new Colour(0.12f, 0.22f, 0.9f, 0.7f),
+        FlameStart = new Colour(0.35f, 0.45f, 1f, 1f),
+        FlameEnd = new Colour(0.1f, 0.05f, 0.7f, 0f),
         Sky = new Colour(0.80f, 0.90f, 0.97f),
         Sun = new Colour(0.88f, 0.94f, 1f),
         SunIntensity = 1f,
@@ -68,10 +68,10 @@ public static class ThemeCatalog
     public static readonly Theme Volcano = new()
     {
         Name = "volcano",
-        Wall = new Colour(0.26f, 0.24f, 0.26f),
+        Wall = new Colour(0.40f, 0.36f, 0.38f),
         WallTop = new Colour(0.40f, 0.18f, 0.12f),
-        Stone = new Colour(0.16f, 0.14f, 0.16f),
-        StoneShape = PrimitiveShape.Capsule,
+        Stone = new Colour(0.48f, 0.17f, 0.10f),
+        StoneShape = PrimitiveShape.Cube,
         Hold = new Colour(0.30f, 0.80f, 0.70f),
         Checkpoint = new Colour(0.98f, 0.85f, 0.25f),
         Fire = new Colour(1f, 0.25f, 0.05f, 0.65f),
@@ -81,7 +81,7 @@ public static class ThemeCatalog
         Sun = new Colour(1f, 0.55f, 0.35f),
         SunIntensity = 1.25f,
         SunAngles = new Vector2(25f, -50f),
-        Ambient = new Colour(0.40f, 0.25f, 0.25f),
+        Ambient = new Colour(0.46f, 0.34f, 0.34f),
     };
 
     private static readonly Theme[] s_all = [Meadow, Canyon, Glacier, Volcano];

@@ -147,6 +147,26 @@ public sealed class TriggerVolumeTests : EngineTest
         Assert.Equal(new[] { "sphere<-box", "box<-sphere" }, _journal);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Contact_VolumeTakenOutByAnEarlierEnterOfTheSameStep_ReceivesNone(bool destroy)
+    {
+        // Both boxes start touching the sphere in one step; the first one's enter takes the second out.
+        SceneObject first = CreateBox("first", new Vector3(0.5f, 0.5f, 0.5f), Vector3.One);
+        SceneObject second = CreateBox("second", new Vector3(1f, 0.5f, 0.5f), Vector3.One);
+        var remover = first.AddComponent<RemoveOnEnter>();
+        remover.Target = second;
+        remover.DestroysTarget = destroy;
+        SceneObject sphere = CreateSphere("sphere", Far(), 0.5f);
+        RunFrame(Step);
+
+        sphere.Transform.Position = new Vector3(0.75f, 0.5f, 0.5f);
+        RunFrame(Step);
+
+        Assert.Equal(new[] { "sphere<-first", "first<-sphere" }, _journal);
+    }
+
     [Fact]
     public void Contact_OnlyLiveReceiversOfBothObjectsAreCalled()
     {
@@ -286,5 +306,23 @@ public sealed class TriggerVolumeTests : EngineTest
             obj.AddComponent<MovingBody>();
         }
         return obj;
+    }
+
+    private sealed class RemoveOnEnter : Component
+    {
+        public SceneObject? Target { get; set; }
+        public bool DestroysTarget { get; set; }
+
+        protected override void OnTriggerEnter(TriggerVolume other)
+        {
+            if (DestroysTarget)
+            {
+                Destroy(Target);
+            }
+            else
+            {
+                Target!.GetComponent<BoxTriggerVolume>()!.Enabled = false;
+            }
+        }
     }
 }

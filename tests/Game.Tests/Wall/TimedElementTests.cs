@@ -24,7 +24,7 @@ public sealed class TimedElementTests : EngineTest
 
         Assert.Equal(burning, forecast);
         Assert.Equal(burning, fire.Burning);
-        Assert.Equal(burning, fire.Volume.IsRegistered);
+        Assert.Equal(burning ? Fire.FireTag : BeatFire.RestingTag, fire.SceneObject.Tag);
     }
 
     [Theory]
@@ -62,23 +62,23 @@ public sealed class TimedElementTests : EngineTest
         Assert.Same(crumbling.SceneObject, scene.Climber.currentHold!.SceneObject);
 
         RunFrames(50);
-        bool heldBeforeTime = scene.Climber.state == Climber.State.Hanging && crumbling.Volume.IsRegistered;
+        bool heldBeforeTime = scene.Climber.state == Climber.State.Hanging && crumbling.SceneObject.Tag == Hand.HoldTag;
         RunFrames(15);
 
         Assert.True(heldBeforeTime);
         Assert.True(crumbling.IsGone);
-        Assert.False(crumbling.Volume.IsRegistered);
+        Assert.Equal(CrumblingHold.GoneTag, crumbling.SceneObject.Tag);
         Assert.Equal(Climber.State.Jumping, scene.Climber.state);
         Assert.True(scene.RunUntil(Climber.State.Hanging));
         Assert.Same(below, scene.Climber.currentHold);
-        Assert.True(crumbling.TouchesAhead(crumbling.Volume.Transform.Position, 0.1f, CrumblingHold.ReturnSeconds));
+        Assert.True(crumbling.IsLiveAhead(CrumblingHold.ReturnSeconds));
         RunFrames((int)(CrumblingHold.ReturnSeconds * 60f));
         Assert.False(crumbling.IsGone);
-        Assert.True(crumbling.Volume.IsRegistered);
+        Assert.Equal(Hand.HoldTag, crumbling.SceneObject.Tag);
     }
 
     [Fact]
-    public void OverlapAhead_CrackingHold_IsFoundUntilItGivesWay()
+    public void OverlapAhead_CrackingHold_IsFoundAndCountsUntilItGivesWay()
     {
         ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 4f, 0f));
         CrumblingHold crumbling = AddCrumblingHold(new Vector3(0f, 3f, 0f), seconds: 2f);
@@ -86,13 +86,12 @@ public sealed class TimedElementTests : EngineTest
         RunFrames(6);
         var found = new List<TriggerVolume>();
 
-        TimedVolumes.OverlapAhead(new Vector3(0f, 3f, 0f), 0.2f, found, Hand.HoldTag, 1f);
-        int soon = found.Count;
-        found.Clear();
-        TimedVolumes.OverlapAhead(new Vector3(0f, 3f, 0f), 0.2f, found, Hand.HoldTag, 2.5f);
+        TimedVolumes.OverlapAhead(new Vector3(0f, 3f, 0f), 0.2f, found, Hand.HoldTag);
 
-        Assert.Equal(1, soon);
-        Assert.Empty(found);
+        Assert.Same(crumbling.Volume, Assert.Single(found));
+        Assert.True(TimedVolumes.IsLiveAhead(crumbling.Volume, 1f));
+        Assert.False(TimedVolumes.IsLiveAhead(crumbling.Volume, 2.5f));
+        Assert.True(TimedVolumes.IsLiveAhead(crumbling.Volume, 2f + CrumblingHold.ReturnSeconds));
         Assert.InRange(crumbling.SecondsLeft, 1.8f, 2f);
     }
 

@@ -1,0 +1,65 @@
+using System.Numerics;
+using BrasswickTools.VirtualJoysticks;
+using Desktop.Demo;
+using Engine;
+using Tensile.Testing;
+using Xunit;
+
+namespace Desktop.Tests.Demo;
+
+public sealed class JoystickDemoTests : EngineTest
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private readonly MouseDriver _mouse = new(Height);
+
+    public JoystickDemoTests()
+    {
+        Screen.Set(Width, Height);
+        DemoScenes.Build("joystick", new HostOptions());
+        RunFrames(5);
+    }
+
+    [Fact]
+    public void DraggingBelowTheBar_RollsTheBallTheWayOfTheDrag()
+    {
+        Transform ball = World.FindObject("Ball")!.Transform;
+        Vector3 before = ball.Position;
+
+        // Up and to the right in the window: +x and +z on the floor.
+        _mouse.Drag(new Vector2(270f, 700f), new Vector2(370f, 600f), 6);
+        _mouse.Hold(new Vector2(370f, 600f), 20);
+
+        Vector3 moved = ball.Position - before;
+        Assert.True(moved.X > 0.3f && moved.Z > 0.3f, $"the ball moved by {moved}");
+        Assert.Equal(1f, Active().InputMagnitude);
+    }
+
+    [Fact]
+    public void Buttons_SwitchTheSkinAndCycleTheJoystickTypes()
+    {
+        Assert.IsType<Default>(Active().virtualJoystickSkin);
+
+        _mouse.Click(new Vector2(140f, 92f));
+        var types = new List<JoystickTypes>();
+        for (int i = 0; i < 4; i++)
+        {
+            _mouse.Click(new Vector2(400f, 92f));
+            types.Add(Active().JoystickType);
+        }
+
+        Assert.IsType<Stretchy>(Active().virtualJoystickSkin);
+        Assert.Equal(new[] { JoystickTypes.Follow, JoystickTypes.Fixed, JoystickTypes.Reset, JoystickTypes.Default }, types);
+        Assert.Equal("Skin: Stretchy", World.FindObject("Skin Button")!.GetComponentInChildren<Text>()!.PlainText);
+    }
+
+    [Fact]
+    public void TouchingTheButtons_LeavesTheJoystickAlone()
+    {
+        _mouse.Drag(new Vector2(140f, 92f), new Vector2(160f, 92f), 3);
+
+        Assert.False(Active().IsFingerOnScreen);
+    }
+
+    private static VirtualJoystick Active() => World.FindAll<VirtualJoystick>().Single();
+}

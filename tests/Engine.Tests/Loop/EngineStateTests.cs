@@ -1,0 +1,131 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Engine;
+using Tensile.Testing;
+using Xunit;
+
+namespace Engine.Tests.Loop;
+
+public sealed class EngineStateTests : EngineTest
+{
+    // Static fields that deliberately outlive a reset, each with the reason.
+    private static readonly string[] s_processWide =
+    [
+        "Component.s_nextSequence",          // creation order only ever grows
+        "Transform.s_changeCounter",         // change versions only ever grow
+        "BroadPhase.s_lastGeneration",       // tells a fresh broad phase's entries from leftovers
+        "ComponentTypeInfo.s_cache",         // facts about classes
+        "ObjectCopier.s_fields",
+        "SerializedType.s_cache",
+        "SerializedType.s_vectorTypes",
+        "PerlinNoise.s_permutation",         // constant tables
+        "PerlinNoise.s_gradientX",
+        "PerlinNoise.s_gradientY",
+        "ShapeRenderer.s_defaultMaterial",
+        "ObjectCopier.s_engineAssembly",
+        "EngineHost.s_resetHooks",           // code of the upper layers, registered once
+        "Application.s_dataPathOverride",    // the process's configuration, like its environment
+        "EngineState.<Current>k__BackingField",
+    ];
+
+    public enum Setting
+    {
+        LogMinimumLevel,
+        LogSinks,
+        TimeScale,
+        TargetFrameRate,
+        DragThreshold,
+        FixedDpiScaling,
+        AmbientColour,
+        RandomDraws,
+        RethrowExceptions,
+    }
+
+    [Theory]
+    [InlineData(Setting.LogMinimumLevel)]
+    [InlineData(Setting.LogSinks)]
+    [InlineData(Setting.TimeScale)]
+    [InlineData(Setting.TargetFrameRate)]
+    [InlineData(Setting.DragThreshold)]
+    [InlineData(Setting.FixedDpiScaling)]
+    [InlineData(Setting.AmbientColour)]
+    [InlineData(Setting.RandomDraws)]
+    [InlineData(Setting.RethrowExceptions)]
+    public void Reset_SettingChangedBefore_IsBackToItsDefault(Setting setting)
+    {
+        EngineHost.Reset();
+        object fresh = Read(setting);
+
+        Change(setting);
+        Assert.NotEqual(fresh, Read(setting));
+        EngineHost.Reset();
+
+        Assert.Equal(fresh, Read(setting));
+    }
+
+    [Fact]
+    public void EngineTypes_StaticFields_AreConstantsOrDeliberatelyProcessWide()
+    {
+        string[] stray = [.. typeof(EngineHost).Assembly.GetTypes()
+            .Where(type => !type.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false))
+            .SelectMany(type => type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(field => !field.IsLiteral && !IsConstant(field))
+                .Select(field => $"{type.Name}.{field.Name}"))
+            .Where(name => !s_processWide.Contains(name))
+            .Order(StringComparer.Ordinal)];
+
+        Assert.Empty(stray);
+    }
+
+    // A read-only field of a value, a text or a delegate cannot carry state from one engine to the next.
+    private static bool IsConstant(FieldInfo field) =>
+        field.IsInitOnly && (field.FieldType.IsValueType || field.FieldType == typeof(string) || typeof(Delegate).IsAssignableFrom(field.FieldType)
+            || field.FieldType == typeof(WaitInstruction));
+
+    private static object Read(Setting setting) => setting switch
+    {
+        Setting.LogMinimumLevel => Log.MinimumLevel,
+        Setting.LogSinks => Log.Sinks.Count,
+        Setting.TimeScale => GameTime.Scale,
+        Setting.TargetFrameRate => GameTime.TargetFrameRate,
+        Setting.DragThreshold => EventSystem.DragThreshold,
+        Setting.FixedDpiScaling => Screen.FixedDpiScalingFactor,
+        Setting.AmbientColour => Engine.Rendering.AmbientColour,
+        Setting.RandomDraws => RandomSource.Range(0, int.MaxValue),
+        _ => EngineHost.RethrowExceptions,
+    };
+
+    private static void Change(Setting setting)
+    {
+        switch (setting)
+        {
+            case Setting.LogMinimumLevel:
+                Log.MinimumLevel = LogLevel.Error;
+                break;
+            case Setting.LogSinks:
+                Log.AddSink(new CaptureLogSink());
+                break;
+            case Setting.TimeScale:
+                GameTime.Scale = 0.5f;
+                break;
+            case Setting.TargetFrameRate:
+                GameTime.TargetFrameRate = 30;
+                break;
+            case Setting.DragThreshold:
+                EventSystem.DragThreshold = 99f;
+                break;
+            case Setting.FixedDpiScaling:
+                Screen.FixedDpiScalingFactor = 2f;
+                break;
+            case Setting.AmbientColour:
+                Engine.Rendering.AmbientColour = new Colour(1f, 0f, 0f);
+                break;
+            case Setting.RandomDraws:
+                RandomSource.Seed(99);
+                break;
+            default:
+                EngineHost.RethrowExceptions = !EngineHost.RethrowExceptions;
+                break;
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine;
+using Game;
+using Game.Content;
+using Tensile.Testing;
+using Xunit;
+
+namespace Game.Tests.Climbing;
+
+public sealed class AimingAidTests : EngineTest
+{
+    [Theory]
+    [InlineData(0, false, 1f)]
+    [InlineData(2, false, 1f)]
+    [InlineData(3, false, 0.75f)]
+    [InlineData(5, false, 0.25f)]
+    [InlineData(6, false, 0f)]
+    [InlineData(30, true, 1f)]
+    public void StrengthFor_FullOnTheFirstLevelsThenFadingUnlessTheSettingKeepsIt(int levelIndex, bool always, float expected)
+    {
+        Assert.Equal(expected, AimingAid.StrengthFor(levelIndex, always), 3);
+    }
+
+    [Fact]
+    public void Dots_WhileDragged_LieOnTheFlightTheReleaseGivesAndAllocateNothing()
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
+        scene.HangFrom(Vector3.Zero);
+        ClimbingScene.AddHold(new Vector3(1.5f, 6f, 0f), new Vector3(2f, 0.4f, 1f), name: "Upper");
+        AimingAid aid;
+        using (EngineHost.DeferCreation())
+        {
+            aid = AimingAidBuilder.Build(new SceneObject("Level").Transform, scene.Climber);
+        }
+        Climber climber = scene.Climber;
+        RunFrame();
+        Assert.Equal(0, aid.ShownCount);
+
+        climber.Pick(false);
+        climber.Stretch(new Vector3(-1f, -2.4f, 0f), false);
+        RunFrames(40);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames(20);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Vector3[] dots = aid.dots.Where(dot => dot.Enabled).Select(dot => dot.Transform.Position with { Z = 0f }).ToArray();
+        climber.Release(false);
+        var flight = new List<Vector3>();
+        for (int i = 0; i < 180 && climber.currentHold?.Name != "Upper"; i++)
+        {
+            RunFrame();
+            flight.Add(climber.Transform.Position);
+        }
+
+        Assert.Equal(0, bytes);
+        Assert.True(dots.Length >= 6, $"{dots.Length} dots");
+        Assert.All(dots, dot => Assert.True(flight.Min(point => Vector3.Distance(point, dot)) < 0.15f, $"dot {dot} off the flight"));
+        Assert.Equal("Upper", climber.currentHold!.Name);
+        Assert.Equal(0, aid.ShownCount);
+    }
+}
