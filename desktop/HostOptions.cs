@@ -29,6 +29,9 @@ internal sealed record HostOptions
 
     public bool ShowFrameTime { get; init; }
 
+    /// <summary>No sound, whatever the stored setting says.</summary>
+    public bool Mute { get; init; }
+
     /// <summary>The demo scene opened in place of the game (one of <see cref="DemoScenes"/>); null for the game.</summary>
     public string? Demo { get; init; }
 

@@ -25,7 +25,7 @@ internal static class HostWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
         {
-            Raylib.ToggleFullscreen();
+            FillMonitor();
         }
         ReportScreen();
     }
@@ -58,6 +58,16 @@ internal static class HostWindow
     }
 
     public static void Close() => Raylib.CloseWindow();
+
+    // A borderless window the size of the monitor, at its own resolution: the picture keeps its aspect,
+    // the reported size is the monitor's (so the UI is laid out for it) and the mouse is in the same
+    // pixels as the picture. A video-mode switch to the window's size would stretch all three apart.
+    private static void FillMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleBorderlessWindowed();
+    }
 
     private static float Dpi()
     {

@@ -1,4 +1,5 @@
 using Desktop;
+using Desktop.Audio;
 using Desktop.Input;
 using Desktop.Rendering;
 using Desktop.Tools;
@@ -40,6 +41,7 @@ static int Run(HostOptions options)
     {
         return HostProblem.ExitCode;
     }
+    using HostAudio? audio = windowed ? HostAudio.Open(options) : null;
     HostAutoplay? autoplay = HostAutoplay.For(options);
     Renderer? renderer = windowed ? new Renderer(options.ShowFrameTime) : null;
     var pointer = new PointerInput();
@@ -73,6 +75,7 @@ static int Run(HostOptions options)
         float delta = tools.FrameDelta(clock.Delta(windowed ? Raylib.GetFrameTime() : 0f));
         EngineHost.RunFrame(delta);
         tools.AfterFrame(delta);
+        audio?.Update();
 
         // Draw
         if (renderer is not null)

@@ -10,6 +10,7 @@ internal static class DemoScenes
     [
         new("renderer", "lit shapes, effects and a UI canvas", DemoScene.Build),
         new("joystick", "the mouse drives a virtual joystick that rolls a ball; its skins and types switch on screen", JoystickDemo.Build),
+        new("ads", "the banner backdrop and the debug ad provider's interstitial and rewarded video", AdsDemo.Build),
         new("inspector", "the developer inspector over every kind of tagged member", InspectorDemo.Build),
     ];
 

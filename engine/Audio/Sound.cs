@@ -1,13 +1,15 @@
 namespace Engine;
 
 /// <summary>
-/// A sound asset. The engine knows only how long it lasts; a host that plays audio may synthesise it
-/// from <see cref="Frequency"/> (a plain tone) where it has no recording.
+/// A sound asset. The engine knows how long it lasts and, where the game made them, its samples; a
+/// host that plays audio plays the samples, or a plain tone of <see cref="Frequency"/> where there are none.
 /// </summary>
 public sealed class Sound : DataAsset
 {
     [Serialized] private float _length = 0.5f;
     [Serialized] private float _frequency = 440f;
+    [NonSerialized] private float[]? _samples;
+    [NonSerialized] private int _sampleRate;
 
     public Sound()
     {
@@ -22,6 +24,21 @@ public sealed class Sound : DataAsset
 
     /// <summary>Seconds the sound lasts at pitch 1.</summary>
     public float Length { get => _length; set => _length = MathF.Max(0f, value); }
+
+    /// <summary>Mono samples from -1 to 1, or null for a plain tone.</summary>
+    public float[]? Samples => _samples;
+
+    /// <summary>Samples per second of <see cref="Samples"/>.</summary>
+    public int SampleRate => _sampleRate;
+
+    /// <summary>Gives the sound its samples; its length becomes theirs.</summary>
+    public void SetSamples(float[] samples, int sampleRate)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        _samples = samples;
+        _sampleRate = sampleRate;
+        Length = samples.Length / (float)sampleRate;
+    }
 
     /// <summary>Hertz of the tone a host may play for it.</summary>
     public float Frequency { get => _frequency; set => _frequency = MathF.Max(1f, value); }

@@ -6,7 +6,9 @@ namespace Engine;
 /// The camera the scene is drawn through: a perspective view along its object's forward direction,
 /// filling the screen. Camera space has x right, y up and z forward, like the world. The view matrix
 /// follows the transform unless code sets <see cref="WorldToCameraMatrix"/>, until
-/// <see cref="ResetWorldToCameraMatrix"/>.
+/// <see cref="ResetWorldToCameraMatrix"/>. The override changes only what is drawn (a shake): the
+/// conversions between screen and world follow the camera as placed, so a finger keeps its grip
+/// while the picture trembles.
 /// </summary>
 public sealed class RenderCamera : Component
 {
@@ -98,7 +100,7 @@ public sealed class RenderCamera : Component
     /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 worldPoint)
     {
-        Vector3 local = Vector3.Transform(worldPoint, WorldToCameraMatrix);
+        Vector3 local = Vector3.Transform(worldPoint, ViewFromTransform());
         float depth = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
         float halfHeight = depth * TanHalfFieldOfView();
         float x = local.X / (halfHeight * Aspect);
@@ -129,13 +131,10 @@ public sealed class RenderCamera : Component
     protected override void OnDisable() => Rendering.Unregister(this);
 
     private Matrix4x4 CameraToWorldMatrix() =>
-        Matrix4x4.Invert(WorldToCameraMatrix, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
+        Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
 
-    private Matrix4x4 ViewFromTransform()
-    {
-        Matrix4x4 cameraToWorld = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
-        return Matrix4x4.Invert(cameraToWorld, out Matrix4x4 view) ? view : Matrix4x4.Identity;
-    }
+    private Matrix4x4 ViewFromTransform() =>
+        Matrix4x4.Invert(CameraToWorldMatrix(), out Matrix4x4 view) ? view : Matrix4x4.Identity;
 
     private float TanHalfFieldOfView() => MathF.Tan(FieldOfView * 0.5f * Rotation.DegToRad);
 }

@@ -128,5 +128,6 @@ public partial class CameraManager : Singleton<CameraManager>
         {
             blendController = GetComponent<CameraBrain>();
         }
+        StartRoutine(ComposeShakesAtEndOfFrames());
     }
 }

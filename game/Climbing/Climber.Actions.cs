@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Game.Feedback;
 
 namespace Game;
 
@@ -42,6 +43,7 @@ public partial class Climber
         }
         state = State.Launching;
         velocity = Vector3.Zero;
+        ClimbCues.Raise(ClimbCue.Release, lastStretch);
     }
 
     /// <summary><paramref name="hand"/> touched <paramref name="hold"/>: both hands settle on it and the body hangs below.</summary>
@@ -71,6 +73,7 @@ public partial class Climber
         catchFx.Transform.Position = holdPos;
         catchFx.Play();
         Haptics.LightImpact();
+        ClimbCues.Raise(ClimbCue.Grab);
     }
 
     /// <summary>Puts both hands on <paramref name="hold"/> at once; the body flies back up to hang under it.</summary>
@@ -116,6 +119,7 @@ public partial class Climber
         velocity = ClimberMotion.Burn(velocity);
         fireFx.Play();
         Haptics.LightImpact();
+        ClimbCues.Raise(ClimbCue.Fire);
     }
 
     private Hand OtherHand(Hand hand)

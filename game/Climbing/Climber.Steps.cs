@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Feedback;
 
 namespace Game;
 
@@ -91,7 +92,7 @@ public partial class Climber
         }
         cameraTarget = Transform.Position + velocity * CameraLead + Rotation.Forward * camDepth;
         FollowWithCamera();
-        if (lastCheckPoint.IsPresent() && Transform.Position.Y < lastCheckPoint.Center.Y - 1f)
+        if (ClimberMotion.FallsPast(lastCheckPoint, Transform.Position.Y))
         {
             Respawn(lastCheckPoint);
         }
@@ -114,5 +115,6 @@ public partial class Climber
         World.FindFirst<NPC>()?.Dance();
         GameManager.Instance?.EndGame(true, false);
         winFx.Play();
+        ClimbCues.Raise(ClimbCue.Landing);
     }
 }

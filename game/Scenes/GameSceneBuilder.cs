@@ -74,7 +74,7 @@ public static class GameSceneBuilder
         BuildLight();
         BuildTouchHandler();
         // The screens first: the game manager shows the in-game screen as it is created.
-        ScreensBuilder.Build();
+        FeedbackBuilder.Build(ScreensBuilder.Build());
         VeridaxBuilder.Build();
         return (palette, camera, new SceneObject("Game"));
     }

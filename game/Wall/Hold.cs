@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Feedback;
 
 namespace Game;
 
@@ -39,6 +40,7 @@ public class Hold : Component
         {
             validated = true;
             checkpointFx?.Play();
+            ClimbCues.Raise(ClimbCue.Checkpoint);
         }
     }
 

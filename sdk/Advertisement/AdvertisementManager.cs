@@ -1,5 +1,6 @@
 using System.Collections;
 using Brasswick.Internal;
+using Brasswick.Internal.Advertisement;
 using Engine;
 
 namespace Brasswick.OskelSDK.Advertisement;
@@ -9,7 +10,11 @@ public sealed class AdvertisementManager : Component
 {
     private bool _bannerDisplayed;
 
+    /// <summary>The backdrop drawn behind a banner, copied at creation from the resource "BannerBackground" and kept across scenes; none without the resource.</summary>
     public SceneObject? BannerBackground { get; set; }
+
+    /// <summary>The backdrop's first image, as tall as the banner.</summary>
+    public Image? BannerBackroundImage { get; private set; }
 
     public bool BannerDisplayed
     {
@@ -34,6 +39,18 @@ public sealed class AdvertisementManager : Component
             BannerDisplayed = true;
         })));
 
+    /// <summary>As <see cref="ShowBanner(Action?)"/>, and the backdrop takes <paramref name="bannerColor"/> before it shows.</summary>
+    public void ShowBanner(Colour bannerColor, Action? onDone) =>
+        StartRoutine(WaitUntilInitialized(() => BrasswickInternal.Advertisement.ShowBanner(() =>
+        {
+            onDone?.Invoke();
+            if (BannerBackroundImage is not null)
+            {
+                BannerBackroundImage.Colour = bannerColor;
+            }
+            BannerDisplayed = true;
+        })));
+
     public void HideBanner()
     {
         BrasswickInternal.Advertisement.HideBanner(null);
@@ -49,6 +66,23 @@ public sealed class AdvertisementManager : Component
     public bool IsInterstitialAvailable() => BrasswickInternal.Advertisement.IsInterstitialAvailable();
 
     public bool IsRewardedVideoAvailable() => BrasswickInternal.Advertisement.IsRewardedVideoAvailable();
+
+    protected override void OnCreate()
+    {
+        SceneObject? template = Resources.Load<SceneObject>(AdvertisementResources.BannerBackgroundResource);
+        if (template is null)
+        {
+            return;
+        }
+        BannerBackground = SceneObject.Instantiate(template);
+        BannerBackground.KeepAcrossScenes();
+        BannerBackroundImage = BannerBackground.GetComponentInChildren<Image>(includeInactive: true);
+        if (BannerBackroundImage?.Transform is RectTransform strip)
+        {
+            strip.SetHeight(BrasswickInternal.ConfigurationConstants.BannerHeight);
+        }
+        BannerBackground.SetActive(false);
+    }
 
     /// <summary>Waits until the ad provider has initialised, then calls <paramref name="onDone"/>; without a provider it waits for ever.</summary>
     public IEnumerator WaitUntilInitialized(Action onDone)

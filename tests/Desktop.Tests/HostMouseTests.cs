@@ -13,7 +13,7 @@ public sealed class HostMouseTests : IDisposable
         // The demo's button sits at the bottom centre of the 540 x 960 window. xdotool sends the press and
         // the release at once, so the window reads both in one poll.
         (int exitCode, string output) = HostProcess.RunWithMouse("1280x1024", "xdotool mousemove --window {window} 270 880 click 1",
-            "--demo", "--frames", "600", "--data-dir", _folder);
+            "--demo", "--frames", "300", "--data-dir", _folder);
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("Demo button: Clicked once", File.ReadAllText(Path.Combine(_folder, "tensile.log")));

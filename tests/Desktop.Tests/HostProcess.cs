@@ -63,14 +63,14 @@ internal static class HostProcess
 
     /// <summary>
     /// Runs the host in a screen of <paramref name="screen"/> pixels under its own Xvfb and, once its window
-    /// is up, the xdotool commands of <paramref name="mouse"/> on that window (the window's pixels, e.g.
+    /// is up and the scene has had time to start, the xdotool commands of <paramref name="mouse"/> on that window (the window's pixels, e.g.
     /// "mousemove --window {window} 270 840 click 1").
     /// </summary>
     public static (int ExitCode, string Output) RunWithMouse(string screen, string mouse, params string[] args)
     {
         string host = string.Join(' ', new[] { "dotnet", s_host }.Concat(args).Select(Quote));
         string script = $"{host} & pid=$!; window=; for i in $(seq 100); do window=$(xdotool search --name '^Tensile$' | head -1); [ -n \"$window\" ] && break; sleep 0.1; done; "
-            + $"sleep 0.5; {mouse.Replace("{window}", "$window", StringComparison.Ordinal)}; wait $pid";
+            + $"sleep 2; {mouse.Replace("{window}", "$window", StringComparison.Ordinal)}; wait $pid";
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, FileName = XvfbRun! };
         foreach (string arg in new[] { "-a", "-s", $"-screen 0 {screen}x24", "bash", "-c", script })
         {
@@ -82,12 +82,23 @@ internal static class HostProcess
 
     /// <summary>Runs the host and returns its standard output and standard error apart.</summary>
     public static (int ExitCode, string Output, string Errors) RunWithStreams(bool needsWindow, params string[] args) =>
-        RunHostAt(s_host, needsWindow, args);
+        RunHostAt(s_host, needsWindow, new Dictionary<string, string>(), args);
+
+    /// <summary>As <see cref="RunWithStreams(bool, string[])"/>, with these environment variables set.</summary>
+    public static (int ExitCode, string Output, string Errors) RunWithStreams(bool needsWindow, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        RunHostAt(s_host, needsWindow, environment, args);
 
     /// <summary>Runs a copy of the host (its Tensile.dll at <paramref name="host"/>), output and errors apart.</summary>
-    public static (int ExitCode, string Output, string Errors) RunHostAt(string host, bool needsWindow, params string[] args)
+    public static (int ExitCode, string Output, string Errors) RunHostAt(string host, bool needsWindow, params string[] args) =>
+        RunHostAt(host, needsWindow, new Dictionary<string, string>(), args);
+
+    private static (int ExitCode, string Output, string Errors) RunHostAt(string host, bool needsWindow, IReadOnlyDictionary<string, string> environment, string[] args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach ((string name, string value) in environment)
+        {
+            start.Environment[name] = value;
+        }
         if (needsWindow && !HasDisplay)
         {
             start.FileName = XvfbRun!;

@@ -40,6 +40,19 @@ public sealed class HostRunTests : IDisposable
         Assert.DoesNotContain("WARNING:", output);
     }
 
+    [MouseFact]
+    public void Run_Fullscreen_FillsTheMonitorAtItsOwnResolution()
+    {
+        string screenshot = Path.Combine(_folder, "fullscreen.png");
+
+        // Its own Xvfb, so the monitor is known to be 1280 x 1024.
+        (int exitCode, string output) = HostProcess.RunWithMouse("1280x1024", "true", "--fullscreen", "--frames", "30", "--screenshot", screenshot, "--data-dir", _folder);
+
+        Assert.True(exitCode == 0, output);
+        PngImage image = PngImage.Read(screenshot);
+        Assert.Equal((1280, 1024), (image.Width, image.Height));
+    }
+
     [Fact]
     public void Run_WindowWithoutADisplay_SaysSoInOneLineAndFails()
     {
@@ -79,7 +92,7 @@ public sealed class HostRunTests : IDisposable
         (int exitCode, string output) = HostProcess.Run(needsWindow: false, "--help");
 
         Assert.Equal(0, exitCode);
-        foreach (string option in new[] { "--data-dir", "--width", "--height", "--fullscreen", "--headless", "--frames", "--screenshot", "--fps", "--demo", "--autoplay", "--screenshot-at", "--report", "--chart", "--skill", "--seed", "--players", "--record", "--replay", "--level", "--watch" })
+        foreach (string option in new[] { "--data-dir", "--width", "--height", "--fullscreen", "--headless", "--frames", "--screenshot", "--fps", "--mute", "--demo", "--autoplay", "--screenshot-at", "--report", "--chart", "--skill", "--seed", "--players", "--record", "--replay", "--level", "--watch" })
         {
             Assert.Contains(option, output);
         }

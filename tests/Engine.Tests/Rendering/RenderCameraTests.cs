@@ -65,22 +65,37 @@ public sealed class RenderCameraTests : EngineTest
     {
         RenderCamera camera = CreateCamera(new Vector3(0f, 0f, -10f), Quaternion.Identity);
         Vector3 point = new(1f, 0f, 0f);
-        float derivedX = camera.WorldToScreenPoint(point).X;
+        float derivedX = Vector3.Transform(point, camera.WorldToCameraMatrix).X;
 
         // A view from the other side of the wall mirrors left and right.
         Matrix4x4 behind = Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(Rotation.Euler(0f, 180f, 0f)) * Matrix4x4.CreateTranslation(0f, 0f, 10f), out Matrix4x4 view) ? view : default;
         camera.WorldToCameraMatrix = behind;
-        float overriddenX = camera.WorldToScreenPoint(point).X;
+        float overriddenX = Vector3.Transform(point, camera.WorldToCameraMatrix).X;
         camera.Transform.Position = new Vector3(5f, 0f, -10f);
-        float stillOverriddenX = camera.WorldToScreenPoint(point).X;
+        float stillOverriddenX = Vector3.Transform(point, camera.WorldToCameraMatrix).X;
         camera.ResetWorldToCameraMatrix();
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
 
-        Assert.True(derivedX > 270f);
-        Assert.True(overriddenX < 270f);
+        Assert.True(derivedX > 0f);
+        Assert.True(overriddenX < 0f);
         Assert.Equal(overriddenX, stillOverriddenX, Tolerance);
         Assert.False(camera.HasCustomView);
-        Assert.Equal(derivedX, camera.WorldToScreenPoint(point).X, Tolerance);
+        Assert.Equal(derivedX, Vector3.Transform(point, camera.WorldToCameraMatrix).X, Tolerance);
+    }
+
+    [Fact]
+    public void ScreenConversions_WithAnOverriddenView_FollowTheCameraAsPlaced()
+    {
+        RenderCamera camera = CreateCamera(new Vector3(0f, 0f, -10f), Quaternion.Identity);
+        Vector3 point = new(1f, 0.5f, 0f);
+        Vector3 screen = camera.WorldToScreenPoint(point);
+
+        camera.WorldToCameraMatrix = camera.WorldToCameraMatrix * Matrix4x4.CreateTranslation(0.3f, -0.2f, 0f);
+
+        Assert.Equal(screen, camera.WorldToScreenPoint(point));
+        Vector3 back = camera.ScreenToWorldPoint(screen);
+        Assert.Equal(point.X, back.X, Tolerance);
+        Assert.Equal(point.Y, back.Y, Tolerance);
     }
 
     [Fact]

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Brasswick.OskelSDK;
-using BrasswickTools.Core.DesignPatterns;
 using BrasswickTools.Menus;
 using Engine;
 using Game.Content;
@@ -101,43 +99,14 @@ public sealed class RunScreensTests : EngineTest
         Assert.False(GameUI.restartButton.SceneObject.ActiveInHierarchy);
     }
 
-    private static Climber Climber => World.FindFirst<Climber>()!;
+    private static Climber Climber => GameScenePlayer.Climber;
 
-    private static void LoadGameScene()
-    {
-        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
-        GameSceneBuilder.Register();
-        Scenes.Load(GameSceneBuilder.GameSceneName);
-    }
+    private static void LoadGameScene() => GameScenePlayer.Load();
 
-    // A pull straight down and a release: the climber's first launch starts the run.
-    private static void LaunchOnce()
-    {
-        for (int i = 0; i < 600 && Climber.state != Climber.State.Hanging; i++)
-        {
-            RunFrame();
-        }
-        RunFrames(30);
-        Climber.Pick(false);
-        Climber.Stretch(new Vector3(0f, -3f, 0f), false);
-        RunFrames(30);
-        Climber.Release(false);
-        for (int i = 0; i < 120 && !GameManager.Instance!.Running; i++)
-        {
-            RunFrame();
-        }
-        Assert.True(GameManager.Instance!.Running);
-    }
+    private static void LaunchOnce() => GameScenePlayer.LaunchOnce();
 
     // What the climber reports when it falls below the level.
     private static void Defeat() => GameManager.Instance!.EndGame(false, true);
 
-    private static void Tap(Vector2 position)
-    {
-        Engine.Input.ReportTouches([new Touch(0, position, Vector2.Zero, TouchPhase.Began)]);
-        RunFrame();
-        Engine.Input.ReportTouches([new Touch(0, position, Vector2.Zero, TouchPhase.Ended)]);
-        RunFrame();
-        Engine.Input.ReportTouches([]);
-    }
+    private static void Tap(Vector2 position) => GameScenePlayer.Tap(position);
 }

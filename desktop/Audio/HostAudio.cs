@@ -1,0 +1,131 @@
+using Engine;
+using Raylib_cs;
+using EngineSound = Engine.Sound;
+using RaylibSound = Raylib_cs.Sound;
+
+namespace Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's sound sources through Raylib's audio device: each source that plays gets a
+/// voice of its own over the sound's samples, and every frame the voices follow their sources' volume,
+/// pitch, looping and stopping. Without an audio device, or with sound turned off, nothing plays.
+/// </summary>
+internal sealed class HostAudio : IDisposable
+{
+    /// <summary>The stored setting that turns sound off when it is 1.</summary>
+    public const string MutedSetting = "Muted";
+
+    public const string NoDeviceMessage = "No audio device: the game plays without sound.";
+
+    private const float LowestPitch = 0.01f;
+
+    private readonly Dictionary<EngineSound, RaylibSound> _sounds = new();
+    private readonly Dictionary<SoundSource, RaylibSound> _voices = new();
+    private readonly List<SoundSource> _gone = new();
+
+    private HostAudio()
+    {
+        SoundSource.Started += OnStarted;
+    }
+
+    /// <summary>Whether sound is off: by <c>--mute</c>, or by the stored setting.</summary>
+    public static bool IsMuted(HostOptions options) => options.Mute || Settings.GetInt(MutedSetting) == 1;
+
+    /// <summary>Opens the audio device; null, with one log line, where sound is off or there is no device.</summary>
+    public static HostAudio? Open(HostOptions options)
+    {
+        if (IsMuted(options))
+        {
+            Log.Info("Sound is off.");
+            return null;
+        }
+        // The device's own complaints would be several lines; the one below says it all.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaErrors.Silence();
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Warning(NoDeviceMessage);
+            return null;
+        }
+        return new HostAudio();
+    }
+
+    /// <summary>Brings every voice in line with its source; call once per frame, after the engine's frame.</summary>
+    public void Update()
+    {
+        _gone.Clear();
+        foreach ((SoundSource source, RaylibSound voice) in _voices)
+        {
+            if (source.IsDestroyed)
+            {
+                Raylib.StopSound(voice);
+                _gone.Add(source);
+                continue;
+            }
+            if (!source.IsPlaying)
+            {
+                Raylib.StopSound(voice);
+                continue;
+            }
+            Follow(source, voice);
+            if (source.Loop && !Raylib.IsSoundPlaying(voice))
+            {
+                Raylib.PlaySound(voice);
+            }
+        }
+        foreach (SoundSource source in _gone)
+        {
+            Raylib.UnloadSoundAlias(_voices[source]);
+            _voices.Remove(source);
+        }
+    }
+
+    public void Dispose()
+    {
+        SoundSource.Started -= OnStarted;
+        foreach (RaylibSound voice in _voices.Values)
+        {
+            Raylib.UnloadSoundAlias(voice);
+        }
+        foreach (RaylibSound sound in _sounds.Values)
+        {
+            Raylib.UnloadSound(sound);
+        }
+        _voices.Clear();
+        _sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private void OnStarted(SoundSource source)
+    {
+        if (source.Sound is not EngineSound sound)
+        {
+            return;
+        }
+        if (!_voices.TryGetValue(source, out RaylibSound voice))
+        {
+            voice = Raylib.LoadSoundAlias(Load(sound));
+            _voices[source] = voice;
+        }
+        Follow(source, voice);
+        Raylib.PlaySound(voice);
+    }
+
+    private RaylibSound Load(EngineSound sound)
+    {
+        if (!_sounds.TryGetValue(sound, out RaylibSound loaded))
+        {
+            loaded = WaveData.Load(sound);
+            _sounds[sound] = loaded;
+        }
+        return loaded;
+    }
+
+    private static void Follow(SoundSource source, RaylibSound voice)
+    {
+        Raylib.SetSoundVolume(voice, source.Volume);
+        Raylib.SetSoundPitch(voice, MathF.Max(LowestPitch, source.Pitch));
+    }
+}

@@ -1,0 +1,96 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace BrasswickTools.CameraManager;
+
+/// <summary>
+/// The playing shakes, one list for the whole class, composed into the rendering camera's view at the
+/// end of each frame, after the cameras have been placed. The composition is in the engine's own view
+/// space (x right, y up, z forward), so no change of convention comes between the shakes and the view.
+/// </summary>
+public partial class CameraManager
+{
+    private static readonly List<Shake> shakes = new();
+
+    // Finished copies, played again by later shakes so that a shake in play allocates nothing.
+    private static readonly Stack<Shake> s_spareCopies = new();
+    private static readonly WaitInstruction s_endOfFrame = Wait.EndOfFrame();
+
+    static CameraManager() => EngineHost.AddResetHook(() =>
+    {
+        shakes.Clear();
+        s_spareCopies.Clear();
+    });
+
+    /// <summary>The playing copies, oldest first.</summary>
+    public static IReadOnlyList<Shake> Shakes => shakes;
+
+    /// <summary>
+    /// Plays a copy of <paramref name="shake"/> and returns the copy. A copy that has finished is used
+    /// again for a later shake, so keep it only while it plays.
+    /// </summary>
+    public static Shake ShakePlay(Shake shake)
+    {
+        Shake copy = s_spareCopies.Count > 0 ? s_spareCopies.Pop() : Shake.Create<Shake>(shake.Name);
+        copy.CopyFrom(shake);
+        copy.Initialize();
+        shakes.Add(copy);
+        return copy;
+    }
+
+    /// <summary>Plays a looping shake until it is stopped.</summary>
+    public static Shake ShakePlay(Shake.SmoothTypes smooth, Shake.NoiseTypes noise, Vector3 moveExtent, Vector3 rotateExtent, float speed) =>
+        ShakePlay(Shake.Create(smooth, noise, moveExtent, rotateExtent, speed));
+
+    /// <summary>Plays a one-shot shake of <paramref name="duration"/> seconds.</summary>
+    public static Shake ShakePlay(Shake.SmoothTypes smooth, Shake.NoiseTypes noise, Vector3 moveExtent, Vector3 rotateExtent, float speed, float duration) =>
+        ShakePlay(Shake.Create(smooth, noise, moveExtent, rotateExtent, speed, duration));
+
+    /// <summary>Stops every playing shake; one-shots of a second or less still run to their end.</summary>
+    public static void ShakeStopAll(bool immediate = false)
+    {
+        foreach (Shake shake in shakes)
+        {
+            shake.Stop(immediate);
+        }
+    }
+
+    /// <summary>
+    /// Multiplies the playing shakes into the camera's view, the oldest applied first. A finished shake
+    /// still counts this frame, then leaves the list; with none left the camera has its own view back.
+    /// </summary>
+    public void ComposeShakes()
+    {
+        if (shakes.Count == 0 || !camera.IsPresent())
+        {
+            return;
+        }
+        Matrix4x4 offsets = Matrix4x4.Identity;
+        for (int i = shakes.Count - 1; i >= 0; i--)
+        {
+            Shake shake = shakes[i];
+            // Row vectors: the older shake's matrix comes first in the product.
+            offsets = shake.ComputeMatrix() * offsets;
+            if (shake.IsDone())
+            {
+                shakes.RemoveAt(i);
+                s_spareCopies.Push(shake);
+            }
+        }
+        camera!.ResetWorldToCameraMatrix();
+        if (shakes.Count > 0)
+        {
+            camera.WorldToCameraMatrix = camera.WorldToCameraMatrix * offsets;
+        }
+    }
+
+    private IEnumerator ComposeShakesAtEndOfFrames()
+    {
+        while (true)
+        {
+            yield return s_endOfFrame;
+            ComposeShakes();
+        }
+    }
+}
