@@ -2,14 +2,14 @@ using System.Diagnostics;
 
 namespace Desktop.Tests;
 
-/// <summary>Runs the built host as its own process, under Xvfb where there is no display.</summary>
+/// <summary>Runs the built host as its own process, under an Xvfb of its own where there is no display.</summary>
 internal static class HostProcess
 {
     private static readonly string s_host = Path.Combine(AppContext.BaseDirectory, "Tensile.dll");
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static string? XvfbRun => FindOnPath("xvfb-run");
+    public static string? Xvfb => FindOnPath("Xvfb");
 
     public static string? XdoTool => FindOnPath("xdotool");
 
@@ -53,7 +53,7 @@ internal static class HostProcess
 
     /// <summary>Why a window cannot be opened here, or null when it can.</summary>
     public static string? WindowUnavailableReason =>
-        HasDisplay || XvfbRun is not null ? null : "needs a display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb)";
+        HasDisplay || Xvfb is not null ? null : "needs a display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)";
 
     public static (int ExitCode, string Output) Run(bool needsWindow, params string[] args)
     {
@@ -71,13 +71,22 @@ internal static class HostProcess
         string host = string.Join(' ', new[] { "dotnet", s_host }.Concat(args).Select(Quote));
         string script = $"{host} & pid=$!; window=; for i in $(seq 100); do window=$(xdotool search --name '^Tensile$' | head -1); [ -n \"$window\" ] && break; sleep 0.1; done; "
             + $"sleep 2; {mouse.Replace("{window}", "$window", StringComparison.Ordinal)}; wait $pid";
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, FileName = XvfbRun! };
-        foreach (string arg in new[] { "-a", "-s", $"-screen 0 {screen}x24", "bash", "-c", script })
-        {
-            start.ArgumentList.Add(arg);
-        }
-        (int exitCode, string output, string errors) = Finish(start, args);
+        (int exitCode, string output, string errors) = Finish(UnderOwnXvfb(screen, script), args);
         return (exitCode, output + errors);
+    }
+
+    // An X server of our own on a display number it takes itself (-displayfd), named once it accepts clients.
+    // xvfb-run -a guesses a free number from the lock files, so runs that start together (other test
+    // projects, other checkouts) can be handed the same display and lose it to each other.
+    private static ProcessStartInfo UnderOwnXvfb(string screen, string script)
+    {
+        string server = $"number=$(mktemp); Xvfb -displayfd 3 -screen 0 {screen}x24 -nolisten tcp 3>\"$number\" >/dev/null 2>&1 & xvfb=$!; "
+            + "trap 'kill $xvfb; rm -f \"$number\"' EXIT; for i in $(seq 200); do [ -s \"$number\" ] && break; sleep 0.05; done; "
+            + "export DISPLAY=:$(head -1 \"$number\"); ";
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, FileName = "bash" };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add(server + script);
+        return start;
     }
 
     /// <summary>Runs the host and returns its standard output and standard error apart.</summary>
@@ -94,27 +103,23 @@ internal static class HostProcess
 
     private static (int ExitCode, string Output, string Errors) RunHostAt(string host, bool needsWindow, IReadOnlyDictionary<string, string> environment, string[] args)
     {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach ((string name, string value) in environment)
-        {
-            start.Environment[name] = value;
-        }
+        ProcessStartInfo start;
         if (needsWindow && !HasDisplay)
         {
-            start.FileName = XvfbRun!;
-            foreach (string arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", host })
+            start = UnderOwnXvfb("1280x1024", string.Join(' ', new[] { "dotnet", host }.Concat(args).Select(Quote)));
+        }
+        else
+        {
+            start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, FileName = "dotnet" };
+            start.ArgumentList.Add(host);
+            foreach (string arg in args)
             {
                 start.ArgumentList.Add(arg);
             }
         }
-        else
+        foreach ((string name, string value) in environment)
         {
-            start.FileName = "dotnet";
-            start.ArgumentList.Add(host);
-        }
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
+            start.Environment[name] = value;
         }
         if (!needsWindow)
         {

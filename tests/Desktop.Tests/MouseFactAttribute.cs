@@ -7,9 +7,9 @@ internal sealed class MouseFactAttribute : FactAttribute
 {
     public MouseFactAttribute()
     {
-        if (HostProcess.XvfbRun is null || HostProcess.XdoTool is null)
+        if (HostProcess.Xvfb is null || HostProcess.XdoTool is null)
         {
-            Skip = "needs xvfb-run and xdotool (apt-get install xvfb xdotool)";
+            Skip = "needs Xvfb and xdotool (apt-get install xvfb xdotool)";
         }
     }
 }
