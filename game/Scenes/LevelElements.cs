@@ -57,7 +57,7 @@ public static class LevelElements
         Vector3 from = hold.Transform.LocalPosition with { Z = LevelGeometry.FaceZ - 0.03f };
         float length = travel.Length() + record.Width;
         Quaternion along = Rotation.FromTo(Vector3.UnitX, Vector3.Normalize(travel));
-        Shapes.Add("Rail", layout.Root, PrimitiveShape.Cube, palette.Crack, from + travel / 2f, new Vector3(length, 0.12f, 0.04f), along);
+        Shapes.Add("Rail", layout.Root, PrimitiveShape.Cube, palette.Rail, from + travel / 2f, new Vector3(length, 0.12f, 0.04f), along);
         RailHold sliding = hold.AddComponent<RailHold>();
         sliding.travel = travel;
         sliding.period = rail.Period;
