@@ -9,7 +9,7 @@ namespace Desktop.UI;
 internal sealed partial class CanvasRenderer
 {
     private static readonly Colour s_listBack = new(0.08f, 0.09f, 0.15f, 0.97f);
-    private static readonly Colour s_listChosen = new(1f, 0.62f, 0.2f, 0.9f);
+    private static readonly Colour s_listChosen = new(1f, 0.62f, 0.2f);
     private static readonly Colour s_listLine = new(1f, 1f, 1f, 0.12f);
 
     // The open list lies over everything, below its control, one row per option.

@@ -34,7 +34,8 @@ public static class VeridaxTemplates
         SceneObject root = SceneObject.CreateTemplate<RectTransform>(name);
         var self = (RectTransform)root.Transform;
         self.SizeDelta = s_cell;
-        Box(self, Cell);
+        // Opaque and catching pointers, so a watched control stands clear of the game and keeps the finger off it.
+        Box(self, Cell, catchesPointers: true);
         T agent = root.AddComponent<T>();
         agent.self = self;
         agent.noon = Label(Area(self, "Label", new Vector2(0f, 0.68f), Vector2.One, 8f), string.Empty, LabelSize, TextAlignment.Left, bold: true);
@@ -109,6 +110,7 @@ public static class VeridaxTemplates
         Image face = Box(box, FieldColour, catchesPointers: true);
         Dropdown dropdown = box.SceneObject.AddComponent<Dropdown>();
         dropdown.TargetGraphic = face;
+        dropdown.OptionHeight = 56f;
         dropdown.CaptionText = Label(Area(box, "Caption", Vector2.Zero, Vector2.One, 8f), string.Empty, 20f);
         Label(Place(box, "Arrow", new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(30f, 40f)), "v", 20f, TextAlignment.Center, bold: true);
         agent.dropdown = dropdown;
@@ -173,7 +175,7 @@ public static class VeridaxTemplates
         SceneObject root = SceneObject.CreateTemplate<RectTransform>("Method Control");
         var self = (RectTransform)root.Transform;
         self.SizeDelta = new Vector2(400f, 150f);
-        Box(self, Cell);
+        Box(self, MethodColour, catchesPointers: true);
         VerticalLayout stack = root.AddComponent<VerticalLayout>();
         stack.Padding = new Padding(8f, 8f, 8f, 8f);
         stack.Spacing = 6f;

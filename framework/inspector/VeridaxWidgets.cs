@@ -12,7 +12,8 @@ internal static class VeridaxWidgets
     public static readonly Colour Ink = new(0.1f, 0.1f, 0.16f);
     public static readonly Colour Accent = new(1f, 0.62f, 0.2f);
     public static readonly Colour PanelColour = new(0.16f, 0.17f, 0.26f, 0.96f);
-    public static readonly Colour Cell = new(1f, 1f, 1f, 0.07f);
+    public static readonly Colour Cell = new(0.24f, 0.25f, 0.36f);
+    public static readonly Colour MethodColour = new(0.2f, 0.21f, 0.3f);
     public static readonly Colour FieldColour = new(0.05f, 0.06f, 0.12f, 0.85f);
     public static readonly Colour Muted = new(0.62f, 0.64f, 0.72f);
     public static readonly Colour On = new(0.25f, 0.7f, 0.35f);

@@ -55,5 +55,6 @@ public static class LevelElements
         beating.offset = beat.Offset;
         beating.burningLook = palette.Fire;
         beating.restingLook = palette.RestingFire;
+        beating.warningLook = palette.WarningFire;
     }
 }

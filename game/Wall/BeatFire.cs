@@ -5,23 +5,26 @@ namespace Game;
 /// <summary>
 /// A fire that burns on a beat: <see cref="on"/> seconds burning, <see cref="off"/> seconds resting. While
 /// it rests it carries <see cref="RestingTag"/>, the glow dims and the flames die down: the climber is burnt
-/// only by touching it while it burns.
+/// only by touching it while it burns. The glow brightens <see cref="WarningSeconds"/> before it lights.
 /// </summary>
 public sealed class BeatFire : Component, ITimedVolume
 {
     public const string RestingTag = "Resting Fire";
+    public const float WarningSeconds = 0.5f;
 
     public float on = 1.5f;
     public float off = 1.5f;
     public float offset;
     public Material? burningLook;
     public Material? restingLook;
+    public Material? warningLook;
 
     private BoxTriggerVolume _volume = null!;
     private ShapeRenderer? _glow;
     private ParticleEffect? _flames;
     private float _time;
     private bool _burning;
+    private Material? _look;
 
     public BoxTriggerVolume Volume => _volume;
 
@@ -55,6 +58,10 @@ public sealed class BeatFire : Component, ITimedVolume
         {
             Show(burning);
         }
+        else if (!burning && BurnsAt(_time + WarningSeconds))
+        {
+            SetLook(warningLook);
+        }
     }
 
     private bool BurnsAt(float time) => time % (on + off) < on;
@@ -64,10 +71,7 @@ public sealed class BeatFire : Component, ITimedVolume
         _burning = burning;
         // The tag, not the volume, switches: registering a volume again would allocate.
         SceneObject.Tag = burning ? Fire.FireTag : RestingTag;
-        if (_glow.IsPresent() && (burning ? burningLook : restingLook) is Material look)
-        {
-            _glow.SharedMaterial = look;
-        }
+        SetLook(burning ? burningLook : restingLook);
         if (_flames.IsPresent())
         {
             if (burning)
@@ -78,6 +82,15 @@ public sealed class BeatFire : Component, ITimedVolume
             {
                 _flames.Stop();
             }
+        }
+    }
+
+    private void SetLook(Material? look)
+    {
+        if (_glow.IsPresent() && look is not null && look != _look)
+        {
+            _glow.SharedMaterial = look;
+            _look = look;
         }
     }
 }

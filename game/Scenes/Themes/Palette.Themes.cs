@@ -9,6 +9,7 @@ public sealed partial class Palette
     private Material? _cracked;
     private Material? _crack;
     private Material? _restingFire;
+    private Material? _warningFire;
 
     /// <summary>The theme the wall, holds and fire of this palette show.</summary>
     public Theme Theme { get; private init; } = ThemeCatalog.Meadow;
@@ -46,6 +47,9 @@ public sealed partial class Palette
 
     /// <summary>A beating fire's glow while it rests: faint embers.</summary>
     public Material RestingFire => _restingFire ??= new Material($"Resting Fire ({Theme.Name})", Theme.Fire with { A = 0.14f }) { Emission = Scale(Theme.Fire, 0.2f) };
+
+    /// <summary>A beating fire's glow just before it lights again.</summary>
+    public Material WarningFire => _warningFire ??= new Material($"Warning Fire ({Theme.Name})", Theme.Fire with { A = 0.4f }) { Emission = Scale(Theme.Fire, 0.5f) };
 
     private static Colour Mix(Colour a, Colour b, float share) =>
         new(a.R + (b.R - a.R) * share, a.G + (b.G - a.G) * share, a.B + (b.B - a.B) * share);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Brasswick.OskelSDK;
+using BrasswickTools.Core.DesignPatterns;
 using Engine;
 using Game;
 using Game.Content;
@@ -19,6 +21,27 @@ public sealed class AimingAidTests : EngineTest
     public void StrengthFor_FullOnTheFirstLevelsThenFadingUnlessTheSettingKeepsIt(int levelIndex, bool always, float expected)
     {
         Assert.Equal(expected, AimingAid.StrengthFor(levelIndex, always), 3);
+    }
+
+    [Theory]
+    [InlineData(0, false, 1f)]
+    [InlineData(12, false, 0f)]
+    [InlineData(12, true, 1f)]
+    public void GameScene_SavedLevelAndStoredSetting_SetTheAidsStrength(int levelIndex, bool settingOn, float expected)
+    {
+        if (settingOn)
+        {
+            Settings.SetInt(AimingAid.SettingKey, 1);
+        }
+        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
+        GameSceneBuilder.Register();
+        Scenes.Load(GameSceneBuilder.GameSceneName);
+        RunFrames(2);
+        GameManager.Instance!.save.level = levelIndex;
+        GameManager.Instance.LoadLevel();
+        RunFrames(2);
+
+        Assert.Equal(expected, Assert.Single(World.FindAll<AimingAid>(includeInactive: false)).Strength);
     }
 
     [Fact]
