@@ -8,7 +8,7 @@ internal static class ToolCommandLine
     private static readonly Option<string[]> s_report = new("--report")
     {
         Description = "Print a funnel per level from the analytics of one or more data folders (read only), and write a chart",
-        HelpName = "DIR",
+        HelpName = "DIR...",
         Arity = ArgumentArity.OneOrMore,
         AllowMultipleArgumentsPerToken = true,
     };
@@ -40,7 +40,7 @@ internal static class ToolCommandLine
 
     private static readonly Option<FileInfo?> s_record = new("--record")
     {
-        Description = "Record the session (build, level, save, seed, every frame's length and touches) to FILE",
+        Description = "Record the session (build, level, save, seed, every frame's length, touches and keys) to FILE",
         HelpName = "FILE",
     };
 

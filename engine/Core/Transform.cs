@@ -21,6 +21,7 @@ public class Transform : Component
     [NonSerialized] private Quaternion _worldRotation = Quaternion.Identity;
     [NonSerialized] private Vector3 _lossyScale = Vector3.One;
     [NonSerialized] private int _triggerVolumes;
+    [NonSerialized] private long _ownVersion;
 
     public Transform? Parent => _parent;
 
@@ -41,8 +42,22 @@ public class Transform : Component
 
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>Grows whenever this transform's world values may have changed.</summary>
-    public long ChangeVersion { get; private set; }
+    /// <summary>
+    /// Grows whenever this transform's world values may have changed: the latest change to its own
+    /// local values or parent, or to an ancestor's. Read up the chain, so a move costs nothing below.
+    /// </summary>
+    public long ChangeVersion
+    {
+        get
+        {
+            long version = _ownVersion;
+            for (Transform? t = _parent; t is not null; t = t._parent)
+            {
+                version = Math.Max(version, t._ownVersion);
+            }
+            return version;
+        }
+    }
 
     /// <summary>Registered trigger volumes on this object; while there are any, changes are reported to the physics step.</summary>
     internal int TriggerVolumeCount
@@ -290,34 +305,26 @@ public class Transform : Component
 
     private void MarkWorldDirty()
     {
-        ChangeVersion = ++s_changeCounter;
+        _ownVersion = ++s_changeCounter;
+        MarkMoved();
+    }
+
+    // A dirty transform's descendants are all dirty already, and their volumes were told when they
+    // became so: an animated bone set several times a frame walks its subtree once.
+    private void MarkMoved()
+    {
         if (_triggerVolumes > 0)
         {
             PhysicsSystem.OnTransformChanged(this);
         }
         if (_worldDirty)
         {
-            // Invariant: a dirty transform's descendants are all dirty already, but versions must still move.
-            BumpDescendantVersions();
             return;
         }
         _worldDirty = true;
-        foreach (Transform child in _children)
+        for (int i = 0; i < _children.Count; i++)
         {
-            child.MarkWorldDirty();
-        }
-    }
-
-    private void BumpDescendantVersions()
-    {
-        foreach (Transform child in _children)
-        {
-            child.ChangeVersion = ++s_changeCounter;
-            if (child._triggerVolumes > 0)
-            {
-                PhysicsSystem.OnTransformChanged(child);
-            }
-            child.BumpDescendantVersions();
+            _children[i].MarkMoved();
         }
     }
 

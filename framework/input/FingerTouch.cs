@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace BrasswickTools.TouchInput;
 
-/// <summary>One finger contact, from touch-down to touch-up; the same record reaches every event of it.</summary>
+/// <summary>
+/// One finger contact, from touch-down to touch-up; the same record reaches every event of it. The
+/// touch manager fills a lifted finger's record in again for the next contact of that finger.
+/// </summary>
 public sealed class FingerTouch
 {
     public int id;

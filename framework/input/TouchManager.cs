@@ -34,6 +34,9 @@ public sealed class TouchManager
     public readonly Vector2[] previousPos;
     public readonly FingerTouch?[] currentFinger;
 
+    // Each slot's last lifted record, filled in again at the slot's next touch-down so a press allocates nothing.
+    private readonly FingerTouch?[] _spareFinger;
+
     public TouchManager(TouchManagerSettings settings)
     {
         this.settings = settings;
@@ -41,6 +44,7 @@ public sealed class TouchManager
         int slots = Math.Max(0, settings.MaxSimultaneousTouch);
         previousPos = new Vector2[slots];
         currentFinger = new FingerTouch?[slots];
+        _spareFinger = new FingerTouch?[slots];
     }
 
     public event TouchMoveEvent? OnMove;
@@ -238,7 +242,14 @@ public sealed class TouchManager
                 }
                 if (HasSlot(fid))
                 {
-                    var finger = new FingerTouch { id = fid, current = pos, start = pos, previous = pos, isOverUI = UIPointer.IsOver(fid) };
+                    FingerTouch finger = _spareFinger[fid] ?? new FingerTouch();
+                    _spareFinger[fid] = null;
+                    finger.id = fid;
+                    finger.current = pos;
+                    finger.start = pos;
+                    finger.previous = pos;
+                    finger.holdDuration = 0f;
+                    finger.isOverUI = UIPointer.IsOver(fid);
                     currentFinger[fid] = finger;
                     OnDown(finger);
                 }
@@ -274,6 +285,7 @@ public sealed class TouchManager
                 CurrentTouchState = TouchState.NONE;
                 if (HasSlot(fid))
                 {
+                    _spareFinger[fid] = currentFinger[fid];
                     currentFinger[fid] = null;
                 }
                 break;

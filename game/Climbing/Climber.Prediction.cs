@@ -109,7 +109,7 @@ public partial class Climber
             bool launching = true;
             while (_seconds < maxSeconds)
             {
-                if (_motion.Position.Y < LossHeight)
+                if (ClimberMotion.IsLost(_motion.Position.Y))
                 {
                     _outcome = LaunchOutcome.FallsOut;
                     return;
@@ -149,7 +149,7 @@ public partial class Climber
             _motion.Jump(settings, _climber.victory, step);
             _handsFree = true;
             Hold? checkpoint = _climber.lastCheckPoint;
-            if (checkpoint.IsPresent() && _motion.Position.Y < checkpoint.Center.Y - 1f)
+            if (ClimberMotion.FallsPast(checkpoint, _motion.Position.Y))
             {
                 _outcome = LaunchOutcome.Respawns;
                 _hold = checkpoint;

@@ -92,7 +92,7 @@ public partial class Climber
         }
         cameraTarget = Transform.Position + velocity * CameraLead + Rotation.Forward * camDepth;
         FollowWithCamera();
-        if (lastCheckPoint.IsPresent() && Transform.Position.Y < lastCheckPoint.Center.Y - 1f)
+        if (ClimberMotion.FallsPast(lastCheckPoint, Transform.Position.Y))
         {
             Respawn(lastCheckPoint);
         }

@@ -12,7 +12,6 @@ namespace Game;
 /// </summary>
 public partial class Climber : Component
 {
-    private const float LossHeight = -10f;
     private const float CameraLead = 0.2f;
 
     public enum State
@@ -85,7 +84,7 @@ public partial class Climber : Component
     {
         fireFx.Transform.Forward = Rotation.Up;
         trail.Emitting = Vector3.Dot(velocity, Transform.Up) > ClimberMotion.FastSpeed;
-        if (Transform.Position.Y < LossHeight)
+        if (ClimberMotion.IsLost(Transform.Position.Y))
         {
             GameManager.Instance?.EndGame(false, true);
         }

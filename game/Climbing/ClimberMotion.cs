@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine;
 
@@ -15,6 +16,12 @@ public struct ClimberMotion
 
     /// <summary>How far above the finish grab point the body stands on top of the wall.</summary>
     public const float LandingHeight = 1.15f;
+
+    /// <summary>Below this height the body has fallen out of the level: the run is lost.</summary>
+    public const float LossHeight = -10f;
+
+    /// <summary>How far below the last checkpoint's centre a falling body is sent back to it.</summary>
+    public const float RespawnDepth = 1f;
 
     private const float HandRecoil = -0.9f;
     private const float HandSpread = 0.3f;
@@ -154,6 +161,13 @@ public struct ClimberMotion
         Position.Y = landing;
         return true;
     }
+
+    /// <summary>True when a body at <paramref name="height"/> has fallen out of the level.</summary>
+    public static bool IsLost(float height) => height < LossHeight;
+
+    /// <summary>True when a body at <paramref name="height"/> has fallen far enough below the checkpoint to respawn there.</summary>
+    public static bool FallsPast([NotNullWhen(true)] Hold? checkpoint, float height) =>
+        checkpoint.IsPresent() && height < checkpoint.Center.Y - RespawnDepth;
 
     /// <summary>The velocity after touching fire: all upward speed is lost at once; a falling body keeps falling.</summary>
     public static Vector3 Burn(Vector3 velocity) => velocity with { Y = MathF.Min(0f, velocity.Y) };

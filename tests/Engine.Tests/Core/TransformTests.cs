@@ -54,6 +54,28 @@ public sealed class TransformTests : EngineTest
         Assert.True(child.ChangeVersion > version);
     }
 
+    // The second move finds the grandchild dirty already; its version must still grow and its world follow.
+    [Fact]
+    public void AncestorMovedTwiceBeforeARead_GrowsTheDescendantsVersionEachTime()
+    {
+        var parent = new SceneObject("parent").Transform;
+        var child = new SceneObject("child", parent).Transform;
+        var grandchild = new SceneObject("grandchild", child).Transform;
+        grandchild.LocalPosition = Vector3.UnitY;
+        _ = grandchild.Position;
+        long before = grandchild.ChangeVersion;
+
+        parent.Position = new Vector3(1, 0, 0);
+        long afterFirst = grandchild.ChangeVersion;
+        child.LocalPosition = new Vector3(0, 0, 2);
+        long afterSecond = grandchild.ChangeVersion;
+
+        Assert.True(afterFirst > before);
+        Assert.True(afterSecond > afterFirst);
+        AssertNear(new Vector3(1, 1, 2), grandchild.Position);
+        Assert.Equal(afterSecond, grandchild.ChangeVersion);
+    }
+
     [Fact]
     public void SiblingIndex_ReordersChildrenAndRoots()
     {

@@ -44,6 +44,28 @@ public sealed class TouchManagerTests : EngineTest
         Assert.Equal(expectTap, _events.Contains("tap"));
     }
 
+    // The lifted record is filled in again for the next contact: nothing of the first may show in the second.
+    [Fact]
+    public void SecondContact_StartsFresh_AfterALongFirstOne()
+    {
+        TouchManager manager = CreateHandler();
+        var downs = new List<(Vector2 Start, float Held)>();
+        manager.OnTouchDown += f => downs.Add((f.start, f.holdDuration));
+        manager.OnTap += f => _events.Add("tap");
+
+        Touch(TouchPhase.Began, 0, 0);
+        for (int i = 0; i < 10; i++)
+        {
+            Touch(TouchPhase.Moved, 10 * (i + 1), 0, 0.1f);
+        }
+        Touch(TouchPhase.Ended, 100, 0);
+        Touch(TouchPhase.Began, 300, 50);
+        Touch(TouchPhase.Ended, 300, 50);
+
+        Assert.Equal(new[] { (new Vector2(0, 0), 0f), (new Vector2(300, 50), 0f) }, downs);
+        Assert.Equal(new[] { "tap" }, _events);
+    }
+
     [Fact]
     public void TimeScaleZero_HoldDurationDoesNotGrow_SoEveryReleaseIsATap()
     {

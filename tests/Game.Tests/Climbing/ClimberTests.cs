@@ -100,20 +100,28 @@ public sealed class ClimberTests : EngineTest
     }
 
     [Fact]
-    public void Jump_HandsLetGoTrailAboveAndTheCameraLeadsTheBody()
+    public void Jump_HandsLetGoTrailAboveAndTheCameraFollowsWithTheBodyInView()
     {
         ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
         scene.HangFrom(Vector3.Zero);
         Climber climber = scene.Climber;
+        float hangingCameraHeight = scene.Camera.Position.Y;
 
+        // Released up and to the left; ten frames into the flight the body is about two units higher.
         scene.Launch(new Vector3(1f, -5f, 0f));
         Assert.True(scene.RunUntil(Climber.State.Jumping, 60));
         RunFrames(10);
 
         Assert.False(scene.Left.holding || scene.Right.holding);
         Assert.True(Vector3.Distance(scene.Left.targetPostion, scene.Left.Transform.Position) < 1e-4f);
-        Vector3 expected = climber.Transform.Position + climber.velocity * 0.2f + new Vector3(0f, 0f, climber.camDepth);
-        Assert.True(Vector3.Distance(expected, climber.cameraTarget) < 1e-4f);
+        Vector3 seen = climber.Transform.Position - scene.Camera.Position;
+        Assert.True(scene.Camera.Position.Y > hangingCameraHeight + 0.2f, $"the camera stayed at {scene.Camera.Position}");
+        // The camera trails: below the body and on the side the body flies away from...
+        Assert.InRange(seen.Y, 1f, 4f);
+        Assert.InRange(seen.X, -1.5f, 0f);
+        // ...yet keeps it near the middle of the picture, well inside a 60 degree view.
+        float offAxisDegrees = MathF.Atan2(new Vector2(seen.X, seen.Y).Length(), seen.Z) * 180f / MathF.PI;
+        Assert.InRange(offAxisDegrees, 0f, 15f);
         Assert.Equal(climber.velocity, climber.charaRig.vel);
     }
 
@@ -123,14 +131,23 @@ public sealed class ClimberTests : EngineTest
         ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
         Hold checkpoint = scene.HangFrom(Vector3.Zero, checkpoint: true);
         Climber climber = scene.Climber;
+        float respawnHeight = checkpoint.Center.Y - ClimberMotion.RespawnDepth;
+        Assert.Equal(-1f, respawnHeight);
 
         // A sideways launch misses every hold and falls back past the checkpoint.
         scene.Launch(new Vector3(3f, -3f, 0f));
         Assert.True(scene.RunUntil(Climber.State.Jumping, 60));
-        Assert.True(scene.RunUntil(Climber.State.Hanging, 600));
+        float heightBefore = climber.Transform.Position.Y;
+        for (int i = 0; i < 600 && climber.state != Climber.State.Hanging; i++)
+        {
+            heightBefore = climber.Transform.Position.Y;
+            RunFrame();
+        }
 
+        // Sent back on the very step that took the body past one unit below the checkpoint.
         Assert.Same(checkpoint, climber.currentHold);
-        Assert.True(climber.Transform.Position.Y < checkpoint.Center.Y - 1f, $"hangs at {climber.Transform.Position}");
+        Assert.True(heightBefore >= respawnHeight, $"still falling at {heightBefore} after passing {respawnHeight}");
+        Assert.True(climber.Transform.Position.Y < respawnHeight, $"hangs at {climber.Transform.Position}");
         Assert.InRange(scene.Left.Transform.Position.Y, checkpoint.Center.Y, checkpoint.Center.Y + 0.2f);
         Assert.Equal(checkpoint.Center.Y + 0.2f, scene.Left.targetPostion.Y, 4);
         Assert.True(GameManager.Instance!.Running);
