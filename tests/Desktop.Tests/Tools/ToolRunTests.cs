@@ -39,5 +39,22 @@ public sealed class ToolRunTests : IDisposable
         Assert.True(File.Exists(chart));
     }
 
+    [Theory]
+    [InlineData("--level", "bad-level.json", "--level: bad-level.json: holds[0].width: must lie from 0.6 to 12")]
+    [InlineData("--record", "no-folder/sub", "--record: ")]
+    [InlineData("--report", "missing", "--report: ")]
+    public void Tool_BadInput_ExitsWithAClearMessageBeforeAnythingRuns(string option, string name, string message)
+    {
+        string path = Path.Combine(_folder, name);
+        File.WriteAllText(Path.Combine(_folder, "bad-level.json"), """{"name": "Bad", "start": {"x": 0, "y": 1}, "holds": [{"x": 0, "y": 0, "width": 40}, {"x": 0, "y": 5, "width": 3, "finishLine": true}]}""");
+        File.WriteAllText(Path.Combine(_folder, "no-folder"), "a file where a folder should be");
+
+        (int exitCode, string output) = HostProcess.Run(needsWindow: false, "--headless", "--frames", "5", option, path, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains(message, output);
+        Assert.DoesNotContain("5 frames", output);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }
