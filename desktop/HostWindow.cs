@@ -18,6 +18,8 @@ internal static class HostWindow
     public static void Open(HostOptions options)
     {
         s_paced = !options.FixedFrames;
+        // Real frame times: a stall or a window drag must not make the engine advance by seconds at once.
+        GameTime.MaxFrameDelta = GameTime.RealTimeMaxFrameDelta;
         RaylibLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, Title);

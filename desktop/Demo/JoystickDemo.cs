@@ -12,7 +12,8 @@ namespace Desktop.Demo;
 /// </summary>
 internal sealed class JoystickDemo : Component
 {
-    private static readonly JoystickTypes[] s_types = [JoystickTypes.Default, JoystickTypes.Follow, JoystickTypes.Fixed, JoystickTypes.Reset];
+    // Fixed first: it shows the stick at rest, where to put the finger.
+    private static readonly JoystickTypes[] s_types = [JoystickTypes.Fixed, JoystickTypes.Reset, JoystickTypes.Default, JoystickTypes.Follow];
 
     private VirtualJoystick[] _joysticks = [];
     private BallControler? _ball;

@@ -54,7 +54,11 @@ internal static class PlaytestPlayers
         {
             start.ArgumentList.Add(argument);
         }
-        using Process child = Process.Start(start)!;
+        using Process? child = TryStart(start);
+        if (child is null)
+        {
+            return $"--players: player {number} could not be started ({start.FileName}).";
+        }
         Task<string> errorText = child.StandardError.ReadToEndAsync();
         string text = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
@@ -67,6 +71,18 @@ internal static class PlaytestPlayers
         return child.ExitCode is 0 or ExitLevelNotWon
             ? null
             : $"--players: player {number} ended with exit code {child.ExitCode}; see {Path.Combine(folder, "autoplay.log")}";
+    }
+
+    private static Process? TryStart(ProcessStartInfo start)
+    {
+        try
+        {
+            return Process.Start(start);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
     }
 
     private static IEnumerable<string> ChildArguments(HostOptions options, string folder, int seed)

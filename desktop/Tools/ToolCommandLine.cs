@@ -8,7 +8,7 @@ internal static class ToolCommandLine
     private static readonly Option<string[]> s_report = new("--report")
     {
         Description = "Print a funnel per level from the analytics of one or more data folders (read only), and write a chart",
-        HelpName = "DIR",
+        HelpName = "DIR...",
         Arity = ArgumentArity.OneOrMore,
         AllowMultipleArgumentsPerToken = true,
     };
@@ -40,7 +40,7 @@ internal static class ToolCommandLine
 
     private static readonly Option<FileInfo?> s_record = new("--record")
     {
-        Description = "Record the session (build, level, save, seed, every frame's length and touches) to FILE",
+        Description = "Record the session (build, level, save, seed, every frame's length, touches and keys) to FILE",
         HelpName = "FILE",
     };
 
@@ -72,7 +72,7 @@ internal static class ToolCommandLine
     public static ToolOptions Read(ParseResult result) => new()
     {
         ReportFolders = result.GetValue(s_report) is { Length: > 0 } folders ? folders.Select(Path.GetFullPath).Distinct().ToArray() : null,
-        ChartPath = result.GetValue(s_chart)?.FullName ?? Path.GetFullPath(ToolOptions.DefaultChartFile),
+        ChartFile = result.GetValue(s_chart)?.FullName,
         Skill = result.GetValue(s_skill),
         Seed = result.GetValue(s_seed),
         Players = result.GetValue(s_players),

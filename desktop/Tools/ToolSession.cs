@@ -42,6 +42,10 @@ internal sealed class ToolSession
         {
             session.LoadLevel(level);
         }
+        if (session.ExitCode is null && options.Tools.RecordPath is string record)
+        {
+            session.StartRecording(record);
+        }
         return session;
     }
 
@@ -54,12 +58,8 @@ internal sealed class ToolSession
             _replay.Prepare();
             return;
         }
-        int seed = _options.Tools.Seed ?? RandomSource.DefaultSeed;
-        if (_options.Tools.RecordPath is string path)
-        {
-            _recorder = SessionRecorder.Start(path, seed);
-        }
-        else if (_options.Tools.Seed is not null)
+        // A recording seeds the source itself, with the seed it keeps.
+        if (_recorder is null && _options.Tools.Seed is int seed)
         {
             RandomSource.Seed(seed);
         }
@@ -120,6 +120,20 @@ internal sealed class ToolSession
         if (SessionReplay.FindFolderProblem(_options.DataDirectory!) is string problem)
         {
             Fail(problem);
+        }
+    }
+
+    // Before the window opens, so a file that cannot be written stops the run at once.
+    private void StartRecording(string path)
+    {
+        Application.SetPersistentDataPath(_options.DataDirectory);
+        try
+        {
+            _recorder = SessionRecorder.Start(path, _options.Tools.Seed ?? RandomSource.DefaultSeed);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Fail($"{path}: cannot be written ({exception.Message}).", "--record");
         }
     }
 

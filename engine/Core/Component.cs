@@ -10,7 +10,8 @@ namespace Engine;
 /// <item><c>OnEnable</c> each time the component becomes enabled on an active object.</item>
 /// <item><c>OnStart</c> once, at the start of the next frame, before its first step.</item>
 /// <item>Each frame: <c>OnFixedStep</c> (once per fixed step, zero or more times) and
-/// <c>OnTriggerEnter</c> from the physics step after each fixed step, then <c>OnStep</c>, then
+/// <c>OnTriggerEnter</c> from the physics step after each fixed step (then <c>OnTriggerContact</c>
+/// with where the volumes touch, for a component that wants it), then <c>OnStep</c>, then
 /// <c>OnLateStep</c>.</item>
 /// <item><c>OnDisable</c> each time it stops being enabled and active, including before destruction.</item>
 /// <item><c>OnDestroy</c> once, at the end of the frame of the destroy call, if it was created.</item>
@@ -91,6 +92,7 @@ public abstract class Component : EngineObject
     protected virtual void OnStep() { }
     protected virtual void OnLateStep() { }
     protected virtual void OnTriggerEnter(TriggerVolume other) { }
+    protected virtual void OnTriggerContact(Collision collision) { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
     protected virtual void OnApplicationQuit() { }
@@ -102,6 +104,7 @@ public abstract class Component : EngineObject
     internal void InvokeStep() => OnStep();
     internal void InvokeLateStep() => OnLateStep();
     internal void InvokeTriggerEnter(TriggerVolume other) => OnTriggerEnter(other);
+    internal void InvokeTriggerContact(Collision collision) => OnTriggerContact(collision);
     internal void InvokeDisable() => OnDisable();
     internal void InvokeDestroy() => OnDestroy();
     internal void InvokeApplicationQuit() => OnApplicationQuit();

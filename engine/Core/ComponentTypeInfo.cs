@@ -16,6 +16,7 @@ internal sealed class ComponentTypeInfo
         HasStep = Overrides(type, "OnStep");
         HasLateStep = Overrides(type, "OnLateStep");
         HasTriggerEnter = Overrides(type, "OnTriggerEnter");
+        HasTriggerContact = Overrides(type, "OnTriggerContact");
     }
 
     public Type Type { get; }
@@ -24,6 +25,7 @@ internal sealed class ComponentTypeInfo
     public bool HasStep { get; }
     public bool HasLateStep { get; }
     public bool HasTriggerEnter { get; }
+    public bool HasTriggerContact { get; }
 
     public static ComponentTypeInfo Get(Type type) => s_cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 

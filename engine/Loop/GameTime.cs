@@ -9,6 +9,12 @@ public static class GameTime
     public const float DefaultFixedStep = 0.02f;
     public const int DefaultMaxFixedStepsPerFrame = 10;
 
+    /// <summary>
+    /// The longest frame a host that passes real frame times should let the clocks advance by: as long
+    /// as the fixed steps of one frame, so physics and the frame's clock stay in step.
+    /// </summary>
+    public const float RealTimeMaxFrameDelta = DefaultFixedStep * DefaultMaxFixedStepsPerFrame;
+
     private static ref float s_scale => ref S.Scale;
     private static ref float s_fixedStep => ref S.FixedStep;
     private static ref int s_maxFixedSteps => ref S.MaxFixedSteps;
@@ -97,6 +103,17 @@ public static class GameTime
         set => s_maxFixedSteps = Math.Max(1, value);
     }
 
+    /// <summary>
+    /// Caps the real length of a frame that the clocks advance by, as a window drag or a stall can make
+    /// one last seconds; routines, tweens and the fixed steps then all see the same, shorter frame. No
+    /// cap unless set: tests and tools pass exactly the frames they mean.
+    /// </summary>
+    public static float MaxFrameDelta
+    {
+        get => S.MaxFrameDelta;
+        set => S.MaxFrameDelta = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "The longest frame must be positive.");
+    }
+
     /// <summary>The frame rate the host aims for; -1 lets it choose (the display's refresh rate).</summary>
     public static int TargetFrameRate
     {
@@ -107,7 +124,7 @@ public static class GameTime
     /// <summary>Advances the clocks for a frame of <paramref name="unscaledDelta"/> real seconds; returns the fixed steps to run.</summary>
     internal static int BeginFrame(float unscaledDelta)
     {
-        unscaledDelta = MathF.Max(0f, unscaledDelta);
+        unscaledDelta = Checked(unscaledDelta);
         FrameCount++;
         UnscaledDelta = unscaledDelta;
         FrameDelta = unscaledDelta * s_scale;
@@ -141,6 +158,22 @@ public static class GameTime
 
     internal static void ExitFixedStep() => InFixedStep = false;
 
+    // A frame length that is no time at all (negative, NaN or infinite, from a broken clock) counts as
+    // none, with one warning per run: NaN in the accumulator would stop the fixed steps for good.
+    private static float Checked(float unscaledDelta)
+    {
+        if (float.IsFinite(unscaledDelta) && unscaledDelta >= 0f)
+        {
+            return MathF.Min(unscaledDelta, S.MaxFrameDelta);
+        }
+        if (!S.WarnedOfBadDelta)
+        {
+            S.WarnedOfBadDelta = true;
+            Log.Warning($"A frame of {unscaledDelta} s was run as no time at all; further ones are too, without a warning.");
+        }
+        return 0f;
+    }
+
     // The engine's state object holds this system's state (see EngineState); a reset replaces it.
     private static State S => EngineState.Current.Time;
 
@@ -158,5 +191,7 @@ public static class GameTime
         public int FrameCount;
         public bool InFixedStep;
         public int TargetFrameRate = -1;
+        public float MaxFrameDelta = float.PositiveInfinity;
+        public bool WarnedOfBadDelta;
     }
 }

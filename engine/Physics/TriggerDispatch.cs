@@ -31,11 +31,12 @@ internal sealed class TriggerDispatch
         IReadOnlyList<Component> components = volume.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i].TypeInfo.HasTriggerEnter)
+            if (components[i].TypeInfo.HasTriggerEnter || components[i].TypeInfo.HasTriggerContact)
             {
                 _receivers.Add(components[i]);
             }
         }
+        Collision? collision = null;
         for (int i = 0; i < _receivers.Count; i++)
         {
             Component receiver = _receivers[i];
@@ -43,15 +44,33 @@ internal sealed class TriggerDispatch
             {
                 continue;
             }
-            // Called directly rather than through Lifecycle.Invoke so that no closure is allocated per contact.
+            // Called directly rather than through Lifecycle.Invoke so that no closure is allocated per contact;
+            // the contact itself is worked out only for an object that asks for it.
             try
             {
-                receiver.InvokeTriggerEnter(other);
+                if (receiver.TypeInfo.HasTriggerEnter)
+                {
+                    receiver.InvokeTriggerEnter(other);
+                }
+                if (receiver.TypeInfo.HasTriggerContact && (collision ??= ContactOf(volume, other)) is Collision contact)
+                {
+                    receiver.InvokeTriggerContact(contact);
+                }
             }
             catch (Exception exception) when (!EngineHost.RethrowExceptions)
             {
                 Log.Exception(exception, receiver);
             }
         }
+    }
+
+    /// <summary>The contact as <paramref name="volume"/> hears of it; none when an earlier callback took a volume out of the step.</summary>
+    private static Collision? ContactOf(TriggerVolume volume, TriggerVolume other)
+    {
+        if (volume.Entry is not VolumeEntry self || other.Entry is not VolumeEntry touched)
+        {
+            return null;
+        }
+        return new Collision(other, Contacts.Between(self.Shape, touched.Shape));
     }
 }

@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// A volume that reports when it starts touching another one: after the physics step that finds the
 /// contact, every live component of both objects that overrides <c>OnTriggerEnter</c> receives the
-/// other volume, once per contact. The shape is given in the object's frame and follows the object's
+/// other volume, once per contact, and one that overrides <c>OnTriggerContact</c> a <see cref="Collision"/>
+/// with the point where they touch. The shape is given in the object's frame and follows the object's
 /// world position, rotation and scale. Two volumes touch only when at least one of them belongs to a
 /// <see cref="MovingBody"/>, and volumes of the same body never touch each other.
 /// </summary>

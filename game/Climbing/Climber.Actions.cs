@@ -10,6 +10,10 @@ public partial class Climber
     private const float WinStretchRate = 4f;
     private const float WinTurnSpeed = 90f;
 
+    // A pulled-again body counts as stretched once this close to its target, or after this long.
+    private const float WinPullReach = 0.2f;
+    private const float WinPullPatience = 1f;
+
     /// <summary>Starts dragging the body; refused unless hanging, and for the player after the win.</summary>
     public void Pick(bool winSequence)
     {
@@ -91,6 +95,27 @@ public partial class Climber
     public IEnumerator WinSequence()
     {
         yield return Wait.Seconds(2f * smoothTime);
+        yield return PullAndRelease(false);
+        yield return Wait.Seconds(1f);
+        // A long frame can finish the drag before the body has followed it, and a release from there is
+        // too weak to lift it: the body settles back under the hold with the win half done and every
+        // touch refused. Pull again, this time waiting for the body, until the jump begins.
+        while (state == State.Hanging)
+        {
+            yield return PullAndRelease(true);
+            yield return Wait.Seconds(1f);
+        }
+        float rotY = 0f;
+        while (rotY < 180f)
+        {
+            rotY += GameTime.Delta * WinTurnSpeed;
+            charaRoot.Rotation = Rotation.Euler(0f, rotY, 0f);
+            yield return null;
+        }
+    }
+
+    private IEnumerator PullAndRelease(bool waitForTheBody)
+    {
         Pick(true);
         float stretch = 0f;
         while (stretch < maxStrecth)
@@ -99,15 +124,13 @@ public partial class Climber
             Stretch(-Vector3.UnitY * stretch, true);
             yield return null;
         }
-        float rotY = 0f;
-        Release(true);
-        yield return Wait.Seconds(1f);
-        while (rotY < 180f)
+        float waited = 0f;
+        while (waitForTheBody && waited < WinPullPatience && Vector3.Distance(noShakePos, targetPos) > WinPullReach)
         {
-            rotY += GameTime.Delta * WinTurnSpeed;
-            charaRoot.Rotation = Rotation.Euler(0f, rotY, 0f);
+            waited += GameTime.Delta;
             yield return null;
         }
+        Release(true);
     }
 
     protected override void OnTriggerEnter(TriggerVolume other)

@@ -83,6 +83,8 @@ public sealed class HostRunTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain("level 1:", output);
+        Assert.DoesNotContain("stopped", output);
+        Assert.Contains("autoplay: the moment was pictured, 0 of 1 levels won before it", output);
         Assert.True(PngImage.Read(screenshot).CountDistinctColours() > 100);
     }
 
@@ -96,6 +98,20 @@ public sealed class HostRunTests : IDisposable
         {
             Assert.Contains(option, output);
         }
+    }
+
+    [WindowFact]
+    public void Run_JoystickDemo_DrawsTheSticksCodeMadeTexturesAtRest()
+    {
+        string screenshot = Path.Combine(_folder, "joystick.png");
+
+        (int exitCode, string output) = HostProcess.Run(needsWindow: true, "--demo", "joystick", "--frames", "20", "--screenshot", screenshot, "--data-dir", _folder);
+
+        Assert.True(exitCode == 0, output);
+        PngImage image = PngImage.Read(screenshot);
+        // The knob, an accent-coloured disc drawn from a texture, rests 420 of 1920 reference units up the middle.
+        int at = ((image.Height - image.Height * 420 / 1920) * image.Width + image.Width / 2) * image.Channels;
+        Assert.True(image.Pixels[at] > 200 && image.Pixels[at + 1] > 150 && image.Pixels[at + 2] < 120, $"rgb {image.Pixels[at]} {image.Pixels[at + 1]} {image.Pixels[at + 2]}");
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -9,7 +9,7 @@ namespace Desktop.Tools.Replay;
 /// </summary>
 internal static class ReplayFormat
 {
-    public const ushort Version = 1;
+    public const ushort Version = 2;
     public const byte FrameTag = (byte)'F';
     public const byte EndTag = (byte)'E';
     public const int HashLength = 32;

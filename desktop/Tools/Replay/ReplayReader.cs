@@ -154,8 +154,13 @@ internal sealed class ReplayReader
         {
             touches[i] = ReadTouch();
         }
+        var keyboard = new KeyboardState(_reader.ReadString(), _reader.ReadUInt64(), _reader.ReadUInt64(), _reader.ReadSingle());
+        if (!keyboard.HasKnownKeys)
+        {
+            throw Fail($"frame {_frame + 1}: a key this build does not know.");
+        }
         var climber = new Vector3(_reader.ReadSingle(), _reader.ReadSingle(), _reader.ReadSingle());
-        return new ReplayFrame(delta, screen, mouse, mouseDown, touches, climber);
+        return new ReplayFrame(delta, screen, mouse, mouseDown, touches, keyboard, climber);
     }
 
     private Touch ReadTouch()

@@ -43,6 +43,10 @@ internal sealed class ReplayWriter : IDisposable
             WriteVector(touch.DeltaPosition);
             _writer.Write((byte)touch.Phase);
         }
+        _writer.Write(frame.Keyboard.Typed);
+        _writer.Write(frame.Keyboard.Pressed);
+        _writer.Write(frame.Keyboard.Held);
+        _writer.Write(frame.Keyboard.Scroll);
         _writer.Write(frame.Climber.X);
         _writer.Write(frame.Climber.Y);
         _writer.Write(frame.Climber.Z);

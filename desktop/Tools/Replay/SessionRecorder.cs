@@ -43,7 +43,7 @@ internal sealed class SessionRecorder : IDisposable
 
     /// <summary>Call after each frame with the length it was run with.</summary>
     public void AfterFrame(float delta) => _writer.Write(new ReplayFrame(
-        delta, ScreenState.Current, Engine.Input.MousePosition, Engine.Input.MouseHeld, Engine.Input.Touches.ToArray(), ClimberPosition()));
+        delta, ScreenState.Current, Engine.Input.MousePosition, Engine.Input.MouseHeld, Engine.Input.Touches.ToArray(), KeyboardState.Current, ClimberPosition()));
 
     public void Finish() => _writer.Finish();
 

@@ -7,7 +7,7 @@ namespace Desktop.Tools.Replay;
 /// <summary>
 /// Plays a recorded session again: before the engine starts it writes the recorded data files into an
 /// empty data folder and seeds the random source; before each frame it gives the engine the recorded
-/// screen, mouse and touches, runs the frame with the recorded length, and checks the climber after it.
+/// screen, mouse, touches and keyboard, runs the frame with the recorded length, and checks the climber after it.
 /// </summary>
 internal sealed class SessionReplay
 {
@@ -67,6 +67,7 @@ internal sealed class SessionReplay
         frame.Screen.Apply();
         Engine.Input.ReportMouse(frame.MousePosition, frame.MouseDown);
         Engine.Input.ReportTouches(frame.Touches);
+        frame.Keyboard.Report();
         return frame.Delta;
     }
 

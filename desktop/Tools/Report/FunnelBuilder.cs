@@ -25,11 +25,11 @@ internal static class FunnelBuilder
                     awaitingTime.Add((item.Player, item.Level));
                     break;
                 case PlayEventKind.Fail:
-                    tally.Fails++;
+                    tally.Ends(item.Player).Fails++;
                     awaitingTime.Remove((item.Player, item.Level));
                     break;
                 case PlayEventKind.Restart:
-                    tally.Restarts++;
+                    tally.Ends(item.Player).Restarts++;
                     break;
                 case PlayEventKind.Time when awaitingTime.Remove((item.Player, item.Level)) && item.Value is double seconds:
                     tally.CompletionSeconds.Add(seconds);
@@ -76,23 +76,38 @@ internal static class FunnelBuilder
         public HashSet<int> Starters { get; } = new();
         public HashSet<int> Completers { get; } = new();
         public List<double> CompletionSeconds { get; } = new();
+        public Dictionary<int, RunEnds> EndsByPlayer { get; } = new();
         public int Runs { get; set; }
         public int Completions { get; set; }
-        public int Fails { get; set; }
-        public int Restarts { get; set; }
         public int SessionsEnded { get; set; }
 
-        // A restart reports a failure too; those are counted as restarts, not as falls.
+        public RunEnds Ends(int player)
+        {
+            if (!EndsByPlayer.TryGetValue(player, out RunEnds? ends))
+            {
+                ends = new RunEnds();
+                EndsByPlayer.Add(player, ends);
+            }
+            return ends;
+        }
+
+        // A restart reports a failure too: a player fell only if they failed more often than they restarted.
         public LevelFunnel ToFunnel(string level) => new(
             level,
             Starters.Count,
             Completers.Count,
             Runs,
             Completions,
-            Math.Max(0, Fails - Restarts),
-            Restarts,
+            EndsByPlayer.Values.Count(ends => ends.Fails > ends.Restarts),
+            EndsByPlayer.Values.Count(ends => ends.Restarts > 0),
             Percentile(CompletionSeconds, 0.5),
             Percentile(CompletionSeconds, 0.9),
             SessionsEnded);
+    }
+
+    private sealed class RunEnds
+    {
+        public int Fails { get; set; }
+        public int Restarts { get; set; }
     }
 }

@@ -25,7 +25,7 @@ internal static class FunnelChart
         plot.Axes.SetLimitsY(0, 105, plot.Axes.Left);
         plot.Axes.SetLimitsX(0.4, funnels.Count + 0.6);
         plot.Title($"Completion and attempts per level ({players} player{(players == 1 ? string.Empty : "s")})");
-        plot.ShowLegend(Alignment.LowerLeft);
+        plot.ShowLegend(Edge.Bottom);
         string? folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
         {
@@ -50,14 +50,43 @@ internal static class FunnelChart
     {
         // Levels nobody completed have no value; the line skips them.
         double[] attempts = funnels.Select(funnel => funnel.AttemptsPerCompletion ?? double.NaN).ToArray();
-        var line = plot.Add.Scatter(positions, attempts);
+        double top = AttemptsAxisTop(attempts);
+        // A level far harder than the rest would flatten every other point: it is drawn at the top, with its value.
+        double[] drawn = attempts.Select(value => Math.Min(value, top)).ToArray();
+        var line = plot.Add.Scatter(positions, drawn);
         line.Color = Color.FromHex("#CC4125");
         line.LineWidth = 2;
         line.MarkerSize = 8;
         line.LegendText = "Attempts per completion";
         line.Axes.YAxis = plot.Axes.Right;
-        double highest = attempts.Where(double.IsFinite).DefaultIfEmpty(1).Max();
-        plot.Axes.SetLimitsY(0, Math.Max(2, Math.Ceiling(highest * 1.15)), plot.Axes.Right);
+        int clipped = 0;
+        for (int i = 0; i < attempts.Length; i++)
+        {
+            if (attempts[i] > top)
+            {
+                // Neighbouring labels alternate in height so their digits do not run together.
+                double y = top * (1 + 0.055 * (clipped++ % 2));
+                var label = plot.Add.Text(attempts[i].ToString("F0", System.Globalization.CultureInfo.InvariantCulture), positions[i], y);
+                label.LabelFontSize = 12;
+                label.Axes.YAxis = plot.Axes.Right;
+                label.LabelFontColor = line.Color;
+                label.LabelBold = true;
+                label.LabelBackgroundColor = Colors.White.WithAlpha(0.85);
+                label.LabelAlignment = Alignment.LowerCenter;
+            }
+        }
+        plot.Axes.SetLimitsY(0, top * 1.16, plot.Axes.Right);
+    }
+
+    private static double AttemptsAxisTop(double[] attempts)
+    {
+        double[] known = attempts.Where(double.IsFinite).ToArray();
+        if (known.Length == 0)
+        {
+            return 2;
+        }
+        double typical = FunnelBuilder.Percentile(known, 0.75) ?? 1;
+        return Math.Max(2, Math.Ceiling(Math.Min(known.Max(), typical * 3)));
     }
 
     private static void UseShippedFont(Plot plot)

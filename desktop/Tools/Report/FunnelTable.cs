@@ -7,7 +7,7 @@ namespace Desktop.Tools.Report;
 internal static class FunnelTable
 {
     private static readonly string[] s_headings =
-        ["level", "started", "completed", "failed", "restarted", "attempts/win", "median s", "p90 s", "sessions ended"];
+        ["level", "started", "completed", "failed", "restarted", "runs", "attempts/win", "median s", "p90 s", "sessions ended"];
 
     public static string Write(IReadOnlyList<LevelFunnel> funnels, int players)
     {
@@ -20,6 +20,7 @@ internal static class FunnelTable
         {
             text.AppendLine(string.Join("  ", row.Select((cell, column) => column == 0 ? cell.PadRight(widths[column]) : cell.PadLeft(widths[column]))).TrimEnd());
         }
+        text.AppendLine("started, completed, failed (fell), restarted: players; runs: runs started; attempts/win: runs per completion; times: of the completing runs");
         return text.ToString();
     }
 
@@ -28,8 +29,9 @@ internal static class FunnelTable
         funnel.Label,
         Count(funnel.PlayersStarted),
         Count(funnel.PlayersCompleted),
-        Count(funnel.Failed),
-        Count(funnel.Restarted),
+        Count(funnel.PlayersFailed),
+        Count(funnel.PlayersRestarted),
+        Count(funnel.Runs),
         Decimal(funnel.AttemptsPerCompletion, "F2"),
         Decimal(funnel.MedianSeconds, "F1"),
         Decimal(funnel.Percentile90Seconds, "F1"),

@@ -1,8 +1,8 @@
 namespace Desktop.Tools.Report;
 
 /// <summary>
-/// What players did on one level: how many started and completed it, the losses (falls) and restarts,
-/// the runs per completion, the time of the completing runs, and how many sessions ended on it.
+/// What players did on one level: how many started it, completed it, fell (lost a run) and restarted it,
+/// the runs started and completed, the time of the completing runs, and how many sessions ended on it.
 /// </summary>
 internal sealed record LevelFunnel(
     string Level,
@@ -10,8 +10,8 @@ internal sealed record LevelFunnel(
     int PlayersCompleted,
     int Runs,
     int Completions,
-    int Failed,
-    int Restarted,
+    int PlayersFailed,
+    int PlayersRestarted,
     double? MedianSeconds,
     double? Percentile90Seconds,
     int SessionsEnded)

@@ -21,7 +21,11 @@ public static class JoystickLayout
             RectTransform root = Rect(holder, "Skin", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
             bool stretchy = typeof(Stretchy).IsAssignableFrom(typeof(TSkin));
             RectTransform center = Picture(root, "Centre", Disc(centreColour, 1f, ring: true), new Vector2(0.5f, 0.5f));
-            RectTransform stick = Picture(root, "Stick", Disc(stickColour, stretchy ? 0.35f : 1f, ring: false), new Vector2(0.5f, stretchy ? 0f : 0.5f));
+            // The stretchy stick stands on the centre and stretches to three times its height at full
+            // deflection, so its bar fills the lower third of the picture: at full deflection it reaches the finger.
+            RectTransform stick = stretchy
+                ? Picture(root, "Stick", Bar(stickColour, 0.35f, 1f / 3f), new Vector2(0.5f, 0f))
+                : Picture(root, "Stick", Disc(stickColour, 1f, ring: false), new Vector2(0.5f, 0.5f));
             TSkin skin = root.SceneObject.AddComponent<TSkin>();
             skin.canvasGroup = root.SceneObject.AddComponent<CanvasGroup>();
             skin.root = root;
@@ -48,6 +52,27 @@ public static class JoystickLayout
                     // A bright rim around a see-through middle.
                     inside *= distance > halfWidth - 10f ? 1f : 0.35f;
                 }
+                texture.SetPixel(x, y, new Colour(colour.R, colour.G, colour.B, colour.A * inside));
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>An upright bar with round ends, <paramref name="widthFraction"/> of the picture wide, standing on its bottom edge and <paramref name="heightFraction"/> of it tall.</summary>
+    public static Texture Bar(Colour colour, float widthFraction, float heightFraction)
+    {
+        var texture = new Texture(TextureSize, TextureSize);
+        float halfWidth = TextureSize * 0.5f * widthFraction;
+        float top = TextureSize * heightFraction;
+        for (int y = 0; y < TextureSize; y++)
+        {
+            for (int x = 0; x < TextureSize; x++)
+            {
+                float across = x + 0.5f - TextureSize * 0.5f;
+                float along = Math.Clamp(y + 0.5f, halfWidth, MathF.Max(halfWidth, top - halfWidth));
+                float distance = MathF.Sqrt(across * across + (y + 0.5f - along) * (y + 0.5f - along));
+                float inside = Math.Clamp(halfWidth - distance, 0f, 1f);
                 texture.SetPixel(x, y, new Colour(colour.R, colour.G, colour.B, colour.A * inside));
             }
         }

@@ -8,7 +8,7 @@ namespace BrasswickTools.Menus.Transitions;
 /// Slides the body, in units of its own width and height, while fading it; the fade's length and
 /// start are fractions of <see cref="duration"/>.
 /// </summary>
-public class MoveFade : Transition
+public class MoveFade : FadingTransition
 {
     public float duration = 0.25f;
     public Vector2 moveFrom = new(1f, 0f);
@@ -20,29 +20,17 @@ public class MoveFade : Transition
     public float fadeDuration = 0.5f;
     public float fadeDelay;
 
-    private Sequence? playSequence;
+    private protected override (float From, float To, Ease Ease, float Delay, float Duration) Fade =>
+        (fadeFrom, fadeTo, fadeEase, fadeDelay, fadeDuration);
 
-    public override void Play(Menu menu, Action? onComplete)
+    private protected override float Duration => duration;
+
+    private protected override Tween CreateTween(Body body)
     {
-        Body body = menu.Body;
         Vector2 size = body.RectTransform.Size;
-        Sequence sequence = Tween.CreateSequence();
-        sequence.Append(body.RectTransform.TweenAnchoredPosition(moveTo * size, duration).From(moveFrom * size).SetEase(moveEase));
-        sequence.Insert(duration * fadeDelay, body.CanvasGroup.TweenAlpha(fadeTo, duration * fadeDuration).From(fadeFrom).SetEase(fadeEase));
-        playSequence = sequence.OnComplete(onComplete);
+        return body.RectTransform.TweenAnchoredPosition(moveTo * size, duration).From(moveFrom * size).SetEase(moveEase);
     }
 
-    public override void SetToFrom(Menu menu)
-    {
-        Body body = menu.Body;
-        body.RectTransform.AnchoredPosition = moveFrom * body.RectTransform.Size;
-        body.CanvasGroup.Alpha = fadeFrom;
-    }
-
-    public override void SetToTo(Menu menu)
-    {
-        Body body = menu.Body;
-        body.RectTransform.AnchoredPosition = moveTo * body.RectTransform.Size;
-        body.CanvasGroup.Alpha = fadeTo;
-    }
+    private protected override void Set(Body body, bool end) =>
+        body.RectTransform.AnchoredPosition = (end ? moveTo : moveFrom) * body.RectTransform.Size;
 }

@@ -5,7 +5,7 @@ using Engine;
 namespace BrasswickTools.Menus.Transitions;
 
 /// <summary>Scales the body uniformly while fading it; the fade's length and start are fractions of <see cref="duration"/>.</summary>
-public class ScaleFade : Transition
+public class ScaleFade : FadingTransition
 {
     public float duration = 0.25f;
     public float scaleFrom;
@@ -17,26 +17,13 @@ public class ScaleFade : Transition
     public float fadeDuration = 0.5f;
     public float fadeDelay;
 
-    private Sequence? playSequence;
+    private protected override (float From, float To, Ease Ease, float Delay, float Duration) Fade =>
+        (fadeFrom, fadeTo, fadeEase, fadeDelay, fadeDuration);
 
-    public override void Play(Menu menu, Action? onComplete)
-    {
-        Body body = menu.Body;
-        Sequence sequence = Tween.CreateSequence();
-        sequence.Append(body.RectTransform.TweenScale(scaleTo, duration).From(new Vector3(scaleFrom)).SetEase(scaleEase));
-        sequence.Insert(duration * fadeDelay, body.CanvasGroup.TweenAlpha(fadeTo, duration * fadeDuration).From(fadeFrom).SetEase(fadeEase));
-        playSequence = sequence.OnComplete(onComplete);
-    }
+    private protected override float Duration => duration;
 
-    public override void SetToFrom(Menu menu)
-    {
-        menu.Body.RectTransform.LocalScale = new Vector3(scaleFrom);
-        menu.Body.CanvasGroup.Alpha = fadeFrom;
-    }
+    private protected override Tween CreateTween(Body body) =>
+        body.RectTransform.TweenScale(scaleTo, duration).From(new Vector3(scaleFrom)).SetEase(scaleEase);
 
-    public override void SetToTo(Menu menu)
-    {
-        menu.Body.RectTransform.LocalScale = new Vector3(scaleTo);
-        menu.Body.CanvasGroup.Alpha = fadeTo;
-    }
+    private protected override void Set(Body body, bool end) => body.RectTransform.LocalScale = new Vector3(end ? scaleTo : scaleFrom);
 }

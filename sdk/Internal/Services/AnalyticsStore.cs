@@ -1,57 +1,76 @@
 using System.Collections.Concurrent;
-using System.Globalization;
 using System.Threading.Channels;
 using Engine;
-using Microsoft.Data.Sqlite;
 
 namespace Brasswick.Internal.Services;
 
 /// <summary>
 /// The local analytics database: events are queued on the main thread and written to SQLite by a
 /// background thread in small transactions, so reporting never waits on the disk and at most the
-/// events of the last moments are lost if the process is killed. A database that cannot be opened or
-/// written is reported once in the log and then ignored; the game never fails because of analytics.
+/// events of the last moments are lost if the process is killed. A damaged database is set aside and
+/// a new one started; one that is locked or on a full disk is retried with backoff while events wait
+/// in a bounded queue, the oldest dropped first, and the number dropped logged. The game never fails
+/// because of analytics.
 /// </summary>
-public sealed class AnalyticsStore : IDisposable
+public sealed partial class AnalyticsStore : IDisposable
 {
     public const string FileName = "analytics.db";
 
+    /// <summary>Events that wait while the database cannot be written; beyond it the oldest are dropped.</summary>
+    public const int DefaultQueueBound = 10_000;
+
     private const int BatchSize = 256;
 
-    private readonly Channel<AnalyticsEvent> _queue = Channel.CreateUnbounded<AnalyticsEvent>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Channel<AnalyticsEvent> _queue;
     private readonly ConcurrentQueue<string> _warnings = new();
     private readonly Thread _writer;
     private readonly ManualResetEventSlim _drained = new(initialState: true);
+    private readonly ManualResetEventSlim _stopping = new(initialState: false);
+    private readonly int _busyTimeoutSeconds;
     private long _pending;
-    private volatile bool _failed;
+    private long _dropped;
 
     public AnalyticsStore(string databasePath)
+        : this(databasePath, DefaultQueueBound, busyTimeoutSeconds: 1)
+    {
+    }
+
+    /// <summary>A store with its own queue bound and lock wait (tests make both small).</summary>
+    public AnalyticsStore(string databasePath, int queueBound, int busyTimeoutSeconds)
     {
         DatabasePath = databasePath;
+        QueueBound = Math.Max(1, queueBound);
+        // The library waits for ever on a lock when the timeout is 0.
+        _busyTimeoutSeconds = Math.Max(1, busyTimeoutSeconds);
+        _queue = Channel.CreateBounded<AnalyticsEvent>(
+            new BoundedChannelOptions(QueueBound) { FullMode = BoundedChannelFullMode.DropOldest, SingleReader = true },
+            OnDropped);
         _writer = new Thread(WriteLoop) { IsBackground = true, Name = "Analytics store" };
         _writer.Start();
     }
 
     public string DatabasePath { get; }
 
+    public int QueueBound { get; }
+
     /// <summary>The launch number written with each event.</summary>
     public int Session { get; set; }
 
-    /// <summary>False once the database has failed; events are then dropped.</summary>
-    public bool IsWorking => !_failed;
+    /// <summary>False while the database cannot be written; events then wait in the queue.</summary>
+    public bool IsWorking => !_outage;
 
     public static string DefaultPath() => Path.Combine(Application.PersistentDataPath, FileName);
 
     public void Record(string service, string kind, string name, double? value = null, string? status = null, string? parameters = null)
     {
         ReportWarnings();
-        if (_failed)
-        {
-            return;
-        }
         Interlocked.Increment(ref _pending);
         _drained.Reset();
-        _queue.Writer.TryWrite(new AnalyticsEvent(DateTime.UtcNow, Session, service, kind, name, value, status, parameters));
+        if (!_queue.Writer.TryWrite(new AnalyticsEvent(DateTime.UtcNow, Session, service, kind, name, value, status, parameters)))
+        {
+            // The store is closed.
+            Done(1);
+        }
     }
 
     /// <summary>Waits until every queued event is written (or dropped), at most <paramref name="timeout"/>.</summary>
@@ -81,119 +100,38 @@ public sealed class AnalyticsStore : IDisposable
     public void Dispose()
     {
         _queue.Writer.TryComplete();
-        _writer.Join(TimeSpan.FromSeconds(5));
+        _stopping.Set();
+        bool stopped = _writer.Join(TimeSpan.FromSeconds(5));
+        ReportDropped("the store closed");
         ReportWarnings();
-        _drained.Dispose();
+        if (stopped)
+        {
+            _drained.Dispose();
+            _stopping.Dispose();
+        }
     }
 
-    private void WriteLoop()
+    private void OnDropped(AnalyticsEvent dropped)
     {
-        SqliteConnection? connection = null;
-        var batch = new List<AnalyticsEvent>(BatchSize);
-        ChannelReader<AnalyticsEvent> reader = _queue.Reader;
-        try
+        Interlocked.Increment(ref _dropped);
+        Done(1);
+    }
+
+    private void Done(int count)
+    {
+        if (Interlocked.Add(ref _pending, -count) == 0)
         {
-            while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
-            {
-                while (batch.Count < BatchSize && reader.TryRead(out AnalyticsEvent? item))
-                {
-                    batch.Add(item);
-                }
-                if (!_failed)
-                {
-                    connection ??= TryOpen();
-                    if (connection is not null)
-                    {
-                        TryWrite(connection, batch);
-                    }
-                }
-                if (Interlocked.Add(ref _pending, -batch.Count) == 0)
-                {
-                    _drained.Set();
-                }
-                batch.Clear();
-            }
-        }
-        finally
-        {
-            connection?.Dispose();
             _drained.Set();
         }
     }
 
-    private SqliteConnection? TryOpen()
+    private void ReportDropped(string when)
     {
-        try
+        long dropped = Interlocked.Exchange(ref _dropped, 0);
+        if (dropped > 0)
         {
-            string? folder = Path.GetDirectoryName(DatabasePath);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-            var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DatabasePath, DefaultTimeout = 1 }.ToString());
-            connection.Open();
-            using SqliteCommand create = connection.CreateCommand();
-            create.CommandText =
-                "CREATE TABLE IF NOT EXISTS events (" +
-                "id INTEGER PRIMARY KEY AUTOINCREMENT, time TEXT NOT NULL, session INTEGER NOT NULL, service TEXT NOT NULL, " +
-                "kind TEXT NOT NULL, name TEXT NOT NULL, value REAL, status TEXT, parameters TEXT)";
-            create.ExecuteNonQuery();
-            return connection;
+            _warnings.Enqueue($"Analytics store '{DatabasePath}': {dropped} events were dropped, the oldest first, while it could not be written ({when}); at most {QueueBound} wait.");
         }
-        catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            Fail(exception);
-            return null;
-        }
-    }
-
-    private void TryWrite(SqliteConnection connection, List<AnalyticsEvent> batch)
-    {
-        try
-        {
-            using SqliteTransaction transaction = connection.BeginTransaction();
-            using SqliteCommand insert = connection.CreateCommand();
-            insert.Transaction = transaction;
-            insert.CommandText =
-                "INSERT INTO events (time, session, service, kind, name, value, status, parameters) " +
-                "VALUES ($time, $session, $service, $kind, $name, $value, $status, $parameters)";
-            SqliteParameter time = insert.Parameters.Add("$time", SqliteType.Text);
-            SqliteParameter session = insert.Parameters.Add("$session", SqliteType.Integer);
-            SqliteParameter service = insert.Parameters.Add("$service", SqliteType.Text);
-            SqliteParameter kind = insert.Parameters.Add("$kind", SqliteType.Text);
-            SqliteParameter name = insert.Parameters.Add("$name", SqliteType.Text);
-            SqliteParameter value = insert.Parameters.Add("$value", SqliteType.Real);
-            SqliteParameter status = insert.Parameters.Add("$status", SqliteType.Text);
-            SqliteParameter parameters = insert.Parameters.Add("$parameters", SqliteType.Text);
-            foreach (AnalyticsEvent item in batch)
-            {
-                time.Value = item.Time.ToString("O", CultureInfo.InvariantCulture);
-                session.Value = item.Session;
-                service.Value = item.Service;
-                kind.Value = item.Kind;
-                name.Value = item.Name;
-                value.Value = item.Value.HasValue ? item.Value.Value : DBNull.Value;
-                status.Value = (object?)item.Status ?? DBNull.Value;
-                parameters.Value = (object?)item.Parameters ?? DBNull.Value;
-                insert.ExecuteNonQuery();
-            }
-            transaction.Commit();
-        }
-        catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            Fail(exception);
-        }
-    }
-
-    private void Fail(Exception exception)
-    {
-        if (_failed)
-        {
-            return;
-        }
-        _failed = true;
-        // The log belongs to the main thread; the warning is written there on the next call.
-        _warnings.Enqueue($"Analytics store '{DatabasePath}' is not usable, events are no longer recorded: {exception.Message}");
     }
 
     private void ReportWarnings()

@@ -26,9 +26,9 @@ public sealed class JoystickDemoTests : EngineTest
         Transform ball = World.FindObject("Ball")!.Transform;
         Vector3 before = ball.Position;
 
-        // Up and to the right in the window: +x and +z on the floor.
-        _mouse.Drag(new Vector2(270f, 700f), new Vector2(370f, 600f), 6);
-        _mouse.Hold(new Vector2(370f, 600f), 20);
+        // From the stick's resting centre, up and to the right in the window: +x and +z on the floor.
+        _mouse.Drag(new Vector2(270f, 750f), new Vector2(370f, 650f), 6);
+        _mouse.Hold(new Vector2(370f, 650f), 20);
 
         Vector3 moved = ball.Position - before;
         Assert.True(moved.X > 0.3f && moved.Z > 0.3f, $"the ball moved by {moved}");
@@ -49,7 +49,7 @@ public sealed class JoystickDemoTests : EngineTest
         }
 
         Assert.IsType<Stretchy>(Active().virtualJoystickSkin);
-        Assert.Equal(new[] { JoystickTypes.Follow, JoystickTypes.Fixed, JoystickTypes.Reset, JoystickTypes.Default }, types);
+        Assert.Equal(new[] { JoystickTypes.Reset, JoystickTypes.Default, JoystickTypes.Follow, JoystickTypes.Fixed }, types);
         Assert.Equal("Skin: Stretchy", World.FindObject("Skin Button")!.GetComponentInChildren<Text>()!.PlainText);
     }
 

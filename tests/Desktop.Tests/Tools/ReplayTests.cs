@@ -20,11 +20,12 @@ public sealed class ReplayTests : EngineTest
     private readonly string _files = Directory.CreateTempSubdirectory("tensile-replay-").FullName;
 
     [Fact]
-    public void Replay_OfARecordedBotRun_GivesTheSameClimberEveryFrameTheSameSaveAndTheSameEvents()
+    public void Replay_OfARecordedBotRun_GivesTheSameClimberAndKeysEveryFrameTheSameSaveAndTheSameEvents()
     {
         string tape = Path.Combine(_files, "run.replay");
         var frameLengths = new Random(3);
         var recorded = new List<Vector3>();
+        var recordedKeys = new List<KeyboardState>();
         SessionRecorder recorder = SessionRecorder.Start(tape, seed: 77);
         StartGame();
         var bot = new AutoplayBot(2, seed: 4) { Skill = new SkillModel(0.6f, 4), AttemptsAllowed = 40 };
@@ -33,9 +34,16 @@ public sealed class ReplayTests : EngineTest
             // Uneven frames, as a window gives them: the replay must use each one's own length.
             float delta = 1f / 60f * (0.7f + 0.6f * (float)frameLengths.NextDouble());
             bot.BeforeFrame();
+            if (frame % 97 == 5)
+            {
+                Engine.Input.ReportText("é");
+                Engine.Input.ReportKeyPress(Key.Tab);
+                Engine.Input.ReportKeyHeld(Key.Shift);
+            }
             RunFrame(delta);
             recorder.AfterFrame(delta);
             recorded.Add(SessionRecorder.ClimberPosition());
+            recordedKeys.Add(KeyboardState.Current);
         }
         EngineHost.Quit();
         recorder.Finish();
@@ -49,16 +57,20 @@ public sealed class ReplayTests : EngineTest
         replay.Prepare();
         StartGame();
         var replayed = new List<Vector3>();
+        var replayedKeys = new List<KeyboardState>();
         while (!replay.IsDone)
         {
             RunFrame(replay.BeforeFrame());
             replay.AfterFrame();
             replayed.Add(SessionRecorder.ClimberPosition());
+            replayedKeys.Add(KeyboardState.Current);
         }
         EngineHost.Quit();
 
         Assert.Null(replay.Divergence);
         Assert.Equal(recorded, replayed);
+        Assert.Equal(recordedKeys, replayedKeys);
+        Assert.Contains(recordedKeys, keys => keys.Typed == "é");
         (byte[] replayedSave, string[] replayedEvents) = ReadResults();
         Assert.Equal(save, replayedSave);
         Assert.Equal(events, replayedEvents);
@@ -69,7 +81,7 @@ public sealed class ReplayTests : EngineTest
     [InlineData("another build", "was recorded by build 0.9.0+0123456789abcdef; this is build")]
     [InlineData("cut short", "is cut short: it ends inside frame 3 with no end record")]
     [InlineData("edited", "was changed after it was recorded: its checksum does not match")]
-    [InlineData("newer format", "is replay format 9; this build reads format 1")]
+    [InlineData("newer format", "is replay format 9; this build reads format 2")]
     [InlineData("not a replay", "is not a Tensile replay file")]
     [InlineData("foreign file", "carries a data file named '../escape.txt'")]
     public void Load_DamagedOrForeignFile_IsRefusedNamingWhatIsWrong(string damage, string message)
@@ -134,7 +146,7 @@ public sealed class ReplayTests : EngineTest
         for (int i = 0; i < 3; i++)
         {
             var touch = new Touch(0, new Vector2(270, 400 - 10 * i), new Vector2(0, -10), i == 0 ? TouchPhase.Began : TouchPhase.Moved);
-            writer.Write(new ReplayFrame(1f / 60f, screen, touch.Position, true, [touch], new Vector3(0, 1 - 0.01f * i, 0)));
+            writer.Write(new ReplayFrame(1f / 60f, screen, touch.Position, true, [touch], new KeyboardState(string.Empty, 0, 0, 0f), new Vector3(0, 1 - 0.01f * i, 0)));
         }
         writer.Finish();
     }

@@ -30,6 +30,9 @@ public sealed class ReportTests : IDisposable
             store.Session = 1;
             Run(store, "Level_0001", "fail", 2);
             Run(store, "Level_0001", "complete", 30);
+            // Given up, not fallen: a restart reports a failure too.
+            Run(store, "Level_0002", "fail", 6);
+            Design(store, "Level_0002:Restart");
         });
         string chart = Path.Combine(_root, "out", "chart.png");
 
@@ -39,10 +42,11 @@ public sealed class ReportTests : IDisposable
         Assert.Equal(
             [
                 "2 players, 3 levels played",
-                "level  started  completed  failed  restarted  attempts/win  median s  p90 s  sessions ended",
-                "1            2          2       1          0          1.50      20.0   28.0               1",
-                "2            1          1       1          1          3.00      20.0   20.0               1",
-                "3            1          0       0          0             -         -      -               1",
+                "level  started  completed  failed  restarted  runs  attempts/win  median s  p90 s  sessions ended",
+                "1            2          2       1          0     3          1.50      20.0   28.0               0",
+                "2            2          1       1          2     4          4.00      20.0   20.0               2",
+                "3            1          0       0          0     1             -         -      -               1",
+                "started, completed, failed (fell), restarted: players; runs: runs started; attempts/win: runs per completion; times: of the completing runs",
                 $"Chart: {chart}",
             ],
             output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
@@ -71,7 +75,7 @@ public sealed class ReportTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("written by an older build, without session, value; read as far as it goes", output);
-        Assert.Contains("1            1          1       0          0          1.00         -      -               1", output);
+        Assert.Contains("1            1          1       0          0     1          1.00         -      -               1", output);
     }
 
     [Theory]

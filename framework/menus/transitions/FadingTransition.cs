@@ -1,0 +1,46 @@
+using BrasswickTools.TweenAnimations;
+using Engine;
+
+namespace BrasswickTools.Menus.Transitions;
+
+/// <summary>
+/// The part the move and scale transitions share: their own tween of the body, appended, with a fade of the
+/// body's canvas group inserted beside it, whose start and length are fractions of the transition's duration.
+/// </summary>
+public abstract class FadingTransition : Transition
+{
+    private Sequence? playSequence;
+
+    /// <summary>The fade's settings, from the fields of the kind: alpha from and to, ease, and its start and length as fractions.</summary>
+    private protected abstract (float From, float To, Ease Ease, float Delay, float Duration) Fade { get; }
+
+    private protected abstract float Duration { get; }
+
+    /// <summary>The kind's own tween of the body over <see cref="Duration"/>, from its start look.</summary>
+    private protected abstract Tween CreateTween(Body body);
+
+    /// <summary>Puts the body at once into the kind's own start or end look.</summary>
+    private protected abstract void Set(Body body, bool end);
+
+    public sealed override void Play(Menu menu, Action? onComplete)
+    {
+        Body body = menu.Body;
+        (float from, float to, Ease ease, float delay, float length) = Fade;
+        Sequence sequence = Tween.CreateSequence();
+        sequence.Append(CreateTween(body));
+        sequence.Insert(Duration * delay, body.CanvasGroup.TweenAlpha(to, Duration * length).From(from).SetEase(ease));
+        playSequence = sequence.OnComplete(onComplete);
+    }
+
+    public sealed override void SetToFrom(Menu menu)
+    {
+        Set(menu.Body, end: false);
+        menu.Body.CanvasGroup.Alpha = Fade.From;
+    }
+
+    public sealed override void SetToTo(Menu menu)
+    {
+        Set(menu.Body, end: true);
+        menu.Body.CanvasGroup.Alpha = Fade.To;
+    }
+}

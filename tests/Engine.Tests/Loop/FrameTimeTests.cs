@@ -1,0 +1,51 @@
+using Engine;
+using Tensile.Testing;
+using Xunit;
+
+namespace Engine.Tests.Loop;
+
+/// <summary>Frame lengths the engine will not advance by: broken ones count as no time, long ones are capped when asked.</summary>
+public sealed class FrameTimeTests : EngineTest
+{
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-1f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void BrokenFrameLength_CountsAsNoTime_AndTheFixedStepsGoOn(float broken)
+    {
+        var counter = new SceneObject("counter").AddComponent<FixedCounter>();
+        RunFrame(0.02f);
+
+        RunFrame(broken);
+        RunFrame(broken);
+        RunFrame(0.02f);
+
+        Assert.Equal(2, counter.Steps);
+        Assert.Equal(0.04f, GameTime.Elapsed, 5);
+        Assert.Equal(0.04f, GameTime.UnscaledElapsed, 5);
+        Assert.Equal(0.0, GameTime.Accumulator, 5);
+        Assert.Single(LogCapture.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void LongFrame_WithAMaximumSet_AdvancesEveryClockByTheMaximumOnly()
+    {
+        var counter = new SceneObject("counter").AddComponent<FixedCounter>();
+        GameTime.MaxFrameDelta = GameTime.RealTimeMaxFrameDelta;
+
+        RunFrame(0.5f);
+
+        Assert.Equal(GameTime.RealTimeMaxFrameDelta, GameTime.UnscaledDelta);
+        Assert.Equal(GameTime.RealTimeMaxFrameDelta, GameTime.Elapsed, 5);
+        Assert.Equal(GameTime.DefaultMaxFixedStepsPerFrame, counter.Steps);
+        Assert.Empty(LogCapture.Entries);
+    }
+
+    private sealed class FixedCounter : Component
+    {
+        public int Steps;
+
+        protected override void OnFixedStep() => Steps++;
+    }
+}

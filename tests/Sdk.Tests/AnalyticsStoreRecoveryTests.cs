@@ -1,0 +1,125 @@
+using Brasswick.Internal.Services;
+using Engine;
+using Microsoft.Data.Sqlite;
+using Tensile.Testing;
+using Xunit;
+
+namespace Sdk.Tests;
+
+/// <summary>A damaged, locked or unwritable database never switches analytics off for the run.</summary>
+public sealed class AnalyticsStoreRecoveryTests : EngineTest
+{
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(20);
+
+    private string DatabasePath => Path.Combine(Directory.CreateDirectory(DataFolder).FullName, AnalyticsStore.FileName);
+
+    [Fact]
+    public void DamagedDatabase_IsSetAsideAndANewOneRecordsEveryEvent()
+    {
+        string junk = "this is not a database, just some text that fills a page" + new string('x', 4096);
+        File.WriteAllText(DatabasePath, junk);
+
+        using (var store = new AnalyticsStore(DatabasePath))
+        {
+            RecordEvents(store, 3);
+            Assert.True(store.Flush(s_patience));
+        }
+
+        Assert.Equal(["e0", "e1", "e2"], Names());
+        string aside = Assert.Single(Directory.GetFiles(DataFolder, "analytics.damaged-*.db"));
+        Assert.Equal(junk, File.ReadAllText(aside));
+        Assert.Contains(LogCapture.Messages(LogLevel.Warning), message => message.Contains("is damaged") && message.Contains(aside));
+    }
+
+    [Fact]
+    public void LockedDatabase_EventsWaitAndAreWrittenOnceTheLockIsReleased()
+    {
+        CreateDatabase();
+        using var store = new AnalyticsStore(DatabasePath, AnalyticsStore.DefaultQueueBound, busyTimeoutSeconds: 1);
+        using (Lock())
+        {
+            RecordEvents(store, 5);
+            // The store waits a second for a lock before it calls the database unavailable.
+            Assert.False(store.Flush(TimeSpan.FromMilliseconds(1500)));
+            Assert.False(store.IsWorking);
+        }
+
+        Assert.True(store.Flush(s_patience));
+
+        Assert.Equal(["e0", "e1", "e2", "e3", "e4"], Names());
+        Assert.True(store.IsWorking);
+        string[] warnings = LogCapture.Messages(LogLevel.Warning).ToArray();
+        Assert.Contains(warnings, message => message.Contains("cannot be written") && message.Contains("retried"));
+        Assert.Contains(warnings, message => message.Contains("is written again"));
+    }
+
+    [Fact]
+    public void QueueBeyondItsBound_DropsTheOldestAndLogsHowMany()
+    {
+        CreateDatabase();
+        using var store = new AnalyticsStore(DatabasePath, queueBound: 10, busyTimeoutSeconds: 1);
+        using (Lock())
+        {
+            RecordEvents(store, 100);
+            Thread.Sleep(1500);
+        }
+
+        Assert.True(store.Flush(s_patience));
+
+        List<string> names = Names();
+        Assert.Equal(Enumerable.Range(90, 10).Select(i => $"e{i}"), names.TakeLast(10));
+        int dropped = 100 - names.Count;
+        Assert.True(dropped >= 80, $"{dropped} dropped");
+        Assert.Contains(LogCapture.Messages(LogLevel.Warning), message => message.Contains($"{dropped} events were dropped, the oldest first"));
+    }
+
+    private static void RecordEvents(AnalyticsStore store, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            store.Record("test", "design", $"e{i}");
+        }
+    }
+
+    private void CreateDatabase()
+    {
+        using var store = new AnalyticsStore(DatabasePath);
+        store.Record("test", "design", "created");
+        Assert.True(store.Flush(s_patience));
+        using var connection = Connect();
+        using SqliteCommand clear = connection.CreateCommand();
+        clear.CommandText = "DELETE FROM events";
+        clear.ExecuteNonQuery();
+    }
+
+    /// <summary>Another process's write lock on the database, held until disposed.</summary>
+    private SqliteConnection Lock()
+    {
+        SqliteConnection connection = Connect();
+        using SqliteCommand begin = connection.CreateCommand();
+        begin.CommandText = "BEGIN EXCLUSIVE";
+        begin.ExecuteNonQuery();
+        return connection;
+    }
+
+    private SqliteConnection Connect()
+    {
+        var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
+    private List<string> Names()
+    {
+        using SqliteConnection connection = Connect();
+        using SqliteCommand query = connection.CreateCommand();
+        query.CommandText = "SELECT name FROM events ORDER BY id";
+        using SqliteDataReader reader = query.ExecuteReader();
+        var names = new List<string>();
+        while (reader.Read())
+        {
+            names.Add(reader.GetString(0));
+        }
+        return names;
+    }
+}
