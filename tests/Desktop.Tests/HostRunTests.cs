@@ -83,6 +83,8 @@ public sealed class HostRunTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain("level 1:", output);
+        Assert.DoesNotContain("stopped", output);
+        Assert.Contains("autoplay: the moment was pictured, 0 of 1 levels won before it", output);
         Assert.True(PngImage.Read(screenshot).CountDistinctColours() > 100);
     }
 
