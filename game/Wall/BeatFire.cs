@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game;
@@ -36,6 +37,8 @@ public sealed class BeatFire : Component, ITimedVolume
     public bool BurnsAhead(float secondsAhead) => BurnsAt(_time + secondsAhead);
 
     public bool IsLiveAhead(float secondsAhead) => BurnsAhead(secondsAhead);
+
+    public Vector3 ShiftAhead(float secondsAhead) => Vector3.Zero;
 
     protected override void OnCreate()
     {
