@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -23,6 +25,7 @@ public static class GameTime
     /// <summary>Scaled length of this frame, or the fixed step length inside a fixed step.</summary>
     public static float Delta
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             State time = S;
