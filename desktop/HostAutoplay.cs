@@ -41,6 +41,12 @@ internal sealed class HostAutoplay
     public int Finish()
     {
         int won = _bot.Reports.Count(report => report.Won);
+        if (IsPictured && !_bot.Failed)
+        {
+            // Stopping at the pictured moment is what was asked for, not a run cut short.
+            Console.WriteLine($"autoplay: the moment was pictured, {won} of {_levels} levels won before it");
+            return 0;
+        }
         string ending = _bot.Failed ? $", level {_bot.Reports[^1].LevelNumber} was not won within the bound" : string.Empty;
         Console.WriteLine($"autoplay{(_bot.IsDone ? string.Empty : " stopped")}: {won} of {_levels} levels won{ending}");
         return _bot.Failed ? 1 : 0;

@@ -111,6 +111,10 @@ static int Run(HostOptions options)
     if (options.Frames is not null)
     {
         Console.WriteLine(clock.Summary());
+        if (renderer is not null && options.ShowFrameTime)
+        {
+            Console.WriteLine(DrawCalls.Summary());
+        }
     }
     if (options.ScreenshotPath is not null && !screenshotSaved)
     {

@@ -31,6 +31,7 @@ internal sealed class Renderer : IDisposable
         {
             _overlay.Draw(clock, height);
         }
+        DrawCalls.EndFrame();
     }
 
     public void Dispose()

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Game;
+using Game.Content;
 
 namespace Tensile.Bench;
 
@@ -123,43 +124,11 @@ public sealed class ClimberBenchmark : IBenchmark
         }
     }
 
+    // The game's climber, with the class's own tuning that the drag above is measured for.
     private static Climber BuildClimber(Vector3 position)
     {
-        var camera = new SceneObject("Camera");
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        var body = new SceneObject("Climber");
-        body.Transform.Position = position;
-        body.AddComponent<MovingBody>();
-        body.AddComponent<SphereTriggerVolume>().Radius = 0.3f;
-        Climber climber = body.AddComponent<Climber>();
-        climber.camera = camera.Transform;
-        climber.trail = body.AddComponent<MotionTrail>();
-        climber.hands = [BuildHand("HandL", position), BuildHand("HandR", position)];
-        climber.windfx = new SceneObject("Wind", body.Transform).AddComponent<ParticleEffect>();
-        climber.fireFx = new SceneObject("Burning", body.Transform).AddComponent<ParticleEffect>();
-        climber.catchFx = new SceneObject("Catch").AddComponent<ParticleEffect>();
-        climber.winFx = new SceneObject("Celebration", body.Transform).AddComponent<ParticleEffect>();
-        var model = new SceneObject("Model", body.Transform);
-        climber.charaRoot = model.Transform;
-        climber.animator = model.AddComponent<Animator>();
-        climber.animator.AddParameter("Air", AnimatorParameterType.Bool);
-        CharaRig rig = model.AddComponent<CharaRig>();
-        rig.animator = climber.animator;
-        rig.hands = [climber.hands[0].Transform, climber.hands[1].Transform];
-        rig.leftArm = new SceneObject("ArmL", model.Transform).Transform;
-        rig.RightArm = new SceneObject("ArmR", model.Transform).Transform;
-        rig.leftHand = new SceneObject("HandBoneL", rig.leftArm).Transform;
-        rig.rightHand = new SceneObject("HandBoneR", rig.RightArm).Transform;
-        climber.charaRig = rig;
+        Climber climber = ClimberBuilder.Build(null, position, new Palette(), static _ => { });
+        climber.winFx = Effects.WinCelebration(climber.Transform);
         return climber;
-    }
-
-    private static Game.Hand BuildHand(string name, Vector3 position)
-    {
-        var hand = new SceneObject(name);
-        hand.Transform.Position = position;
-        hand.AddComponent<MovingBody>();
-        hand.AddComponent<SphereTriggerVolume>().Radius = 0.2f;
-        return hand.AddComponent<Game.Hand>();
     }
 }

@@ -12,7 +12,7 @@ namespace Tensile.Bench;
 /// <summary>
 /// The game scene headless, the bot playing level after level (2,000 unless TENSILE_SOAK_LEVELS says
 /// otherwise): the managed heap after a full collection and the process's working set every 100 levels,
-/// and whether the heap at the last level stays within 10 % of the heap at level 200.
+/// and whether both at the last level stay within 10 % of their values at level 200.
 /// </summary>
 public sealed class SoakBenchmark : IBenchmark
 {
@@ -29,7 +29,7 @@ public sealed class SoakBenchmark : IBenchmark
         int levels = int.TryParse(Environment.GetEnvironmentVariable("TENSILE_SOAK_LEVELS"), out int set) && set > 0 ? set : 2000;
         string data = Directory.CreateTempSubdirectory("tensile-soak-").FullName;
         var bot = new AutoplayBot(levels);
-        var heap = new Dictionary<int, long>();
+        var memory = new Dictionary<int, (long Heap, long WorkingSet)>();
         Start(data);
         var watch = Stopwatch.StartNew();
         int measured = 0;
@@ -41,11 +41,11 @@ public sealed class SoakBenchmark : IBenchmark
             if (played > measured && played % Interval == 0)
             {
                 measured = played;
-                heap[played] = Measure(played, watch.Elapsed);
+                memory[played] = Measure(played, watch.Elapsed);
             }
         }
         EngineHost.Quit();
-        Summarise(bot, heap, levels);
+        Summarise(bot, memory);
         EngineHost.Reset();
         Application.SetPersistentDataPath(null);
         Directory.Delete(data, recursive: true);
@@ -62,27 +62,33 @@ public sealed class SoakBenchmark : IBenchmark
         Scenes.Load(GameSceneBuilder.GameSceneName);
     }
 
-    private static long Measure(int played, TimeSpan elapsed)
+    private static (long Heap, long WorkingSet) Measure(int played, TimeSpan elapsed)
     {
         long heap = GC.GetTotalMemory(forceFullCollection: true);
         long workingSet = Process.GetCurrentProcess().WorkingSet64;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {played,5}: heap {heap / 1048576.0,7:F1} MB, working set {workingSet / 1048576.0,7:F1} MB, {elapsed.TotalSeconds,6:F0} s"));
-        return heap;
+        return (heap, workingSet);
     }
 
-    private static void Summarise(AutoplayBot bot, Dictionary<int, long> heap, int levels)
+    private static void Summarise(AutoplayBot bot, Dictionary<int, (long Heap, long WorkingSet)> memory)
     {
         int won = bot.Reports.Count(report => report.Won);
         Console.WriteLine($"levels won: {won} of {bot.Reports.Count}{(bot.Failed ? $", level {bot.Reports[^1].LevelNumber} not won" : string.Empty)}");
-        int last = heap.Keys.DefaultIfEmpty(0).Max();
-        if (!heap.TryGetValue(Baseline, out long baseline) || last <= Baseline)
+        int last = memory.Keys.DefaultIfEmpty(0).Max();
+        if (!memory.TryGetValue(Baseline, out (long Heap, long WorkingSet) baseline) || last <= Baseline)
         {
             Console.WriteLine($"too few levels to compare with level {Baseline}");
             return;
         }
-        double growth = (heap[last] - baseline) * 100.0 / baseline;
+        Compare("heap", baseline.Heap, memory[last].Heap, last);
+        Compare("working set", baseline.WorkingSet, memory[last].WorkingSet, last);
+    }
+
+    private static void Compare(string what, long baseline, long last, int level)
+    {
+        double growth = (last - baseline) * 100.0 / baseline;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"heap at level {last} is {growth:+0.0;-0.0} % of the heap at level {Baseline}: {(Math.Abs(growth) <= 10 ? "flat" : "NOT flat")} (bound 10 %)"));
+            $"{what} at level {level} is {growth:+0.0;-0.0} % of its size at level {Baseline}: {(Math.Abs(growth) <= 10 ? "flat" : "NOT flat")} (bound 10 %)"));
     }
 }

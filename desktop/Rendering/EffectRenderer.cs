@@ -26,6 +26,7 @@ internal sealed class EffectRenderer : IDisposable
         DrawTrails(view.EyePosition, camera);
         DrawParticles(view.EyeAxes, camera);
         Rlgl.DrawRenderBatchActive();
+        DrawCalls.Flushed();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -46,6 +47,7 @@ internal sealed class EffectRenderer : IDisposable
             foreach (ref readonly Particle particle in effects[e].Particles)
             {
                 Rlgl.CheckRenderBatchLimit(4);
+                DrawCalls.Batched(_softDot.Id);
                 Vector3 centre = WorldFrame.ToRenderer(particle.Position);
                 Vector3 right = axes.Right * (particle.Size * 0.5f);
                 Vector3 up = axes.Up * (particle.Size * 0.5f);
@@ -94,6 +96,7 @@ internal sealed class EffectRenderer : IDisposable
         Vector3 halfA = side * (Lerp(trail.StartWidth, trail.EndWidth, ageA) * 0.5f);
         Vector3 halfB = side * (Lerp(trail.StartWidth, trail.EndWidth, ageB) * 0.5f);
         Rlgl.CheckRenderBatchLimit(4);
+        DrawCalls.Batched(Rlgl.GetTextureIdDefault());
         SetColour(Colour.Lerp(trail.StartColour, trail.EndColour, ageA));
         Corner(a - halfA, 0f, 0f);
         Corner(a + halfA, 0f, 1f);

@@ -8,18 +8,42 @@ namespace Desktop.Rendering;
 internal sealed unsafe class MeshLibrary : IDisposable
 {
     private readonly Mesh[] _meshes;
+    private readonly MeshData[] _data;
+    private readonly float[] _radii;
 
     public MeshLibrary()
     {
         PrimitiveShape[] shapes = Enum.GetValues<PrimitiveShape>();
         _meshes = new Mesh[shapes.Length];
+        _data = new MeshData[shapes.Length];
+        _radii = new float[shapes.Length];
         foreach (PrimitiveShape shape in shapes)
         {
-            _meshes[(int)shape] = Upload(PrimitiveMeshes.Create(shape));
+            MeshData data = PrimitiveMeshes.Create(shape);
+            _data[(int)shape] = data;
+            _radii[(int)shape] = data.Positions.Max(p => p.Length());
+            _meshes[(int)shape] = Upload(data);
         }
     }
 
     public Mesh this[PrimitiveShape shape] => _meshes[(int)shape];
+
+    /// <summary>The radius of a sphere about the shape's origin that holds it, before scaling.</summary>
+    public float Radius(PrimitiveShape shape) => _radii[(int)shape];
+
+    /// <summary>A sphere in the renderer's frame that holds the shape as its transform places it.</summary>
+    public (Vector3 Centre, float Radius) Bounds(ShapeRenderer shape)
+    {
+        Matrix4x4 model = WorldFrame.ToRenderer(shape.Transform.LocalToWorldMatrix);
+        // The square root of the summed squared axis lengths bounds how far the matrix can stretch.
+        float stretch = MathF.Sqrt(new Vector3(model.M11, model.M12, model.M13).LengthSquared()
+            + new Vector3(model.M21, model.M22, model.M23).LengthSquared()
+            + new Vector3(model.M31, model.M32, model.M33).LengthSquared());
+        return (model.Translation, _radii[(int)shape.Shape] * stretch);
+    }
+
+    /// <summary>The shape's geometry as uploaded, for baking into batches.</summary>
+    public MeshData Data(PrimitiveShape shape) => _data[(int)shape];
 
     public void Dispose()
     {
@@ -29,7 +53,8 @@ internal sealed unsafe class MeshLibrary : IDisposable
         }
     }
 
-    private static Mesh Upload(MeshData data)
+    /// <summary>Uploads <paramref name="data"/> as a new mesh; the caller unloads it.</summary>
+    public static Mesh Upload(MeshData data)
     {
         var mesh = new Mesh
         {

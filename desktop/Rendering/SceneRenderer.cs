@@ -6,32 +6,38 @@ using Material = Raylib_cs.Material;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's 3D scene through the main rendering camera: opaque shapes lit by our shader,
-/// then trails and particles, then transparent shapes from far to near.
+/// Draws the engine's 3D scene through the main rendering camera: opaque shapes lit by our shader (the
+/// still ones merged per material, the moving ones instanced per shape and material), then trails and
+/// particles, then transparent shapes from far to near.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private static readonly Colour s_noCameraBackground = new(0.08f, 0.08f, 0.1f);
 
     private readonly LitShader _shader = new();
+    private readonly LitShader _instancedShader = new(instanced: true);
     private readonly MeshLibrary _meshes = new();
+    private readonly StaticBatches _static = new();
+    private readonly InstancedShapes _instanced = new();
     private readonly EffectRenderer _effects = new();
     private readonly List<(float Distance, ShapeRenderer Shape)> _transparent = new();
+    private readonly List<ShapeRenderer> _opaque = new();
+    private readonly List<ShapeRenderer> _loose = new();
     private Material _material;
+    private Material _instancedMaterial;
 
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader.Shader;
     }
-
-    public int ShapesDrawn { get; private set; }
 
     public void Draw(int width, int height)
     {
         RenderCamera? camera = RenderCamera.Main;
         Raylib.ClearBackground((camera?.BackgroundColour ?? s_noCameraBackground).ToRaylib());
-        ShapesDrawn = 0;
         if (camera is null)
         {
             return;
@@ -39,16 +45,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ViewMatrices view = ViewMatrices.Of(camera, height > 0 ? (float)width / height : 1f);
         BeginView(view);
         _shader.SetLights(Engine.Rendering.Lights, Engine.Rendering.AmbientColour);
-        DrawOpaqueShapes(view.EyePosition, camera);
+        _instancedShader.SetLights(Engine.Rendering.Lights, Engine.Rendering.AmbientColour);
+        var frustum = new ViewFrustum(view.ViewProjection);
+        DrawOpaqueShapes(view.EyePosition, camera, frustum);
         _effects.Draw(view, camera);
         DrawTransparentShapes();
         Raylib.EndMode3D();
+        DrawCalls.Flushed();
     }
 
     public void Dispose()
     {
         _effects.Dispose();
+        _static.Dispose();
         _meshes.Dispose();
+        _instancedShader.Dispose();
         _shader.Dispose();
     }
 
@@ -68,9 +79,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private void DrawOpaqueShapes(Vector3 eye, RenderCamera camera)
+    private void DrawOpaqueShapes(Vector3 eye, RenderCamera camera, ViewFrustum frustum)
     {
         _transparent.Clear();
+        _opaque.Clear();
         IReadOnlyList<ShapeRenderer> shapes = Engine.Rendering.Shapes;
         for (int i = 0; i < shapes.Count; i++)
         {
@@ -81,12 +93,73 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (shape.SharedMaterial.IsTransparent)
             {
+                (Vector3 centre, float radius) = _meshes.Bounds(shape);
+                if (!frustum.Sees(centre, radius))
+                {
+                    continue;
+                }
                 float distance = Vector3.DistanceSquared(eye, WorldFrame.ToRenderer(shape.Transform.Position));
                 _transparent.Add((distance, shape));
                 continue;
             }
-            DrawShape(shape);
+            _opaque.Add(shape);
         }
+        _loose.Clear();
+        _static.Update(_opaque, _loose);
+        DrawStaticBatches(frustum);
+        DrawLooseShapes(frustum);
+    }
+
+    private void DrawStaticBatches(ViewFrustum frustum)
+    {
+        foreach (MaterialBatch batch in _static.Batches)
+        {
+            batch.RebuildIfChanged(_meshes);
+            if (!frustum.Sees(batch.Bounds.Centre, batch.Bounds.Radius))
+            {
+                continue;
+            }
+            SetLook(_shader, ref _material, batch.Material);
+            foreach (Mesh mesh in batch.Meshes)
+            {
+                Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+                DrawCalls.Mesh();
+            }
+        }
+    }
+
+    private void DrawLooseShapes(ViewFrustum frustum)
+    {
+        _instanced.Clear();
+        _instanced.Trim();
+        foreach (ShapeRenderer shape in _loose)
+        {
+            (Vector3 centre, float radius) = _meshes.Bounds(shape);
+            if (frustum.Sees(centre, radius))
+            {
+                _instanced.Add(shape);
+            }
+        }
+        foreach (InstancedShapes.Group group in _instanced.Active)
+        {
+            if (group.Count == 1)
+            {
+                SetLook(_shader, ref _material, group.Material);
+                Raylib.DrawMesh(_meshes[group.Shape], _material, group.Transforms[0]);
+            }
+            else
+            {
+                SetLook(_instancedShader, ref _instancedMaterial, group.Material);
+                Raylib.DrawMeshInstanced(_meshes[group.Shape], _instancedMaterial, group.Transforms, group.Count);
+            }
+            DrawCalls.Mesh();
+        }
+    }
+
+    private static void SetLook(LitShader shader, ref Material material, Engine.Material look)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = look.Colour.ToRaylib();
+        shader.SetEmission(look.Emission);
     }
 
     private void DrawTransparentShapes()
@@ -103,12 +176,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawShape(ShapeRenderer shape)
     {
-        Engine.Material look = shape.SharedMaterial;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = look.Colour.ToRaylib();
-        _shader.SetEmission(look.Emission);
+        SetLook(_shader, ref _material, shape.SharedMaterial);
         Matrix4x4 model = WorldFrame.ToRenderer(shape.Transform.LocalToWorldMatrix);
         // Raylib's matrices are column-vector ones: the transpose of System.Numerics'.
         Raylib.DrawMesh(_meshes[shape.Shape], _material, Matrix4x4.Transpose(model));
-        ShapesDrawn++;
+        DrawCalls.Mesh();
     }
 }

@@ -72,7 +72,7 @@ internal static class ToolCommandLine
     public static ToolOptions Read(ParseResult result) => new()
     {
         ReportFolders = result.GetValue(s_report) is { Length: > 0 } folders ? folders.Select(Path.GetFullPath).Distinct().ToArray() : null,
-        ChartPath = result.GetValue(s_chart)?.FullName ?? Path.GetFullPath(ToolOptions.DefaultChartFile),
+        ChartFile = result.GetValue(s_chart)?.FullName,
         Skill = result.GetValue(s_skill),
         Seed = result.GetValue(s_seed),
         Players = result.GetValue(s_players),

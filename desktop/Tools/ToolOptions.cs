@@ -8,8 +8,11 @@ internal sealed record ToolOptions
     /// <summary>Data folders whose analytics are reported; null when no report was asked for.</summary>
     public IReadOnlyList<string>? ReportFolders { get; init; }
 
+    /// <summary>The PNG file given for the report's chart; null for the default.</summary>
+    public string? ChartFile { get; init; }
+
     /// <summary>The PNG file the report's chart is written to.</summary>
-    public string ChartPath { get; init; } = Path.GetFullPath(DefaultChartFile);
+    public string ChartPath => ChartFile ?? Path.GetFullPath(DefaultChartFile);
 
     /// <summary>The bot's skill, from 0 (clumsy) to 1 (the bot's own drags, exactly).</summary>
     public float Skill { get; init; } = 1f;
@@ -36,6 +39,10 @@ internal sealed record ToolOptions
         if (ReportFolders is { Count: > 0 } && (Players is not null || RecordPath is not null || ReplayPath is not null || LevelPath is not null || host.Autoplay is not null))
         {
             return "--report only reads data folders; run it on its own.";
+        }
+        if (ChartFile is not null && ReportFolders is null && Players is null)
+        {
+            return "--chart names the chart of --report or --players.";
         }
         if (float.IsNaN(Skill) || Skill < 0f || Skill > 1f)
         {

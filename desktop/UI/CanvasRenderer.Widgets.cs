@@ -25,9 +25,11 @@ internal sealed partial class CanvasRenderer
         for (int i = 0; i < list.Options.Count; i++)
         {
             Rect row = ScreenFrame.ToWindow(list.GetOptionScreenRect(i), windowHeight);
+            DrawCalls.Batched(Rlgl.GetTextureIdDefault());
             Raylib.DrawRectangleRec(ToRectangle(row), (i == list.Value ? s_listChosen : s_listBack).ToRaylib());
             Raylib.DrawRectangleRec(new Rectangle(row.X, row.Y + row.Height - 1f, row.Width, 1f), s_listLine.ToRaylib());
             var position = new Vector2(MathF.Round(row.X + 10f * scale), MathF.Round(row.Y + (row.Height - size) * 0.5f));
+            DrawCalls.Batched(font.Texture.Id);
             Raylib.DrawTextEx(font, list.Options[i], position, size, 0f, Colour.White.ToRaylib());
         }
     }
@@ -48,11 +50,13 @@ internal sealed partial class CanvasRenderer
         float top = area.Y + (area.Height - size) * 0.5f;
         if (field.HasSelection)
         {
+            DrawCalls.Batched(Rlgl.GetTextureIdDefault());
             Raylib.DrawRectangleRec(new Rectangle(x0, top, x1 - x0, size), s_listChosen.WithAlpha(0.45f).ToRaylib());
         }
         if (Raylib.GetTime() % 1.0 < 0.6)
         {
             float caret = area.X + Measure(shown[..field.CaretPosition], size, text.Bold);
+            DrawCalls.Batched(Rlgl.GetTextureIdDefault());
             Raylib.DrawRectangleRec(new Rectangle(MathF.Round(caret), top, MathF.Max(1f, 2f * scale), size), text.Colour.ToRaylib());
         }
     }

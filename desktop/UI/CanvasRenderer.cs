@@ -51,6 +51,7 @@ internal sealed partial class CanvasRenderer : IDisposable
                     DrawImage(image, area, colour.ToRaylib());
                     break;
                 default:
+                    DrawCalls.Batched(Rlgl.GetTextureIdDefault());
                     Raylib.DrawRectangleRec(ToRectangle(area), colour.ToRaylib());
                     break;
             }
@@ -77,7 +78,9 @@ internal sealed partial class CanvasRenderer : IDisposable
             Colour colour = piece.Colour * tint;
             colour.A *= alpha;
             Vector2 position = new(MathF.Round(piece.Position.X), MathF.Round(piece.Position.Y));
-            Raylib.DrawTextEx(_fonts.Get(size, piece.Bold), piece.Text, position, size, 0f, colour.ToRaylib());
+            Font font = _fonts.Get(size, piece.Bold);
+            DrawCalls.Batched(font.Texture.Id);
+            Raylib.DrawTextEx(font, piece.Text, position, size, 0f, colour.ToRaylib());
         }
     }
 
@@ -95,10 +98,12 @@ internal sealed partial class CanvasRenderer : IDisposable
         {
             Rect source = new(0f, 0f, texture.Width, texture.Height);
             Rect cut = Filled(image, source);
+            DrawCalls.Batched(texture.Id);
             Raylib.DrawTexturePro(texture, ToRectangle(cut), ToRectangle(filled), Vector2.Zero, 0f, colour);
         }
         else
         {
+            DrawCalls.Batched(Rlgl.GetTextureIdDefault());
             Raylib.DrawRectangleRec(ToRectangle(filled), colour);
         }
     }
@@ -127,10 +132,12 @@ internal sealed partial class CanvasRenderer : IDisposable
             : image.Picture is string name ? _pictures.Get(name) : null;
         if (picture is Texture2D texture)
         {
+            DrawCalls.Batched(texture.Id);
             Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), target, size * 0.5f, degrees, colour);
         }
         else
         {
+            DrawCalls.Batched(Rlgl.GetTextureIdDefault());
             Raylib.DrawRectanglePro(target, size * 0.5f, degrees, colour);
         }
     }
@@ -154,9 +161,13 @@ internal sealed partial class CanvasRenderer : IDisposable
         (float start, float end) = image.FillClockwise ? (-90f, -90f + sweep) : (-90f - sweep, -90f);
         Vector2 centre = new(area.X + area.Width * 0.5f, area.Y + area.Height * 0.5f);
         float radius = new Vector2(area.Width, area.Height).Length() * 0.5f;
+        // The scissor sends the batch on either side: the sector is a call of its own.
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+        DrawCalls.Flushed();
+        DrawCalls.Batched(Rlgl.GetTextureIdDefault());
         Raylib.DrawCircleSector(centre, radius, start, end, 64, colour);
         Raylib.EndScissorMode();
+        DrawCalls.Flushed();
     }
 
     private float Measure(string text, float size, bool bold)

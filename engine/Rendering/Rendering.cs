@@ -31,6 +31,12 @@ public static class Rendering
         set => S.AmbientColour = value;
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> more shape renderers than are registered now, so that
+    /// renderers shown later (an aid that appears during a drag) register without allocating.
+    /// </summary>
+    public static void ReserveShapes(int count) => s_shapes.EnsureCapacity(s_shapes.Count + count);
+
     internal static void Register(ShapeRenderer shape) => AddOnce(s_shapes, shape);
 
     internal static void Unregister(ShapeRenderer shape) => s_shapes.Remove(shape);

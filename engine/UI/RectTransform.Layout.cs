@@ -147,12 +147,14 @@ public partial class RectTransform
         }
     }
 
+    // Inactive subtrees are left for the pass after they are activated (or a read of their rectangle,
+    // which resolves its parents first): a hidden panel of thousands of elements then costs nothing.
     private void SyncChildren(Rect rect)
     {
         IReadOnlyList<Transform> children = Children;
         for (int i = 0; i < children.Count; i++)
         {
-            if (children[i] is RectTransform element && element.DrivingCanvas() is null)
+            if (children[i] is RectTransform element && element.SceneObject.ActiveSelf && element.DrivingCanvas() is null)
             {
                 element.Sync(rect);
                 element.SyncChildren(element.RectFor(rect.Size));

@@ -12,9 +12,10 @@ namespace Engine;
 /// <para>
 /// The transform's local position is derived from the layout, and code that moves the transform itself
 /// (<see cref="Transform.LocalPosition"/>, <see cref="Transform.Position"/>) moves the anchored position
-/// with it. Both are brought in line by every read or write of a rectangle property and for every
-/// canvas by the UI passes at the start and the end of each frame; between those, only a raw
-/// <see cref="Transform.Position"/> read after a screen resize can lag behind.
+/// with it. Both are brought in line by every read or write of a rectangle property and for the
+/// active elements of every canvas by the UI passes at the start and the end of each frame; between
+/// those, only a raw <see cref="Transform.Position"/> read after a screen resize (or of an inactive
+/// element) can lag behind.
 /// </para>
 /// </summary>
 public partial class RectTransform : Transform

@@ -8,7 +8,8 @@ namespace BrasswickTools.Veridax;
 /// The control that shows and edits one tagged member in a component panel. It reads the member's
 /// live value every frame (<see cref="Value"/>), writes edits back at once (<see cref="Edit"/>), can
 /// take the screen as a wide bar (<see cref="Watch"/>), and removes itself once its component is gone,
-/// unless it is a sub-control (<see cref="linked"/>) of a method control.
+/// unless it is a sub-control (<see cref="linked"/>) of a method control. The panel ticks its controls
+/// every frame, and a control ticks its own sub-controls.
 /// </summary>
 public class Agent : Component
 {
@@ -146,8 +147,6 @@ public class Agent : Component
 
     /// <summary>Whether the component is live.</summary>
     public bool Valid() => target.IsPresent();
-
-    protected override void OnStep() => Tick();
 
     private void Bind(Action action)
     {

@@ -20,10 +20,12 @@ public class MethodAgent : Agent
     private const float ParameterHeight = 120f;
 
     [NonSerialized] private MethodInfo? _method;
+    [NonSerialized] private readonly List<Agent> _parameters = new();
 
     public void Load(MethodInfo method, Component component, Veridax.Command tag)
     {
         parametorObjects.Clear();
+        _parameters.Clear();
         _method = method;
         target = component;
         field = method.Name;
@@ -34,6 +36,7 @@ public class MethodAgent : Agent
             parametorObjects.Add(DefaultOf(parameters[i]));
             if (CreateSubControl(parameters[i].ParameterType, i) is Agent sub)
             {
+                _parameters.Add(sub);
                 sub.linked = true;
                 sub.field = parameters[i].Name ?? string.Empty;
                 if (sub.noon.IsPresent())
@@ -68,6 +71,13 @@ public class MethodAgent : Agent
 
     public override void Tick()
     {
+        foreach (Agent parameter in _parameters)
+        {
+            if (parameter.IsActiveAndEnabled)
+            {
+                parameter.Tick();
+            }
+        }
         if (!noon.IsPresent() || manager?.manager?.settings is not Settings settings)
         {
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 
 namespace BrasswickTools.Veridax;
 
@@ -43,6 +44,18 @@ public class VectorAgent : Agent
                 (x, y, z) = (v3.X, v3.Y, v3.Z);
                 break;
         }
+    }
+
+    public override void Tick()
+    {
+        foreach (InputFieldAgent input in inputs)
+        {
+            if (input.IsActiveAndEnabled)
+            {
+                input.Tick();
+            }
+        }
+        base.Tick();
     }
 
     /// <summary>Writes the vector the boxes hold.</summary>

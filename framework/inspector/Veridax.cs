@@ -24,16 +24,28 @@ public static partial class Veridax
     public static void Scan(Component[] components)
     {
         minions.Clear();
+        // The records made by this scan, so a component's members need no search of the whole registry.
+        var records = new Dictionary<Component, Minion>(ReferenceEqualityComparer.Instance);
         foreach (Component component in components)
         {
             TaggedMembers members = MembersOf(component.GetType());
+            if (members.IsEmpty)
+            {
+                continue;
+            }
+            if (!records.TryGetValue(component, out Minion? minion))
+            {
+                minion = new Minion(component);
+                records.Add(component, minion);
+                minions.Add(minion);
+            }
             foreach ((MethodInfo method, Command attribute) in members.Methods)
             {
-                Method(component, method, attribute);
+                minion.methods.Add(new MethodReference(method, attribute));
             }
             foreach ((FieldInfo field, Command attribute) in members.Fields)
             {
-                Field(component, field.Name, attribute);
+                minion.fields.Add(new FieldReference(field.Name, attribute));
             }
         }
     }
@@ -77,6 +89,8 @@ public static partial class Veridax
         public (MethodInfo Method, Command Attribute)[] Methods { get; private init; } = [];
 
         public (FieldInfo Field, Command Attribute)[] Fields { get; private init; } = [];
+
+        public bool IsEmpty => Methods.Length == 0 && Fields.Length == 0;
 
         public static TaggedMembers Read(Type type)
         {

@@ -113,6 +113,26 @@ public partial class VeridaxGUI : Component
 
     protected override void OnStart() => Refresh();
 
+    // Backwards, as a control whose component has gone removes itself (and maybe its panel) as it ticks.
+    protected override void OnStep()
+    {
+        for (int p = minions.Count - 1; p >= 0; p--)
+        {
+            if (p >= minions.Count)
+            {
+                continue;
+            }
+            List<Agent> agents = minions[p].agents;
+            for (int a = agents.Count - 1; a >= 0; a--)
+            {
+                if (a < agents.Count && agents[a].IsActiveAndEnabled)
+                {
+                    agents[a].Tick();
+                }
+            }
+        }
+    }
+
     private void BuildPanel(Veridax.Minion entry)
     {
         Minion panel = SceneObject.Instantiate(minionAgent, content).GetComponent<Minion>()!;

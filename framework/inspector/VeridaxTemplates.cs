@@ -29,7 +29,7 @@ public static class VeridaxTemplates
         gui.minionAgent = Panel();
     }
 
-    private static T Root<T>(string name, bool withWatchButton = true) where T : Agent, new()
+    private static T Root<T>(string name) where T : Agent, new()
     {
         SceneObject root = SceneObject.CreateTemplate<RectTransform>(name);
         var self = (RectTransform)root.Transform;
@@ -39,11 +39,7 @@ public static class VeridaxTemplates
         T agent = root.AddComponent<T>();
         agent.self = self;
         agent.noon = Label(Area(self, "Label", new Vector2(0f, 0.68f), Vector2.One, 8f), string.Empty, LabelSize, TextAlignment.Left, bold: true);
-        if (withWatchButton)
-        {
-            AddWatchButton(agent);
-        }
-        agent.sizeAnim = Pulse(root);
+        AddWatchButton(agent);
         return agent;
     }
 
@@ -122,6 +118,8 @@ public static class VeridaxTemplates
     private static SceneObject Slider()
     {
         SliderAgent agent = Root<SliderAgent>("Slider Control");
+        // Only a slider writes a value that may need rounding (into an int), which the pulse marks.
+        agent.sizeAnim = Pulse(agent.SceneObject);
         RectTransform track = Area(agent.self, "Slider", new Vector2(0.05f, 0.2f), new Vector2(0.95f, 0.36f));
         Image trackImage = Box(track, FieldColour, catchesPointers: true);
         RectTransform fill = Area(track, "Fill", Vector2.Zero, Vector2.One);
@@ -186,7 +184,6 @@ public static class VeridaxTemplates
         ((RectTransform)agent.noon.Transform).OffsetMax = new Vector2(-50f, 0f);
         AddWatchButton(agent, head);
         agent.executeButton = Button(Place(self, "Call", new Vector2(0f, 1f), Vector2.Zero, new Vector2(0f, 48f)), "Call", Accent);
-        agent.sizeAnim = Pulse(root);
         return root;
     }
 

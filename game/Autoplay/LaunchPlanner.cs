@@ -21,29 +21,35 @@ public sealed class LaunchPlanner
     /// <summary>From choosing a drag to the release: the press, the drag's frames and the body settling at its end.</summary>
     public const float SecondsToRelease = 0.35f;
 
+    // With timed holds on the wall, later releases are tried in these steps when none rises sooner.
+    private const float LaterStep = 0.5f;
+    private const float LatestRelease = 3.4f;
+
     private readonly List<LaunchPlan> _candidates = new(Directions * Lengths);
     private static readonly float[] s_trembleShares = [-1f, -0.5f, 0.5f, 1f];
 
     private readonly Random _random;
+    private float _delay = SecondsToRelease;
 
     public LaunchPlanner(int seed) => _random = new Random(seed);
 
-    /// <summary>The drag to make from the hold the climber hangs from now, or null when no drag grabs a hold.</summary>
+    /// <summary>
+    /// The drag to make from the hold the climber hangs from now, or null when no drag grabs a hold. With
+    /// timed holds or fires on the wall, a drag that rises only when released later is chosen when none
+    /// rises sooner; the bot then waits at full stretch for the moment.
+    /// </summary>
     public LaunchPlan? Choose(Climber climber)
     {
-        _candidates.Clear();
         float from = climber.currentHold.IsPresent() ? climber.currentHold.Center.Y : climber.holdPos.Y;
-        for (int d = 0; d < Directions; d++)
+        ConsiderAll(climber, from, SecondsToRelease);
+        for (float later = SecondsToRelease + LaterStep; TimedVolumes.Count > 0 && !BestRises() && later <= LatestRelease; later += LaterStep)
         {
-            float angle = (-WidestDegrees + 2f * WidestDegrees * d / (Directions - 1)) * MathF.PI / 180f;
-            for (int l = 0; l < Lengths; l++)
-            {
-                float length = climber.maxStrecth * (ShortestShare + (1f - ShortestShare) * l / (Lengths - 1));
-                var amount = new Vector3(MathF.Sin(angle) * length, -MathF.Cos(angle) * length, 0f);
-                Consider(climber, amount, from);
-            }
+            ConsiderAll(climber, from, later);
         }
-        _candidates.Sort((a, b) => b.Score.CompareTo(a.Score));
+        if (!BestRises() && _delay != SecondsToRelease)
+        {
+            ConsiderAll(climber, from, SecondsToRelease);
+        }
         if (_candidates.Count > 0 && !_candidates[0].Rises && NextHoldAbove(from) is Hold next)
         {
             // Nothing reaches higher from here: move along the hold toward the next one up, then try again.
@@ -59,9 +65,28 @@ public sealed class LaunchPlanner
         return _candidates.Count > 0 ? _candidates[_random.Next(Math.Min(_candidates.Count, Verified))] : null;
     }
 
+    private bool BestRises() => _candidates.Count > 0 && _candidates[0].Rises;
+
+    private void ConsiderAll(Climber climber, float from, float delay)
+    {
+        _delay = delay;
+        _candidates.Clear();
+        for (int d = 0; d < Directions; d++)
+        {
+            float angle = (-WidestDegrees + 2f * WidestDegrees * d / (Directions - 1)) * MathF.PI / 180f;
+            for (int l = 0; l < Lengths; l++)
+            {
+                float length = climber.maxStrecth * (ShortestShare + (1f - ShortestShare) * l / (Lengths - 1));
+                var amount = new Vector3(MathF.Sin(angle) * length, -MathF.Cos(angle) * length, 0f);
+                Consider(climber, amount, from);
+            }
+        }
+        _candidates.Sort((a, b) => b.Score.CompareTo(a.Score));
+    }
+
     private void Consider(Climber climber, Vector3 amount, float from)
     {
-        LaunchPrediction prediction = climber.PredictLaunch(climber.DragTarget(amount), secondsUntilRelease: SecondsToRelease);
+        LaunchPrediction prediction = climber.PredictLaunch(climber.DragTarget(amount), secondsUntilRelease: _delay);
         if (prediction.Outcome != LaunchOutcome.Grabs || prediction.Hold is not Hold hold)
         {
             return;
@@ -106,7 +131,7 @@ public sealed class LaunchPlanner
     }
 
     // The body trembles sideways near full stretch: the plan must land on its hold from either side.
-    private static bool HoldsUnderTremble(Climber climber, LaunchPlan plan)
+    private bool HoldsUnderTremble(Climber climber, LaunchPlan plan)
     {
         Vector3 target = climber.DragTarget(plan.Amount);
         Vector3 toHold = climber.holdPos - target;
@@ -114,7 +139,7 @@ public sealed class LaunchPlanner
         Vector3 side = Vector3.Normalize(new Vector3(toHold.Y, -toHold.X, 0f)) * (ratio * ratio * climber.shakingAmount);
         foreach (float share in s_trembleShares)
         {
-            LaunchPrediction prediction = climber.PredictLaunch(target + side * share, secondsUntilRelease: SecondsToRelease);
+            LaunchPrediction prediction = climber.PredictLaunch(target + side * share, secondsUntilRelease: _delay);
             if (prediction.Outcome != LaunchOutcome.Grabs || prediction.Hold != plan.Target)
             {
                 return false;

@@ -69,6 +69,7 @@ public partial class Climber
         private Vector3[]? _path;
         private float _interval;
         private float _nextPoint;
+        private Vector3 _holdShift;
         private ClimberMotion _motion;
         private LaunchOutcome _outcome;
         private Hold? _hold;
@@ -90,9 +91,9 @@ public partial class Climber
             _outcome = LaunchOutcome.StillFlying;
             _handIndex = -1;
             _apex = motion.Position.Y;
-            TouchedNow(0, _hand0.WorldCentre(motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag);
-            TouchedNow(1, _hand1.WorldCentre(motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag);
-            TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag);
+            TouchedNow(0, _hand0.WorldCentre(motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag, delay);
+            TouchedNow(1, _hand1.WorldCentre(motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag, delay);
+            TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, delay);
         }
 
         public int PathCount { get; private set; }
@@ -187,9 +188,9 @@ public partial class Climber
         private bool DetectContacts()
         {
             float at = _delay + _seconds;
-            TriggerVolume? hold0 = Live(TouchedNow(0, _hand0.WorldCentre(_motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag), at);
-            TriggerVolume? hold1 = Live(TouchedNow(1, _hand1.WorldCentre(_motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag), at);
-            if (Live(TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag), at) is not null)
+            TriggerVolume? hold0 = Live(TouchedNow(0, _hand0.WorldCentre(_motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag, at), at);
+            TriggerVolume? hold1 = Live(TouchedNow(1, _hand1.WorldCentre(_motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag, at), at);
+            if (Live(TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, at), at) is not null)
             {
                 _motion.Velocity = ClimberMotion.Burn(_motion.Velocity);
                 _touchesFire = true;
@@ -202,13 +203,15 @@ public partial class Climber
             _outcome = LaunchOutcome.Grabs;
             _handIndex = hold0 is not null ? 0 : 1;
             _hold = entered.SceneObject.GetComponent<Hold>();
+            _holdShift = TimedVolumes.ShiftAhead(entered, at);
             return true;
         }
 
         private readonly Vector3 GrabbedHoldPosition()
         {
             Hand[] hands = _climber.hands;
-            Vector3 touching = Hand.GrabPoint(_hold!, _motion.HandPositions[_handIndex].X, hands[_handIndex].xRealtivePosition);
+            // A sliding hold is grabbed where it will be then: the grab point moves with it.
+            Vector3 touching = Hand.GrabPoint(_hold!, _motion.HandPositions[_handIndex].X - _holdShift.X, hands[_handIndex].xRealtivePosition) + _holdShift;
             Vector3 first = _handIndex == 0 ? touching : touching + Vector3.UnitX * hands[0].xRealtivePosition;
             return first + Vector3.UnitX * (_climber.handSpacing * 0.5f);
         }
@@ -217,12 +220,12 @@ public partial class Climber
         private static TriggerVolume? Live(TriggerVolume? entered, float secondsAhead) =>
             entered is not null && TimedVolumes.IsLiveAhead(entered, secondsAhead) ? entered : null;
 
-        // Finds what the probe touches now; returns the first volume it did not touch at the last test.
-        private static TriggerVolume? TouchedNow(int slot, Vector3 centre, float radius, string tag)
+        // Finds what the probe touches at that time; returns the first volume it did not touch at the last test.
+        private static TriggerVolume? TouchedNow(int slot, Vector3 centre, float radius, string tag, float secondsAhead)
         {
             List<TriggerVolume> previous = s_touching[slot];
             s_found.Clear();
-            TimedVolumes.OverlapAhead(centre, radius, s_found, tag);
+            TimedVolumes.OverlapAhead(centre, radius, s_found, tag, secondsAhead);
             TriggerVolume? entered = null;
             for (int i = 0; i < s_found.Count && entered is null; i++)
             {

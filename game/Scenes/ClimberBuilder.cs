@@ -13,24 +13,34 @@ public static class ClimberBuilder
 {
     public static Climber Build(Transform levelRoot, Vector3 start, Palette palette, ManagedCamera winCamera)
     {
+        Climber climber = Build(levelRoot, start, palette, ClimberTuning.Apply);
+        climber.winCamera = winCamera;
+        return climber;
+    }
+
+    /// <summary>
+    /// The same climber with the tuning of <paramref name="tune"/> instead of the game's (tests keep the
+    /// class's own defaults), without a win camera, under <paramref name="levelRoot"/> or at the scene's root.
+    /// </summary>
+    public static Climber Build(Transform? levelRoot, Vector3 start, Palette palette, Action<Climber> tune)
+    {
         var body = new SceneObject("Climber", levelRoot);
         body.Transform.LocalPosition = start;
         body.AddComponent<MovingBody>();
         body.AddComponent<SphereTriggerVolume>().Radius = ClimberTuning.BodyRadius;
         Climber climber = body.AddComponent<Climber>();
-        ClimberTuning.Apply(climber);
+        tune(climber);
         climber.hands = [BuildHand("Left Hand", levelRoot, start), BuildHand("Right Hand", levelRoot, start)];
         climber.trail = Effects.Trail(body);
         climber.windfx = Effects.WindBurst(body.Transform);
         climber.fireFx = Effects.Burning(body.Transform);
         climber.catchFx = Effects.GrabFlash(levelRoot);
         climber.camera = BuildMainCamera(levelRoot, start).Transform;
-        climber.winCamera = winCamera;
         BuildFigure(climber, palette);
         return climber;
     }
 
-    private static Hand BuildHand(string name, Transform levelRoot, Vector3 start)
+    private static Hand BuildHand(string name, Transform? levelRoot, Vector3 start)
     {
         var hand = new SceneObject(name, levelRoot);
         hand.Transform.LocalPosition = start;
@@ -41,7 +51,7 @@ public static class ClimberBuilder
         return component;
     }
 
-    private static SceneObject BuildMainCamera(Transform levelRoot, Vector3 start)
+    private static SceneObject BuildMainCamera(Transform? levelRoot, Vector3 start)
     {
         var camera = new SceneObject("Main Camera", levelRoot);
         camera.Transform.SetLocalPositionAndRotation(new Vector3(start.X, start.Y, ClimberTuning.CameraDepth), Rotation.Euler(ClimberTuning.CameraPitch, 0f, 0f));

@@ -115,7 +115,7 @@ public static class Effects
 
     public static ParticleEffect Burning(Transform parent) => Make(parent, BurningLook);
 
-    public static ParticleEffect GrabFlash(Transform parent) => Make(parent, GrabFlashLook);
+    public static ParticleEffect GrabFlash(Transform? parent) => Make(parent, GrabFlashLook);
 
     public static ParticleEffect WinCelebration(Transform parent) => Make(parent, WinCelebrationLook);
 
@@ -142,7 +142,7 @@ public static class Effects
         return trail;
     }
 
-    private static ParticleEffect Make(Transform parent, EffectPreset preset)
+    private static ParticleEffect Make(Transform? parent, EffectPreset preset)
     {
         var holder = new SceneObject(preset.Name, parent);
         holder.Transform.LocalPosition = Vector3.Zero;

@@ -5,7 +5,7 @@ namespace Game.Content;
 
 /// <summary>
 /// Adds the timed elements a level file describes to its built wall: crumbling holds, with their cracks,
-/// and fires that burn on a beat.
+/// sliding holds with their rails, and fires that burn on a beat.
 /// </summary>
 public static class LevelElements
 {
@@ -23,6 +23,10 @@ public static class LevelElements
             if (level.Holds[i].Crumble > 0f)
             {
                 AddCrumbling(layout.Holds[i], level.Holds[i].Crumble, palette);
+            }
+            if (level.Holds[i].Rail is RailRecord rail)
+            {
+                AddRail(layout, layout.Holds[i], level.Holds[i], rail, palette);
             }
         }
         for (int i = 0; i < level.FireVolumes.Length; i++)
@@ -47,14 +51,28 @@ public static class LevelElements
         crumbling.crackedLook = palette.CrackedHold;
     }
 
+    private static void AddRail(LevelLayout layout, SceneObject hold, HoldRecord record, RailRecord rail, Palette palette)
+    {
+        var travel = new Vector3(rail.Dx, rail.Dy, 0f);
+        Vector3 from = hold.Transform.LocalPosition with { Z = LevelGeometry.FaceZ - 0.03f };
+        float length = travel.Length() + record.Width;
+        Quaternion along = Rotation.FromTo(Vector3.UnitX, Vector3.Normalize(travel));
+        Shapes.Add("Rail", layout.Root, PrimitiveShape.Cube, palette.Rail, from + travel / 2f, new Vector3(length, 0.12f, 0.04f), along);
+        RailHold sliding = hold.AddComponent<RailHold>();
+        sliding.travel = travel;
+        sliding.period = rail.Period;
+    }
+
     private static void AddBeat(SceneObject fire, BeatRecord beat, Palette palette)
     {
         BeatFire beating = fire.AddComponent<BeatFire>();
         beating.on = beat.On;
         beating.off = beat.Off;
         beating.offset = beat.Offset;
-        beating.burningLook = palette.Fire;
         beating.restingLook = palette.RestingFire;
         beating.warningLook = palette.WarningFire;
+        // The glow of a resting fire: the volume's box, faint, in the theme's fire colour.
+        Vector3 size = fire.GetComponent<BoxTriggerVolume>()!.Size;
+        beating.embers = Shapes.Add("Embers", fire.Transform, PrimitiveShape.Cube, palette.RestingFire, Vector3.Zero, size);
     }
 }

@@ -78,6 +78,7 @@ public static class LevelGeometry
         Shapes.Add("Wall", root, PrimitiveShape.Cube, palette.Wall, centre, new Vector3(width, height, WallDepth));
         Shapes.Add("Wall Top", root, PrimitiveShape.Cube, palette.WallTop, new Vector3(centre.X, top + 0.05f, centre.Z), new Vector3(width + 0.2f, 0.1f, WallDepth + 0.2f));
         BuildStones(root, palette, left, right, top);
+        WallEdges.Build(root, left, right, Bottom, top, FaceZ, WallDepth);
     }
 
     // Flat stones scattered over the face give the eye something to measure the climb by. A face
@@ -137,9 +138,7 @@ public static class LevelGeometry
         var size = new Vector3(record.Width, record.Height, Depth);
         BoxTriggerVolume box = fire.AddComponent<BoxTriggerVolume>();
         box.Size = size;
-        Shapes.Add("Glow", fire.Transform, PrimitiveShape.Cube, palette.Fire, Vector3.Zero, size);
-        ParticleEffect flames = Effects.Flames(fire.Transform, record.Width);
-        flames.Transform.LocalPosition = new Vector3(0f, -record.Height / 2f, -0.1f);
+        FireLook.Build(fire.Transform, palette, size);
         return fire;
     }
 }

@@ -61,7 +61,8 @@ public static class ScreensBuilder
         menu.transitionOut = Fade(1f, 0f);
         UiBuilder.Label(body, "Title", s_top, new Vector2(0f, -330f), new Vector2(1000f, 220f), 180f, "TENSILE", bold: true);
         UiBuilder.Label(body, "Tagline", s_top, new Vector2(0f, -540f), new Vector2(960f, 90f), 54f, "Stretch. Let go. Fly.");
-        UiBuilder.Box(body, "Hint Ring", s_bottom, new Vector2(0f, 420f), new Vector2(170f, 170f), UiBuilder.White, RingPicture);
+        // Beside the climber's path down, so that a full stretch does not pass under it.
+        UiBuilder.Box(body, "Hint Ring", s_bottom, new Vector2(300f, 420f), new Vector2(170f, 170f), UiBuilder.White, RingPicture);
         UiBuilder.Label(body, "Hint", s_bottom, new Vector2(0f, 250f), new Vector2(1000f, 110f), 60f, "Drag the climber down and let go", bold: true);
         return menu;
     }
@@ -70,9 +71,11 @@ public static class ScreensBuilder
     {
         GameUI menu = Screen<GameUI>(canvas, "Game Screen", out Transform body);
         menu.transitionIn = Fade(0f, 1f);
+        // A dark backing keeps the level and the bar readable over any hold or stone.
+        UiBuilder.Box(body, "Backing", s_top, new Vector2(0f, -12f), new Vector2(800f, 232f), UiBuilder.Backing);
         UiBuilder.Label(body, "Level Caption", s_top, new Vector2(0f, -45f), new Vector2(600f, 60f), 40f, "LEVEL");
         menu.currentLevelText = UiBuilder.Label(body, "Level", s_top, new Vector2(0f, -115f), new Vector2(600f, 100f), 80f, "1", bold: true);
-        menu.progressBar = UiBuilder.Bar(body, "Progress", s_top, new Vector2(0f, -200f), new Vector2(720f, 40f), UiBuilder.Accent);
+        menu.progressBar = UiBuilder.Bar(body, "Progress", s_top, new Vector2(0f, -200f), new Vector2(720f, 40f), UiBuilder.Progress);
         menu.currentDistanceText = UiBuilder.Label(body, "Distance", s_top, new Vector2(0f, -260f), new Vector2(400f, 60f), 40f, string.Empty);
         menu.restartButton = UiBuilder.Button(body, "Restart", new Vector2(1f, 1f), new Vector2(-40f, -50f), new Vector2(220f, 110f), "Retry", new Colour(0.9f, 0.3f, 0.3f));
         menu.restartButton.Clicked.AddListener(menu.Reload);
@@ -123,7 +126,7 @@ public static class ScreensBuilder
         UiBuilder.Box(body, "Shade", s_centre, Vector2.Zero, new Vector2(1080f, 860f), UiBuilder.Shade);
         menu.currentLevelText = UiBuilder.Label(body, "Message", s_centre, new Vector2(0f, 260f), new Vector2(1000f, 120f), 80f, string.Empty, bold: true);
         menu.currentLevelTextProgressBar = UiBuilder.Label(body, "Level", s_centre, new Vector2(-430f, 80f), new Vector2(120f, 80f), 56f, string.Empty, bold: true);
-        menu.distanceRatioSlider = UiBuilder.Bar(body, "Distance", s_centre, new Vector2(60f, 80f), new Vector2(740f, 44f), UiBuilder.Accent);
+        menu.distanceRatioSlider = UiBuilder.Bar(body, "Distance", s_centre, new Vector2(60f, 80f), new Vector2(740f, 44f), UiBuilder.Progress);
         menu.distancePercentageText = UiBuilder.Label(body, "Percentage", s_centre, new Vector2(0f, -20f), new Vector2(800f, 80f), 52f, string.Empty);
         Button retry = UiBuilder.Button(body, "Retry", s_centre, new Vector2(0f, -250f), new Vector2(560f, 170f), "Retry", new Colour(0.9f, 0.45f, 0.2f));
         retry.Clicked.AddListener(menu.Reload);

@@ -12,7 +12,13 @@ public static class UiBuilder
     public static readonly Colour White = Colour.White;
     public static readonly Colour Ink = new(0.1f, 0.1f, 0.16f);
     public static readonly Colour Accent = new(1f, 0.62f, 0.2f);
+
+    /// <summary>The fill of progress bars: a cool colour that no hold has, so the bar never reads as one.</summary>
+    public static readonly Colour Progress = new(0.25f, 0.88f, 0.95f);
     public static readonly Colour Shade = new(0.05f, 0.06f, 0.12f, 0.55f);
+
+    /// <summary>Behind the in-game labels: dark enough that no hold shows through it.</summary>
+    public static readonly Colour Backing = new(0.05f, 0.06f, 0.12f, 0.78f);
 
     public static Canvas Canvas(string name, int sortingOrder)
     {

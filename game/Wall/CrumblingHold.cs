@@ -44,6 +44,8 @@ public sealed class CrumblingHold : Component, ITimedVolume
 
     public string LiveTag => Hand.HoldTag;
 
+    public Vector3 ShiftAhead(float secondsAhead) => Vector3.Zero;
+
     public bool IsLiveAhead(float secondsAhead) => _stage switch
     {
         Stage.Cracking => secondsAhead < _left || secondsAhead >= _left + ReturnSeconds,

@@ -26,10 +26,11 @@ public static class TimedVolumes
     public static void Remove(ITimedVolume volume) => s_live.Remove(volume);
 
     /// <summary>
-    /// Like <see cref="Physics.OverlapSphere"/>, but every timed volume of the tag's kind that touches the
-    /// sphere is found whether it is in or out now: <see cref="IsLiveAhead"/> tells whether it counts.
+    /// Like <see cref="Physics.OverlapSphere"/>, but every timed volume of the tag's kind that will touch
+    /// the sphere <paramref name="secondsAhead"/> from now, where it will be then, is found whether it is in
+    /// or out: <see cref="IsLiveAhead"/> tells whether it counts.
     /// </summary>
-    public static void OverlapAhead(Vector3 centre, float radius, List<TriggerVolume> results, string tag)
+    public static void OverlapAhead(Vector3 centre, float radius, List<TriggerVolume> results, string tag, float secondsAhead)
     {
         Physics.OverlapSphere(centre, radius, results, tag);
         for (int i = 0; i < s_live.Count; i++)
@@ -40,7 +41,7 @@ public static class TimedVolumes
                 continue;
             }
             results.Remove(timed.Volume);
-            if (BoxTouchesSphere(timed.Volume, centre, radius))
+            if (BoxTouchesSphere(timed.Volume, centre - timed.ShiftAhead(secondsAhead), radius))
             {
                 results.Add(timed.Volume);
             }
@@ -58,6 +59,19 @@ public static class TimedVolumes
             }
         }
         return true;
+    }
+
+    /// <summary>How far <paramref name="volume"/> will have moved <paramref name="secondsAhead"/> from now: not at all, unless it is timed.</summary>
+    public static Vector3 ShiftAhead(TriggerVolume volume, float secondsAhead)
+    {
+        for (int i = 0; i < s_live.Count; i++)
+        {
+            if (s_live[i].Volume == volume)
+            {
+                return s_live[i].ShiftAhead(secondsAhead);
+            }
+        }
+        return Vector3.Zero;
     }
 
     /// <summary>Whether a box volume that does not turn, at its place now, touches the sphere.</summary>

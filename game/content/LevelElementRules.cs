@@ -1,6 +1,6 @@
 namespace Game.Content;
 
-/// <summary>What makes a level's crumbling holds and beating fires playable, checked once its file is read.</summary>
+/// <summary>What makes a level's crumbling and sliding holds and beating fires playable, checked once its file is read.</summary>
 internal static class LevelElementRules
 {
     public const float MinCrumble = 0.5f;
@@ -11,6 +11,7 @@ internal static class LevelElementRules
         for (int i = 0; i < level.Holds.Length; i++)
         {
             CheckCrumble(level, i, fileName);
+            CheckRail(level, i, fileName);
         }
         for (int i = 0; i < level.FireVolumes.Length; i++)
         {
@@ -40,6 +41,32 @@ internal static class LevelElementRules
         if (IsStartHold(level, hold))
         {
             throw new LevelFormatException(fileName, field, "the hold the climber starts on cannot crumble");
+        }
+    }
+
+    private static void CheckRail(LevelFile level, int index, string fileName)
+    {
+        HoldRecord hold = level.Holds[index];
+        string field = $"holds[{index}].rail";
+        if (hold.Rail is not RailRecord rail)
+        {
+            return;
+        }
+        if (MathF.Abs(rail.Dx) > RailRecord.MaxTravel || MathF.Abs(rail.Dy) > RailRecord.MaxTravel || (rail.Dx == 0f && rail.Dy == 0f))
+        {
+            throw new LevelFormatException(fileName, field, $"dx and dy must lie from -{RailRecord.MaxTravel} to {RailRecord.MaxTravel}, not both 0");
+        }
+        if (rail.Period is < RailRecord.MinPeriod or > RailRecord.MaxPeriod)
+        {
+            throw new LevelFormatException(fileName, field + ".period", $"must lie from {RailRecord.MinPeriod} to {RailRecord.MaxPeriod} seconds");
+        }
+        if (hold.Checkpoint || hold.FinishLine || hold.Crumble > 0f || IsStartHold(level, hold))
+        {
+            throw new LevelFormatException(fileName, field, "only a plain hold slides: not a checkpoint, the finish line, a crumbling hold nor the start");
+        }
+        if (hold.Y + rail.Dy >= level.FinishHold.Y)
+        {
+            throw new LevelFormatException(fileName, field + ".dy", $"slides the hold up to the finish line at y = {level.FinishHold.Y}");
         }
     }
 

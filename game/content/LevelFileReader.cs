@@ -18,7 +18,7 @@ public static class LevelFileReader
         var level = new LevelFile(
             root.String("name"),
             ReadPoint(root.Object("start", "x", "y")),
-            root.Array("holds", required: true, (element, path) => ReadHold(new JsonFields(element, fileName, path, "x", "y", "width", "height", "checkpoint", "finishLine", "crumble"))),
+            root.Array("holds", required: true, (element, path) => ReadHold(new JsonFields(element, fileName, path, "x", "y", "width", "height", "checkpoint", "finishLine", "crumble", "rail"))),
             root.Array("fires", required: false, (element, path) => ReadFire(new JsonFields(element, fileName, path, "x", "y", "width", "height", "beat"))),
             root.Has("crowd") ? ReadCrowd(root.Object("crowd", "count")) : null,
             ReadTheme(root));
@@ -69,7 +69,18 @@ public static class LevelFileReader
         fields.Float("height", HoldRecord.DefaultHeight),
         fields.Bool("checkpoint", false),
         fields.Bool("finishLine", false),
-        fields.Float("crumble", 0f));
+        fields.Float("crumble", 0f),
+        ReadRail(fields));
+
+    private static RailRecord? ReadRail(JsonFields hold)
+    {
+        if (!hold.Has("rail"))
+        {
+            return null;
+        }
+        JsonFields rail = hold.Object("rail", "dx", "dy", "period");
+        return new RailRecord(rail.Float("dx", 0f), rail.Float("dy", 0f), rail.Float("period"));
+    }
 
     private static FireRecord ReadFire(JsonFields fields) =>
         new(fields.Float("x"), fields.Float("y"), fields.Float("width"), fields.Float("height"), ReadBeat(fields));

@@ -123,6 +123,7 @@ public sealed class HostCommandLineTests
     [InlineData("--replay needs --data-dir", "--replay", "a.replay")]
     [InlineData("--record and --replay cannot be used together", "--record", "a", "--replay", "b", "--data-dir", "d")]
     [InlineData("--watch needs --level FILE", "--watch")]
+    [InlineData("--chart names the chart of --report or --players", "--chart", "c.png")]
     public void FindProblem_ImpossibleCombinations_AreNamed(string problem, params string[] args)
     {
         Assert.Contains(problem, Parse(args).FindProblem());

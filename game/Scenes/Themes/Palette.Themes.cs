@@ -10,6 +10,7 @@ public sealed partial class Palette
     private Material? _crack;
     private Material? _restingFire;
     private Material? _warningFire;
+    private Material? _rail;
 
     /// <summary>The theme the wall, holds and fire of this palette show.</summary>
     public Theme Theme { get; private init; } = ThemeCatalog.Meadow;
@@ -44,6 +45,9 @@ public sealed partial class Palette
     public Material CrackedHold => _cracked ??= new Material($"Cracked Hold ({Theme.Name})", Mix(Theme.Hold, new Colour(0.55f, 0.12f, 0.08f), 0.6f));
 
     public Material Crack => _crack ??= new Material($"Crack ({Theme.Name})", new Colour(0.12f, 0.1f, 0.1f));
+
+    /// <summary>The steel rail a sliding hold runs on.</summary>
+    public Material Rail => _rail ??= new Material("Rail", new Colour(0.78f, 0.8f, 0.84f)) { Emission = new Colour(0.12f, 0.12f, 0.14f) };
 
     /// <summary>A beating fire's glow while it rests: faint embers.</summary>
     public Material RestingFire => _restingFire ??= new Material($"Resting Fire ({Theme.Name})", Theme.Fire with { A = 0.14f }) { Emission = Scale(Theme.Fire, 0.2f) };

@@ -188,4 +188,27 @@ public sealed class RectTransformTests : EngineTest
 
         Assert.Throws<InvalidOperationException>(() => obj.AddComponent<Canvas>());
     }
+
+    [Fact]
+    public void LayoutPass_ParentResizedWhileAChildIsInactive_PlacesTheChildOnceItIsActiveAgain()
+    {
+        Canvas canvas = Canvas();
+        RectTransform panel = Rect(canvas.Transform, "panel", new Vector2(400, 200));
+        RectTransform child = Rect(panel, "child", Vector2.Zero);
+        child.AnchorMin = Vector2.Zero;
+        child.AnchorMax = Vector2.One;
+        RectTransform grandchild = Rect(child, "grandchild", new Vector2(10, 10));
+        grandchild.AnchorMin = Vector2.One;
+        grandchild.AnchorMax = Vector2.One;
+        RunFrame();
+
+        child.SceneObject.SetActive(false);
+        panel.SizeDelta = new Vector2(800, 200);
+        RunFrame();
+        child.SceneObject.SetActive(true);
+        RunFrame();
+
+        Assert.Equal(panel.ScreenRect, child.ScreenRect);
+        Assert.Equal(new Vector2(panel.ScreenRect.XMax, panel.ScreenRect.YMax), new Vector2(grandchild.Position.X, grandchild.Position.Y));
+    }
 }

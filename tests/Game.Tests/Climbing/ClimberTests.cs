@@ -9,11 +9,11 @@ namespace Game.Tests.Climbing;
 public sealed class ClimberTests : EngineTest
 {
     [Theory]
-    // Drag straight down: at rest length nothing pulls; at full stretch the camera backs off to 1.5 times.
-    [InlineData(0f, 0f, -10f, 1f)]
-    [InlineData(-3f, 1f, -15f, 0f)]
-    [InlineData(-1.5f, 0.5f, -11.25f, 0.5f)]
-    public void Picked_StretchSetsTheCameraDepthAndTheRigsMotion(float dragY, float ratio, float cameraZ, float rigUp)
+    // Drag straight down: at rest length nothing pulls; at full stretch the camera backs off to 1.5 times its depth.
+    [InlineData(0f, 0f, 1f, 1f)]
+    [InlineData(-3f, 1f, 1.5f, 0f)]
+    [InlineData(-1.5f, 0.5f, 1.125f, 0.5f)]
+    public void Picked_StretchSetsTheCameraDepthAndTheRigsMotion(float dragY, float ratio, float cameraDepth, float rigUp)
     {
         ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
         scene.HangFrom(Vector3.Zero);
@@ -26,6 +26,7 @@ public sealed class ClimberTests : EngineTest
         // The tremble moves the body a little off the line to the hold, so the measured ratio wavers near 1.
         float actual = ClimberMotion.StretchRatio(ClimberMotion.Pull(climber.holdPos, climber.noShakePos, climber.handHeight), climber.maxStrecth);
         Assert.Equal(ratio, actual, 2);
+        float cameraZ = cameraDepth * climber.camDepth;
         Assert.InRange(climber.cameraTarget.Z, cameraZ - 0.1f, cameraZ + 0.1f);
         Assert.InRange(climber.charaRig.vel.Y, rigUp - 0.02f, rigUp + 0.02f);
         // The tremble is sideways and grows with the square of the stretch.

@@ -31,7 +31,8 @@ public sealed class ClimberWinTests : EngineTest
 
         Assert.True(scene.RunUntil(Climber.State.Jumping, 60));
         Assert.Equal(0f, climber.charaRig.weight);
-        Assert.True(climber.animator.IsTriggerSet("Win"));
+        // The figure's animator takes the trigger up at once and starts its dance.
+        Assert.True(climber.animator.IsInState("Celebrate"));
         Assert.False(climber.animator.GetBool("Air"));
         Assert.True(GameManager.Instance!.Running);
 

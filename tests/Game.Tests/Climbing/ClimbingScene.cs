@@ -2,22 +2,27 @@ using System.Numerics;
 using BrasswickTools.CameraManager;
 using Engine;
 using Game;
+using Game.Content;
 
 namespace Game.Tests.Climbing;
 
 /// <summary>
-/// A small climbing scene built in code: a climber with its two hands, a camera, effects, a trail, an
-/// animator and a rig, and holds added on demand. Fields are set before creation.
+/// A small climbing scene built in code: the game's climber with its two hands, camera, effects, trail,
+/// figure and rig, and holds added on demand. Fields are set before creation.
 /// </summary>
 internal sealed class ClimbingScene
 {
-    public const float HandRadius = 0.2f;
+    public const float HandRadius = ClimberTuning.HandRadius;
 
-    private ClimbingScene(Climber climber, Transform camera)
+    private ClimbingScene(Climber climber, Transform camera, CameraManager cameras)
     {
         Climber = climber;
         Camera = camera;
+        Cameras = cameras;
     }
+
+    /// <summary>The camera manager on its own rendering camera; the climber's camera is its current one from the start.</summary>
+    public CameraManager Cameras { get; }
 
     public Climber Climber { get; }
 
@@ -28,36 +33,18 @@ internal sealed class ClimbingScene
     public Hand Right => Climber.hands[1];
 
     /// <summary>
-    /// A climber at <paramref name="position"/>, falling, the camera at z -10; <paramref name="tune"/> sets tuning
-    /// before creation. Under <paramref name="parent"/> (a level template, say) every object is made below it.
+    /// The game's climber at <paramref name="position"/>, falling, with the class's own tuning unless
+    /// <paramref name="tune"/> sets it before creation. Under <paramref name="parent"/> (a level template,
+    /// say) every object is made below it.
     /// </summary>
     public static ClimbingScene Create(Vector3 position, Action<Climber>? tune = null, Transform? parent = null)
     {
         using (EngineHost.DeferCreation())
         {
-            var cameraObject = new SceneObject("Camera", parent);
-            cameraObject.AddComponent<RenderCamera>();
-            Transform camera = cameraObject.Transform;
-            camera.Position = new Vector3(0f, 0f, -10f);
-            var body = new SceneObject("Climber", parent);
-            body.Transform.Position = position;
-            body.AddComponent<MovingBody>();
-            body.AddComponent<SphereTriggerVolume>().Radius = 0.3f;
-            Climber climber = body.AddComponent<Climber>();
-            tune?.Invoke(climber);
-            climber.camera = camera;
-            climber.trail = body.AddComponent<MotionTrail>();
-            climber.hands = [CreateHand("HandL", position, parent), CreateHand("HandR", position, parent)];
-            climber.windfx = Effect("Wind", body);
-            climber.fireFx = Effect("Burning", body);
-            climber.catchFx = new SceneObject("Catch", parent).AddComponent<ParticleEffect>();
-            climber.winFx = Effect("Celebration", body);
-            climber.charaRoot = new SceneObject("Model", body.Transform).Transform;
-            climber.animator = climber.charaRoot.SceneObject.AddComponent<Animator>();
-            climber.animator.AddParameter("Air", AnimatorParameterType.Bool);
-            climber.animator.AddParameter("Win", AnimatorParameterType.Trigger);
-            climber.charaRig = CreateRig(climber);
-            return new ClimbingScene(climber, camera);
+            CameraManager manager = CreateCameraManager(parent);
+            Climber climber = ClimberBuilder.Build(parent, position, new Palette(), tune ?? (_ => { }));
+            climber.winFx = Effects.WinCelebration(climber.Transform);
+            return new ClimbingScene(climber, climber.camera, manager);
         }
     }
 
@@ -91,26 +78,16 @@ internal sealed class ClimbingScene
         }
     }
 
-    /// <summary>
-    /// A camera manager on its own rendering camera, the climber's camera made the current managed camera
-    /// at once, and a win camera over the top of the wall, given to the climber.
-    /// </summary>
+    /// <summary>A win camera over the top of the wall, given to the climber; returns the camera manager.</summary>
     public CameraManager AddCameras()
     {
         using (EngineHost.DeferCreation())
         {
-            var managerObject = new SceneObject("Render Camera");
-            managerObject.AddComponent<RenderCamera>();
-            managerObject.AddComponent<CameraBrain>();
-            CameraManager manager = managerObject.AddComponent<CameraManager>();
-            manager.DefaultTransition = BrasswickTools.CameraManager.Transition.Create(0.5f);
-            Camera.SceneObject.AddComponent<PlacedCamera>();
-            Camera.SceneObject.AddComponent<ManagedVirtualCamera>().setCurrentAtAwake = true;
             var win = new SceneObject("Win Camera");
             win.Transform.Position = new Vector3(0f, 6f, -8f);
             win.AddComponent<PlacedCamera>();
             Climber.winCamera = win.AddComponent<ManagedVirtualCamera>();
-            return manager;
+            return Cameras;
         }
     }
 
@@ -142,28 +119,13 @@ internal sealed class ClimbingScene
         Climber.Release(false);
     }
 
-    private static Hand CreateHand(string name, Vector3 position, Transform? parent)
+    private static CameraManager CreateCameraManager(Transform? parent)
     {
-        var handObject = new SceneObject(name, parent);
-        handObject.Transform.Position = position;
-        handObject.AddComponent<MovingBody>();
-        handObject.AddComponent<SphereTriggerVolume>().Radius = HandRadius;
-        return handObject.AddComponent<Hand>();
-    }
-
-    private static ParticleEffect Effect(string name, SceneObject parent) =>
-        new SceneObject(name, parent.Transform).AddComponent<ParticleEffect>();
-
-    private static CharaRig CreateRig(Climber climber)
-    {
-        SceneObject model = climber.charaRoot.SceneObject;
-        CharaRig rig = model.AddComponent<CharaRig>();
-        rig.animator = climber.animator;
-        rig.hands = [climber.hands[0].Transform, climber.hands[1].Transform];
-        rig.leftArm = new SceneObject("ArmL", model.Transform).Transform;
-        rig.RightArm = new SceneObject("ArmR", model.Transform).Transform;
-        rig.leftHand = new SceneObject("HandBoneL", rig.leftArm).Transform;
-        rig.rightHand = new SceneObject("HandBoneR", rig.RightArm).Transform;
-        return rig;
+        var managerObject = new SceneObject("Render Camera", parent);
+        managerObject.AddComponent<RenderCamera>();
+        managerObject.AddComponent<CameraBrain>();
+        CameraManager manager = managerObject.AddComponent<CameraManager>();
+        manager.DefaultTransition = BrasswickTools.CameraManager.Transition.Create(0.5f);
+        return manager;
     }
 }

@@ -20,7 +20,8 @@ public sealed class InputManagerTests : EngineTest
 
         Touch(TouchPhase.Began, down);
         Assert.Equal(Climber.State.Picked, climber.state);
-        Vector2 finger = down + new Vector2(120f, -400f);
+        // Short of the longest drag, which would stop the target short of the finger.
+        Vector2 finger = down + new Vector2(80f, -250f);
         Touch(TouchPhase.Moved, finger);
 
         // The dragged target lies under the finger, on the climber's plane.
@@ -96,7 +97,10 @@ public sealed class InputManagerTests : EngineTest
             handler.autoEnabledOnStart = true;
             InputManager input = controls.AddComponent<InputManager>();
             input.climber = scene.Climber;
-            input.camera = scene.Camera.SceneObject.GetComponent<RenderCamera>()!;
+            // The climber's own camera renders, so the projections see it where the climber puts it, without a
+            // blend; level with the wall, so that the finger's depth plane is the climber's plane.
+            input.camera = scene.Camera.SceneObject.AddComponent<RenderCamera>();
+            scene.Camera.Rotation = Quaternion.Identity;
             return (scene, input);
         }
     }

@@ -15,7 +15,7 @@ public sealed class TimedElementTests : EngineTest
     [InlineData(0f, 2.5f, true)]
     [InlineData(1.5f, 0.2f, false)]
     [InlineData(1.5f, 0.7f, true)]
-    public void BeatFire_BurnsOnItsBeat_ItsVolumeAndItsForecastAgree(float offset, float seconds, bool burning)
+    public void BeatFire_BurnsOnItsBeat_ItsTagLookAndForecastAgree(float offset, float seconds, bool burning)
     {
         BeatFire fire = AddBeatFire(new Vector3(0f, 2f, 0f), on: 1f, off: 1f, offset);
         bool forecast = fire.BurnsAhead(seconds);
@@ -25,6 +25,8 @@ public sealed class TimedElementTests : EngineTest
         Assert.Equal(burning, forecast);
         Assert.Equal(burning, fire.Burning);
         Assert.Equal(burning ? Fire.FireTag : BeatFire.RestingTag, fire.SceneObject.Tag);
+        Assert.Equal(burning, fire.SceneObject.Transform.Find("Flame")!.SceneObject.GetComponent<ShapeRenderer>()!.Enabled);
+        Assert.Equal(!burning, fire.embers!.Enabled);
     }
 
     [Theory]
@@ -86,7 +88,7 @@ public sealed class TimedElementTests : EngineTest
         RunFrames(6);
         var found = new List<TriggerVolume>();
 
-        TimedVolumes.OverlapAhead(new Vector3(0f, 3f, 0f), 0.2f, found, Hand.HoldTag);
+        TimedVolumes.OverlapAhead(new Vector3(0f, 3f, 0f), 0.2f, found, Hand.HoldTag, 1f);
 
         Assert.Same(crumbling.Volume, Assert.Single(found));
         Assert.True(TimedVolumes.IsLiveAhead(crumbling.Volume, 1f));
@@ -95,12 +97,81 @@ public sealed class TimedElementTests : EngineTest
         Assert.InRange(crumbling.SecondsLeft, 1.8f, 2f);
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.7f)]
+    [InlineData(3.2f)]
+    public void RailHold_AwayFromTheClimber_SlidesWhereItsForecastSays(float seconds)
+    {
+        ClimbingScene.Create(new Vector3(20f, 4f, 0f));
+        RailHold rail = AddRailHold(new Vector3(0f, 3f, 0f), new Vector3(2f, 1f, 0f), period: 2f);
+        RunFrame();
+        Vector3 start = rail.Transform.Position;
+        Vector3 forecast = rail.ShiftAhead(seconds);
+
+        RunFrames((int)MathF.Round(seconds * 60f));
+
+        Assert.True(Vector3.Distance(start + forecast, rail.Transform.Position) < 0.03f, $"{start + forecast} vs {rail.Transform.Position}");
+    }
+
+    [Fact]
+    public void RailHold_WhileHeld_StopsAndForecastsNoShift()
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3.6f, 0f));
+        RailHold rail = AddRailHold(new Vector3(0f, 3f, 0f), new Vector3(3f, 0f, 0f), period: 6f);
+        Assert.True(scene.RunUntil(Climber.State.Hanging));
+        Vector3 held = rail.Transform.Position;
+
+        RunFrames(120);
+
+        Assert.True(rail.IsHeld);
+        Assert.Equal(held, rail.Transform.Position);
+        Assert.Equal(Vector3.Zero, rail.ShiftAhead(2f));
+    }
+
+    [Theory]
+    [InlineData(-3f, true)]
+    [InlineData(0.5f, false)]
+    public void PredictLaunch_RailHold_IsGrabbedWhereTheRealFlightGrabsIt(float startX, bool grabs)
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
+        Hold start = scene.HangFrom(Vector3.Zero);
+        Climber climber = scene.Climber;
+        climber.Pick(false);
+        climber.Stretch(new Vector3(0f, -3f, 0f), false);
+        RunFrames(60);
+        RailHold rail = AddRailHold(new Vector3(startX, 4.5f, 0f), new Vector3(3f, 0f, 0f), period: 2f);
+
+        LaunchPrediction prediction = climber.PredictLaunch(climber.Transform.Position);
+        climber.Release(false);
+        RunFrames(30);
+        scene.RunUntil(Climber.State.Hanging);
+
+        Assert.Equal(grabs, prediction.Hold == rail.SceneObject.GetComponent<Hold>());
+        Assert.Same(prediction.Hold, climber.currentHold);
+        Assert.True(Vector3.Distance(prediction.HoldPosition, climber.holdPos) < 0.05f, $"{prediction.HoldPosition} vs {climber.holdPos}");
+    }
+
+    private static RailHold AddRailHold(Vector3 center, Vector3 travel, float period)
+    {
+        using (EngineHost.DeferCreation())
+        {
+            Hold hold = ClimbingScene.AddHold(center, new Vector3(1.5f, 0.4f, 1f), name: "Sliding");
+            RailHold rail = hold.SceneObject.AddComponent<RailHold>();
+            rail.travel = travel;
+            rail.period = period;
+            return rail;
+        }
+    }
+
     private static BeatFire AddBeatFire(Vector3 center, float on, float off, float offset)
     {
         using (EngineHost.DeferCreation())
         {
             Fire fire = ClimbingScene.AddFire(center, new Vector3(4f, 0.5f, 1f));
+            new SceneObject("Flame", fire.Transform).AddComponent<ShapeRenderer>();
             BeatFire beat = fire.SceneObject.AddComponent<BeatFire>();
+            beat.embers = new SceneObject("Embers", fire.Transform).AddComponent<ShapeRenderer>();
             beat.on = on;
             beat.off = off;
             beat.offset = offset;

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using Brasswick.OskelSDK;
+using BrasswickTools.Core.DesignPatterns;
+using BrasswickTools.Veridax;
+using Engine;
+using Game;
+using Game.Content;
+
+namespace Tensile.Bench;
+
+/// <summary>
+/// The developer inspector. Over 500 tagged components (half <c>Dummy</c>, half <c>Dummy2</c>, among 500
+/// untagged objects): the scan alone, a whole refresh (scan, old panels gone, new ones built and laid
+/// out), then idle frames with the panel open, hidden, and without an inspector. Then the game scene
+/// with its hanging climber: idle frames with the panel hidden and open.
+/// </summary>
+public sealed class InspectorBenchmark : IBenchmark
+{
+    private const int TaggedCount = 500;
+    private const int Refreshes = 5;
+    private const int Scans = 50;
+    private const int FrameCount = 300;
+    private const float Frame = 1f / 60f;
+
+    public string Name => "inspector";
+
+    public string Description => $"{TaggedCount} tagged components: scan, refresh, idle frames open / hidden / without; the game scene hidden / open (ms, bytes)";
+
+    public void Run()
+    {
+        RunManyComponents();
+        RunGameScene();
+    }
+
+    private static void RunManyComponents()
+    {
+        EngineHost.Reset();
+        BuildScene();
+        Component[] components = World.FindAll<Component>().ToArray();
+        Measure("first scan (reads the classes)", 1, () => Veridax.Scan(components));
+        Measure("scan", Scans, () => Veridax.Scan(components));
+
+        VeridaxGUI gui = VeridaxBuilder.Build(open: true);
+        EngineHost.RunFrames(3, Frame);
+        Console.WriteLine($"panels: {gui.minions.Count}, controls: {gui.minions.Sum(p => p.agents.Count)}");
+        Measure("refresh, its frame and the next", Refreshes, () =>
+        {
+            gui.Refresh();
+            // The old panels go at the end of the frame; the rebuild routine runs in the one after.
+            EngineHost.RunFrames(2, Frame);
+        });
+
+        Frames("frame, panel open, idle", FrameCount);
+        gui.Hide();
+        Frames("frame, panel hidden", FrameCount);
+        EngineObject.Destroy(gui.Transform.Root.SceneObject);
+        Frames("frame, no inspector", FrameCount);
+        EngineHost.Reset();
+    }
+
+    private static void RunGameScene()
+    {
+        string data = Directory.CreateTempSubdirectory("tensile-bench-").FullName;
+        EngineHost.Reset();
+        Log.ClearSinks();
+        Application.SetPersistentDataPath(data);
+        Screen.Set(540, 960);
+        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
+        GameSceneBuilder.Register();
+        Scenes.Load(GameSceneBuilder.GameSceneName);
+        EngineHost.RunFrames(240, Frame);
+        VeridaxGUI gui = World.FindFirst<VeridaxGUI>()!;
+
+        Frames("game, panel hidden", FrameCount);
+        gui.Show();
+        Frames("game, panel open, idle", FrameCount);
+        EngineHost.Reset();
+        Application.SetPersistentDataPath(null);
+        Directory.Delete(data, recursive: true);
+    }
+
+    private static void BuildScene()
+    {
+        using IDisposable scope = EngineHost.DeferCreation();
+        for (int i = 0; i < TaggedCount; i++)
+        {
+            var obj = new SceneObject($"Tagged {i}");
+            if (i % 2 == 0)
+            {
+                obj.AddComponent<Dummy>();
+            }
+            else
+            {
+                obj.AddComponent<Dummy2>();
+            }
+            _ = new SceneObject($"Plain {i}");
+        }
+    }
+
+    private static void Frames(string label, int count)
+    {
+        EngineHost.RunFrames(30, Frame);
+        Measure(label, count, () => EngineHost.RunFrame(Frame));
+    }
+
+    private static void Measure(string label, int count, Action work)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < count; i++)
+        {
+            work();
+        }
+        watch.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"{label + ":",-36} {watch.Elapsed.TotalMilliseconds / count,10:F3} ms {(double)bytes / count,14:N0} bytes");
+    }
+}
