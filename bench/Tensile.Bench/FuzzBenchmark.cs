@@ -13,7 +13,7 @@ namespace Tensile.Bench;
 /// Hostile input through the real game scene, headless: 10^6 frames (TENSILE_FUZZ_FRAMES) of random
 /// touches (any finger id, phase and order, positions off the screen, huge or not numbers at all) and
 /// random frame lengths (NaN, negative, infinite, zero, seconds long), with the frame cap the windowed
-/// host sets. Counts the exceptions the engine caught and the frames that left the climber at a
+/// host sets; TENSILE_FUZZ_SEED picks another sequence. Counts the exceptions the engine caught and the frames that left the climber at a
 /// position that is not a number, then lets the bot play a level to show the game is still winnable.
 /// </summary>
 public sealed class FuzzBenchmark : IBenchmark
@@ -30,7 +30,8 @@ public sealed class FuzzBenchmark : IBenchmark
         string data = Directory.CreateTempSubdirectory("tensile-fuzz-").FullName;
         var errors = new CountingSink();
         Start(data, errors);
-        var random = new Random(12);
+        int seed = int.TryParse(Environment.GetEnvironmentVariable("TENSILE_FUZZ_SEED"), out int chosen) ? chosen : 12;
+        var random = new Random(seed);
         var touches = new List<Touch>(4);
         int nanFrames = 0;
         int levelsEntered = 0;
@@ -57,7 +58,7 @@ public sealed class FuzzBenchmark : IBenchmark
             }
         }
         Input.ClearTouches();
-        Console.WriteLine($"{frames} hostile frames in {watch.Elapsed.TotalSeconds:F0} s: {errors.Errors} exceptions, {nanFrames} frames with a climber position that is not a number, {levelsEntered} level loads");
+        Console.WriteLine($"seed {seed}: {frames} hostile frames in {watch.Elapsed.TotalSeconds:F0} s: {errors.Errors} exceptions, {nanFrames} frames with a climber position that is not a number, {levelsEntered} level loads");
         Console.WriteLine("first errors: " + (errors.First.Count == 0 ? "none" : string.Join(" || ", errors.First)));
         Console.WriteLine($"winnable after: {WinsALevel()}");
         EngineHost.Quit();

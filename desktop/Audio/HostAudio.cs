@@ -19,6 +19,9 @@ internal sealed class HostAudio : IDisposable
 
     private const float LowestPitch = 0.01f;
 
+    // Headroom for several sounds at once (a release's whoosh over the creak, the fanfare over the cheer).
+    private const float MasterVolume = 0.6f;
+
     private readonly Dictionary<EngineSound, RaylibSound> _sounds = new();
     private readonly Dictionary<SoundSource, RaylibSound> _voices = new();
     private readonly List<SoundSource> _gone = new();
@@ -49,6 +52,7 @@ internal sealed class HostAudio : IDisposable
             Log.Warning(NoDeviceMessage);
             return null;
         }
+        Raylib.SetMasterVolume(MasterVolume);
         return new HostAudio();
     }
 

@@ -13,11 +13,7 @@ internal static class CameraSystem
     private static ref long s_activationOrder => ref S.ActivationOrder;
 
     /// <summary>Camera passes run so far; live flags name the pass they were set in.</summary>
-    public static int PassCount
-    {
-        get => S.PassCount;
-        private set => S.PassCount = value;
-    }
+    public static int PassCount => S.PassCount;
 
     public static long NextActivationOrder() => ++s_activationOrder;
 
@@ -43,7 +39,7 @@ internal static class CameraSystem
 
     public static void Run()
     {
-        PassCount++;
+        S.PassCount++;
         s_runningBrains.Clear();
         s_runningBrains.AddRange(s_brains);
         for (int i = 0; i < s_runningBrains.Count; i++)

@@ -42,9 +42,9 @@ internal static partial class Lifecycle
         public int BatchDepth;
         public readonly List<Component> PendingStarts = new();
         public readonly List<Component> StartBuffer = new();
-        public StepList FixedSteps = new();
-        public StepList Steps = new();
-        public StepList LateSteps = new();
+        public readonly StepList FixedSteps = new();
+        public readonly StepList Steps = new();
+        public readonly StepList LateSteps = new();
         public readonly List<EngineObject> PendingDestroys = new();
     }
 }

@@ -12,18 +12,10 @@ public static partial class Input
     private static ref float s_reportedScroll => ref S.ReportedScroll;
 
     /// <summary>The characters typed since the last frame, in order.</summary>
-    public static string TypedText
-    {
-        get => S.TypedText;
-        private set => S.TypedText = value;
-    }
+    public static string TypedText => S.TypedText;
 
     /// <summary>Wheel notches turned since the last frame; positive away from the user (scroll up).</summary>
-    public static float MouseScrollDelta
-    {
-        get => S.MouseScrollDelta;
-        private set => S.MouseScrollDelta = value;
-    }
+    public static float MouseScrollDelta => S.MouseScrollDelta;
 
     /// <summary>Whether the key went down, or repeated while held, since the last frame.</summary>
     public static bool GetKeyDown(Key key) => s_presses.Contains(key);
@@ -48,11 +40,11 @@ public static partial class Input
 
     private static void SampleKeyboard()
     {
-        TypedText = s_reportedText.Length == 0 ? string.Empty : s_reportedText.ToString();
+        S.TypedText = s_reportedText.Length == 0 ? string.Empty : s_reportedText.ToString();
         s_reportedText.Clear();
         Move(s_reportedPresses, s_presses);
         Move(s_reportedHeld, s_held);
-        MouseScrollDelta = s_reportedScroll;
+        S.MouseScrollDelta = s_reportedScroll;
         s_reportedScroll = 0f;
     }
 

@@ -24,11 +24,7 @@ public static partial class Input
     public static int TouchCount => s_touches.Count;
 
     /// <summary>Mouse position in screen pixels, origin at the bottom-left.</summary>
-    public static Vector2 MousePosition
-    {
-        get => S.MousePosition;
-        private set => S.MousePosition = value;
-    }
+    public static Vector2 MousePosition => S.MousePosition;
 
     public static bool MouseHeld => s_mouseDown;
 
@@ -66,7 +62,7 @@ public static partial class Input
         s_touches.AddRange(s_reportedTouches);
         s_mouseWasDown = s_mouseDown;
         s_mouseDown = s_reportedMouseDown;
-        MousePosition = s_reportedMouse;
+        S.MousePosition = s_reportedMouse;
         SampleKeyboard();
     }
 

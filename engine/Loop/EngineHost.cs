@@ -16,17 +16,9 @@ public static class EngineHost
         set => S.RethrowExceptions = value;
     }
 
-    public static FramePhase Phase
-    {
-        get => S.Phase;
-        private set => S.Phase = value;
-    }
+    public static FramePhase Phase => S.Phase;
 
-    public static bool IsQuitting
-    {
-        get => S.IsQuitting;
-        private set => S.IsQuitting = value;
-    }
+    public static bool IsQuitting => S.IsQuitting;
 
     /// <summary>Raised once when the application begins to quit, after the components were told.</summary>
     public static event Action? Quitting
@@ -72,14 +64,14 @@ public static class EngineHost
         {
             int fixedSteps = GameTime.BeginFrame(deltaSeconds);
 
-            Phase = FramePhase.Input;
+            S.Phase = FramePhase.Input;
             InputSystem.Sample();
             UISystem.ProcessPointers();
 
-            Phase = FramePhase.Start;
+            S.Phase = FramePhase.Start;
             Lifecycle.RunPendingStarts();
 
-            Phase = FramePhase.FixedSteps;
+            S.Phase = FramePhase.FixedSteps;
             for (int i = 0; i < fixedSteps; i++)
             {
                 GameTime.EnterFixedStep();
@@ -88,37 +80,37 @@ public static class EngineHost
                 GameTime.ExitFixedStep();
             }
 
-            Phase = FramePhase.Steps;
+            S.Phase = FramePhase.Steps;
             Lifecycle.Steps.Run(StepKind.Frame);
 
-            Phase = FramePhase.Routines;
+            S.Phase = FramePhase.Routines;
             RoutineRunner.Run();
 
-            Phase = FramePhase.Tweens;
+            S.Phase = FramePhase.Tweens;
             TweenSystem.Update();
 
-            Phase = FramePhase.Animation;
+            S.Phase = FramePhase.Animation;
             AnimationSystem.Run();
 
-            Phase = FramePhase.LateSteps;
+            S.Phase = FramePhase.LateSteps;
             Lifecycle.LateSteps.Run(StepKind.Late);
 
-            Phase = FramePhase.Cameras;
+            S.Phase = FramePhase.Cameras;
             CameraSystem.Run();
 
-            Phase = FramePhase.AfterFrame;
+            S.Phase = FramePhase.AfterFrame;
             RoutineRunner.RunEndOfFrame();
             RenderingSystem.Update();
             UISystem.UpdateLayout();
 
-            Phase = FramePhase.Cleanup;
+            S.Phase = FramePhase.Cleanup;
             Lifecycle.ProcessDestroys();
             SceneSystem.ProcessOperations();
         }
         finally
         {
             GameTime.ExitFixedStep();
-            Phase = FramePhase.None;
+            S.Phase = FramePhase.None;
         }
     }
 
@@ -151,15 +143,11 @@ public static class EngineHost
         {
             return;
         }
-        HasStarted = true;
+        S.HasStarted = true;
         StartupRunner.Run(assemblies.Length > 0 ? assemblies : StartupRunner.ApplicationAssemblies());
     }
 
-    public static bool HasStarted
-    {
-        get => S.HasStarted;
-        private set => S.HasStarted = value;
-    }
+    public static bool HasStarted => S.HasStarted;
 
     /// <summary>
     /// Tells every live component that the application is quitting, raises <see cref="Quitting"/>, then
@@ -171,7 +159,7 @@ public static class EngineHost
         {
             return;
         }
-        IsQuitting = true;
+        S.IsQuitting = true;
         Lifecycle.NotifyQuit();
         S.Quitting?.Invoke();
         Settings.SaveOnQuit();

@@ -35,7 +35,8 @@ internal sealed class EngineState
     public readonly Resources.State Resources = new();
     public readonly Haptics.State Haptics = new();
 
-    public static EngineState Current { get; private set; } = new();
+    // A field rather than a property: every facade reads it, some of them on hot paths.
+    public static EngineState Current = new();
 
     /// <summary>Puts a fresh state in place of the current one.</summary>
     public static void Replace() => Current = new EngineState();

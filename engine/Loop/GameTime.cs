@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -23,6 +25,7 @@ public static class GameTime
     /// <summary>Scaled length of this frame, or the fixed step length inside a fixed step.</summary>
     public static float Delta
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             State time = S;
@@ -31,17 +34,9 @@ public static class GameTime
     }
 
     /// <summary>Scaled length of this frame, even inside a fixed step.</summary>
-    public static float FrameDelta
-    {
-        get => S.FrameDelta;
-        private set => S.FrameDelta = value;
-    }
+    public static float FrameDelta => S.FrameDelta;
 
-    public static float UnscaledDelta
-    {
-        get => S.UnscaledDelta;
-        private set => S.UnscaledDelta = value;
-    }
+    public static float UnscaledDelta => S.UnscaledDelta;
 
     /// <summary>Scaled seconds since the engine started (the fixed clock inside a fixed step).</summary>
     public static float Elapsed => (float)ElapsedPrecise;
@@ -52,36 +47,16 @@ public static class GameTime
 
     internal static double ElapsedPrecise => InFixedStep ? FixedElapsedPrecise : FrameElapsedPrecise;
 
-    internal static double FrameElapsedPrecise
-    {
-        get => S.FrameElapsedPrecise;
-        private set => S.FrameElapsedPrecise = value;
-    }
+    internal static double FrameElapsedPrecise => S.FrameElapsedPrecise;
 
-    internal static double UnscaledElapsedPrecise
-    {
-        get => S.UnscaledElapsedPrecise;
-        private set => S.UnscaledElapsedPrecise = value;
-    }
+    internal static double UnscaledElapsedPrecise => S.UnscaledElapsedPrecise;
 
-    internal static double FixedElapsedPrecise
-    {
-        get => S.FixedElapsedPrecise;
-        private set => S.FixedElapsedPrecise = value;
-    }
+    internal static double FixedElapsedPrecise => S.FixedElapsedPrecise;
 
     /// <summary>Frames begun since the engine started; the first frame is frame 1.</summary>
-    public static int FrameCount
-    {
-        get => S.FrameCount;
-        private set => S.FrameCount = value;
-    }
+    public static int FrameCount => S.FrameCount;
 
-    public static bool InFixedStep
-    {
-        get => S.InFixedStep;
-        private set => S.InFixedStep = value;
-    }
+    public static bool InFixedStep => S.InFixedStep;
 
     /// <summary>Multiplies scaled time; 0 pauses it. Negative values are clamped to 0.</summary>
     public static float Scale
@@ -125,11 +100,11 @@ public static class GameTime
     internal static int BeginFrame(float unscaledDelta)
     {
         unscaledDelta = Checked(unscaledDelta);
-        FrameCount++;
-        UnscaledDelta = unscaledDelta;
-        FrameDelta = unscaledDelta * s_scale;
-        UnscaledElapsedPrecise += unscaledDelta;
-        FrameElapsedPrecise += FrameDelta;
+        S.FrameCount++;
+        S.UnscaledDelta = unscaledDelta;
+        S.FrameDelta = unscaledDelta * s_scale;
+        S.UnscaledElapsedPrecise += unscaledDelta;
+        S.FrameElapsedPrecise += FrameDelta;
 
         s_accumulator += FrameDelta;
         // A tolerance keeps frames like 0.04 s from losing a step to rounding.
@@ -152,11 +127,11 @@ public static class GameTime
 
     internal static void EnterFixedStep()
     {
-        FixedElapsedPrecise += s_fixedStep;
-        InFixedStep = true;
+        S.FixedElapsedPrecise += s_fixedStep;
+        S.InFixedStep = true;
     }
 
-    internal static void ExitFixedStep() => InFixedStep = false;
+    internal static void ExitFixedStep() => S.InFixedStep = false;
 
     // A frame length that is no time at all (negative, NaN or infinite, from a broken clock) counts as
     // none, with one warning per run: NaN in the accumulator would stop the fixed steps for good.

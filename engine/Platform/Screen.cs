@@ -8,43 +8,19 @@ public static class Screen
     public const int DefaultWidth = 1080;
     public const int DefaultHeight = 1920;
 
-    public static int Width
-    {
-        get => S.Width;
-        private set => S.Width = value;
-    }
+    public static int Width => S.Width;
 
-    public static int Height
-    {
-        get => S.Height;
-        private set => S.Height = value;
-    }
+    public static int Height => S.Height;
 
     /// <summary>Dots per inch; 0 when the platform does not know.</summary>
-    public static float Dpi
-    {
-        get => S.Dpi;
-        private set => S.Dpi = value;
-    }
+    public static float Dpi => S.Dpi;
 
-    public static int RefreshRate
-    {
-        get => S.RefreshRate;
-        private set => S.RefreshRate = value;
-    }
+    public static int RefreshRate => S.RefreshRate;
 
     /// <summary>The part of the screen not covered by notches and rounded corners.</summary>
-    public static Rect SafeArea
-    {
-        get => S.SafeArea;
-        private set => S.SafeArea = value;
-    }
+    public static Rect SafeArea => S.SafeArea;
 
-    public static Vector2 NativeDisplaySize
-    {
-        get => S.NativeDisplaySize;
-        private set => S.NativeDisplaySize = value;
-    }
+    public static Vector2 NativeDisplaySize => S.NativeDisplaySize;
 
     /// <summary>The factor by which a fixed-density resolution scaling divides the screen's density; 1 draws at full density.</summary>
     public static float FixedDpiScalingFactor
@@ -66,12 +42,12 @@ public static class Screen
         var area = safeArea ?? new Rect(0, 0, width, height);
         Vector2 native = nativeDisplaySize ?? new Vector2(width, height);
         bool changed = width != Width || height != Height || dpi != Dpi || refreshRate != RefreshRate || area != SafeArea || native != NativeDisplaySize;
-        Width = width;
-        Height = height;
-        Dpi = dpi;
-        RefreshRate = refreshRate;
-        SafeArea = area;
-        NativeDisplaySize = native;
+        S.Width = width;
+        S.Height = height;
+        S.Dpi = dpi;
+        S.RefreshRate = refreshRate;
+        S.SafeArea = area;
+        S.NativeDisplaySize = native;
         if (changed)
         {
             S.Changed?.Invoke();

@@ -69,8 +69,10 @@ public static class LevelElements
         beating.on = beat.On;
         beating.off = beat.Off;
         beating.offset = beat.Offset;
-        beating.burningLook = palette.Fire;
         beating.restingLook = palette.RestingFire;
         beating.warningLook = palette.WarningFire;
+        // The glow of a resting fire: the volume's box, faint, in the theme's fire colour.
+        Vector3 size = fire.GetComponent<BoxTriggerVolume>()!.Size;
+        beating.embers = Shapes.Add("Embers", fire.Transform, PrimitiveShape.Cube, palette.RestingFire, Vector3.Zero, size);
     }
 }

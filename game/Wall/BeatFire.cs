@@ -5,8 +5,9 @@ namespace Game;
 
 /// <summary>
 /// A fire that burns on a beat: <see cref="on"/> seconds burning, <see cref="off"/> seconds resting. While
-/// it rests it carries <see cref="RestingTag"/>, the glow dims and the flames die down: the climber is burnt
-/// only by touching it while it burns. The glow brightens <see cref="WarningSeconds"/> before it lights.
+/// it rests it carries <see cref="RestingTag"/>, its look and flames go out and only its <see cref="embers"/>
+/// glow: the climber is burnt only by touching it while it burns. The embers brighten
+/// <see cref="WarningSeconds"/> before it lights.
 /// </summary>
 public sealed class BeatFire : Component, ITimedVolume
 {
@@ -16,16 +17,16 @@ public sealed class BeatFire : Component, ITimedVolume
     public float on = 1.5f;
     public float off = 1.5f;
     public float offset;
-    public Material? burningLook;
+    public ShapeRenderer? embers;
     public Material? restingLook;
     public Material? warningLook;
 
     private BoxTriggerVolume _volume = null!;
-    private ShapeRenderer? _glow;
-    private ParticleEffect? _flames;
+    private ShapeRenderer[] _pieces = [];
+    private ParticleEffect[] _flames = [];
     private float _time;
     private bool _burning;
-    private Material? _look;
+    private bool _warning;
 
     public BoxTriggerVolume Volume => _volume;
 
@@ -43,8 +44,8 @@ public sealed class BeatFire : Component, ITimedVolume
     protected override void OnCreate()
     {
         _volume = SceneObject.GetComponent<BoxTriggerVolume>()!;
-        _glow = SceneObject.GetComponentInChildren<ShapeRenderer>(includeInactive: true);
-        _flames = SceneObject.GetComponentInChildren<ParticleEffect>(includeInactive: true);
+        _pieces = SceneObject.GetComponentsInChildren<ShapeRenderer>(includeInactive: true).Where(piece => piece != embers).ToArray();
+        _flames = SceneObject.GetComponentsInChildren<ParticleEffect>(includeInactive: true).ToArray();
         _time = offset;
         Show(BurnsAt(_time));
     }
@@ -61,9 +62,10 @@ public sealed class BeatFire : Component, ITimedVolume
         {
             Show(burning);
         }
-        else if (!burning && BurnsAt(_time + WarningSeconds))
+        else if (!burning && !_warning && BurnsAt(_time + WarningSeconds))
         {
-            SetLook(warningLook);
+            _warning = true;
+            SetEmbers(warningLook);
         }
     }
 
@@ -72,28 +74,36 @@ public sealed class BeatFire : Component, ITimedVolume
     private void Show(bool burning)
     {
         _burning = burning;
+        _warning = false;
         // The tag, not the volume, switches: registering a volume again would allocate.
         SceneObject.Tag = burning ? Fire.FireTag : RestingTag;
-        SetLook(burning ? burningLook : restingLook);
-        if (_flames.IsPresent())
+        foreach (ShapeRenderer piece in _pieces)
+        {
+            piece.Enabled = burning;
+        }
+        foreach (ParticleEffect flames in _flames)
         {
             if (burning)
             {
-                _flames.Play();
+                flames.Play();
             }
             else
             {
-                _flames.Stop();
+                flames.Stop();
             }
         }
+        if (embers.IsPresent())
+        {
+            embers.Enabled = !burning;
+        }
+        SetEmbers(restingLook);
     }
 
-    private void SetLook(Material? look)
+    private void SetEmbers(Material? look)
     {
-        if (_glow.IsPresent() && look is not null && look != _look)
+        if (embers.IsPresent() && look is not null)
         {
-            _glow.SharedMaterial = look;
-            _look = look;
+            embers.SharedMaterial = look;
         }
     }
 }

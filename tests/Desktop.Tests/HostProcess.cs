@@ -66,11 +66,15 @@ internal static class HostProcess
     /// is up and the scene has had time to start, the xdotool commands of <paramref name="mouse"/> on that window (the window's pixels, e.g.
     /// "mousemove --window {window} 270 840 click 1").
     /// </summary>
-    public static (int ExitCode, string Output) RunWithMouse(string screen, string mouse, params string[] args)
+    public static (int ExitCode, string Output) RunWithMouse(string screen, string mouse, params string[] args) =>
+        RunWithMouse(screen, mouse, stopAfter: false, args);
+
+    /// <summary>As above; with <paramref name="stopAfter"/> the host is stopped once the mouse commands are done.</summary>
+    public static (int ExitCode, string Output) RunWithMouse(string screen, string mouse, bool stopAfter, params string[] args)
     {
         string host = string.Join(' ', new[] { "dotnet", s_host }.Concat(args).Select(Quote));
         string script = $"{host} & pid=$!; window=; for i in $(seq 100); do window=$(xdotool search --name '^Tensile$' | head -1); [ -n \"$window\" ] && break; sleep 0.1; done; "
-            + $"sleep 2; {mouse.Replace("{window}", "$window", StringComparison.Ordinal)}; wait $pid";
+            + $"sleep 2; {mouse.Replace("{window}", "$window", StringComparison.Ordinal)}; {(stopAfter ? "kill $pid; " : string.Empty)}wait $pid";
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, FileName = XvfbRun! };
         foreach (string arg in new[] { "-a", "-s", $"-screen 0 {screen}x24", "bash", "-c", script })
         {

@@ -53,6 +53,24 @@ public sealed class HostRunTests : IDisposable
         Assert.Equal((1280, 1024), (image.Width, image.Height));
     }
 
+    [MouseFact]
+    public void Run_Fullscreen_TheFingerGrabsTheClimberWhereItIsDrawn()
+    {
+        string screenshot = Path.Combine(_folder, "fullscreen-launch.png");
+        // The climber hangs at the centre of the 1280 x 1024 picture: once it has settled, pull it straight
+        // down and let go.
+        string drag = "sleep 3; xdotool mousemove 640 640 mousedown 1; for y in 700 760 820 880 940; do xdotool mousemove 640 $y; sleep 0.1; done; sleep 0.5; xdotool mouseup 1; "
+            + $"sleep 1.5; import -window root '{screenshot}'";
+
+        HostProcess.RunWithMouse("1280x1024", drag, stopAfter: true, "--fullscreen", "--data-dir", _folder);
+
+        // The launch started the run, which shows the red restart button at the top right.
+        PngImage image = PngImage.Read(screenshot);
+        int at = ((83 * image.Width) + 1160) * image.Channels;
+        (byte r, byte g, byte b) = (image.Pixels[at], image.Pixels[at + 1], image.Pixels[at + 2]);
+        Assert.True(r > 180 && g < 120 && b < 120, $"the restart button's place is ({r}, {g}, {b})");
+    }
+
     [Fact]
     public void Run_WindowWithoutADisplay_SaysSoInOneLineAndFails()
     {

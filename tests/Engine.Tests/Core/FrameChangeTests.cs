@@ -106,17 +106,7 @@ public sealed class FrameChangeTests : EngineTest
         }
     }
 
-    private T Add<T>(SceneObject obj, string label) where T : RecordingComponent, new()
-    {
-        // Created before the fields are set, so the journal is handed over through a scope.
-        using (EngineHost.DeferCreation())
-        {
-            var component = obj.AddComponent<T>();
-            component.Journal = _journal;
-            component.Label = label;
-            return component;
-        }
-    }
+    private T Add<T>(SceneObject obj, string label) where T : RecordingComponent, new() => RecordingComponent.AddTo<T>(obj, label, _journal);
 
     /// <summary>A recorder created at once, outside any batch: it joins the start queue in the order of the calls.</summary>
     private void AddAlone<T>(string label) where T : RecordingComponent, new()

@@ -195,17 +195,7 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal(new[] { first, second }, root.GetComponentsInChildren<IdleComponent>());
     }
 
-    private T Add<T>(SceneObject obj, string label) where T : RecordingComponent, new()
-    {
-        // Created before the fields are set, so the journal is handed over through a scope.
-        using (EngineHost.DeferCreation())
-        {
-            var component = obj.AddComponent<T>();
-            component.Journal = _journal;
-            component.Label = label;
-            return component;
-        }
-    }
+    private T Add<T>(SceneObject obj, string label) where T : RecordingComponent, new() => RecordingComponent.AddTo<T>(obj, label, _journal);
 
     private sealed class DestroyOnStep : Component
     {

@@ -9,6 +9,18 @@ public class RecordingComponent : Component
 
     public string Label { get; set; } = "c";
 
+    /// <summary>Adds a recorder that notes into <paramref name="journal"/>; created only once its fields are set.</summary>
+    public static T AddTo<T>(SceneObject obj, string label, List<string> journal) where T : RecordingComponent, new()
+    {
+        using (EngineHost.DeferCreation())
+        {
+            var component = obj.AddComponent<T>();
+            component.Journal = journal;
+            component.Label = label;
+            return component;
+        }
+    }
+
     protected override void OnCreate() => Note("Create");
     protected override void OnEnable() => Note("Enable");
     protected override void OnStart() => Note("Start");

@@ -25,7 +25,7 @@ public sealed class EngineStateTests : EngineTest
         "ObjectCopier.s_engineAssembly",
         "EngineHost.s_resetHooks",           // code of the upper layers, registered once
         "Application.s_dataPathOverride",    // the process's configuration, like its environment
-        "EngineState.<Current>k__BackingField",
+        "EngineState.Current",                // the one engine state itself
     ];
 
     public enum Setting

@@ -15,7 +15,7 @@ public sealed class TimedElementTests : EngineTest
     [InlineData(0f, 2.5f, true)]
     [InlineData(1.5f, 0.2f, false)]
     [InlineData(1.5f, 0.7f, true)]
-    public void BeatFire_BurnsOnItsBeat_ItsVolumeAndItsForecastAgree(float offset, float seconds, bool burning)
+    public void BeatFire_BurnsOnItsBeat_ItsTagLookAndForecastAgree(float offset, float seconds, bool burning)
     {
         BeatFire fire = AddBeatFire(new Vector3(0f, 2f, 0f), on: 1f, off: 1f, offset);
         bool forecast = fire.BurnsAhead(seconds);
@@ -25,6 +25,8 @@ public sealed class TimedElementTests : EngineTest
         Assert.Equal(burning, forecast);
         Assert.Equal(burning, fire.Burning);
         Assert.Equal(burning ? Fire.FireTag : BeatFire.RestingTag, fire.SceneObject.Tag);
+        Assert.Equal(burning, fire.SceneObject.Transform.Find("Flame")!.SceneObject.GetComponent<ShapeRenderer>()!.Enabled);
+        Assert.Equal(!burning, fire.embers!.Enabled);
     }
 
     [Theory]
@@ -167,7 +169,9 @@ public sealed class TimedElementTests : EngineTest
         using (EngineHost.DeferCreation())
         {
             Fire fire = ClimbingScene.AddFire(center, new Vector3(4f, 0.5f, 1f));
+            new SceneObject("Flame", fire.Transform).AddComponent<ShapeRenderer>();
             BeatFire beat = fire.SceneObject.AddComponent<BeatFire>();
+            beat.embers = new SceneObject("Embers", fire.Transform).AddComponent<ShapeRenderer>();
             beat.on = on;
             beat.off = off;
             beat.offset = offset;
