@@ -4,7 +4,8 @@ namespace Game.Autoplay;
 
 // The grid of drags. Every third direction and length is tried first; when the best of those rises,
 // only the cells next to its best few are tried as well (the cells around a coarse one tile the grid,
-// so a good drag between coarse ones is still found), else every cell is, as with no coarse pass.
+// so a good drag between coarse ones is still found), else every cell is, as with no coarse pass. A
+// later release, looked for only when none rises sooner, is searched on the coarse grid alone unless it rises.
 public sealed partial class LaunchPlanner
 {
     private const int CoarseStride = 3;
@@ -37,7 +38,7 @@ public sealed partial class LaunchPlanner
                 TryAround(climber, from, _coarse[i].Direction, _coarse[i].Length);
             }
         }
-        else
+        else if (delay == SecondsToRelease)
         {
             TryRest(climber, from);
         }
