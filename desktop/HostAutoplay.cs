@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Game.Autoplay;
 
 namespace Desktop;
@@ -11,6 +13,8 @@ internal sealed class HostAutoplay
     private readonly AutoplayBot _bot;
     private readonly MomentWatch? _watch;
     private readonly int _levels;
+    private readonly Stopwatch _watchReal = new();
+    private int _frames;
 
     private HostAutoplay(int levels, ScreenshotMoment? moment, Tools.ToolOptions tools)
     {
@@ -28,13 +32,27 @@ internal sealed class HostAutoplay
     public static HostAutoplay? For(HostOptions options) =>
         options.Autoplay is int levels ? new HostAutoplay(levels, options.ScreenshotAt, options.Tools) : null;
 
-    public void BeforeFrame() => _bot.BeforeFrame();
+    public void BeforeFrame()
+    {
+        _watchReal.Start();
+        _frames++;
+        _bot.BeforeFrame();
+    }
 
     /// <summary>Call once per frame after it has run: true on the frame to picture.</summary>
     public bool IsScreenshotDue()
     {
         IsPictured |= _watch?.IsDue(_bot.Moment) == true;
         return IsPictured && _watch is not null;
+    }
+
+    // Frames of 1/60 s from the bot's first frame on: the figure for a headless run's speed.
+    private string Speed()
+    {
+        double simulated = _frames * (double)FrameClock.FixedDelta;
+        double real = _watchReal.Elapsed.TotalSeconds;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"autoplay speed: {simulated:F0} simulated seconds in {real:F2} real seconds, {simulated / Math.Max(real, 1e-9):F0} per real second");
     }
 
     /// <summary>Prints how the run ended; non-zero when a level was not won within the bot's bounds.</summary>
@@ -48,6 +66,8 @@ internal sealed class HostAutoplay
             return 0;
         }
         string ending = _bot.Failed ? $", level {_bot.Reports[^1].LevelNumber} was not won within the bound" : string.Empty;
+        // The summary stays the last line: the playtest players read it.
+        Console.WriteLine(Speed());
         Console.WriteLine($"autoplay{(_bot.IsDone ? string.Empty : " stopped")}: {won} of {_levels} levels won{ending}");
         return _bot.Failed ? 1 : 0;
     }

@@ -13,6 +13,7 @@ public static class SaveManager<T> where T : SaveData<T>
 
     public static bool LoadTo(SaveData<T> data, string filePath) => SerializationManager.OverwriteFromJson(data, filePath);
 
+    /// <summary>Deletes the file and its last good copy, so a deleted record does not come back from the copy.</summary>
     public static void DeleteSaveFile(string filePath)
     {
         try
@@ -20,6 +21,11 @@ public static class SaveManager<T> where T : SaveData<T>
             if (File.Exists(filePath))
             {
                 File.Delete(filePath);
+            }
+            string backup = KeptFiles.BackupPath(filePath);
+            if (File.Exists(backup))
+            {
+                File.Delete(backup);
             }
         }
         catch (Exception)

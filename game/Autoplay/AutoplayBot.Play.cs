@@ -8,7 +8,7 @@ public sealed partial class AutoplayBot
     // A level begins with a new save index; a loss reloads the level, which brings a new climber.
     private void TrackLevel(GameManager manager)
     {
-        Climber? climber = World.FindFirst<Climber>();
+        Climber? climber = CurrentClimber();
         if (_levelIndex < 0)
         {
             BeginLevel(manager.save.level);
@@ -30,6 +30,11 @@ public sealed partial class AutoplayBot
             Failed = true;
         }
     }
+
+    // A climber goes only with its level (a reload or the next level): while the one seen last is
+    // still there and active it is the one, and the scene need not be searched every frame.
+    private Climber? CurrentClimber() =>
+        _climber.IsPresent() && _climber.SceneObject.ActiveInHierarchy ? _climber : World.FindFirst<Climber>();
 
     private void BeginLevel(int index)
     {

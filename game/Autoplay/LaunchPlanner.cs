@@ -4,12 +4,12 @@ using Engine;
 namespace Game.Autoplay;
 
 /// <summary>
-/// Chooses each drag by predicting the flight it gives with the climber's own motion code: every drag
-/// of a grid of directions and lengths is tried, the ones that reach the highest hold (the finish line
-/// above all) win, and the best is kept only if the tremble at release cannot change where it lands.
+/// Chooses each drag by predicting the flight it gives with the climber's own motion code: drags of a
+/// grid of directions and lengths are tried (a coarse grid, then the cells around its best), the ones
+/// that reach the highest hold (the finish line above all) win, and the best is kept only if the tremble at release cannot change where it lands.
 /// Timed holds and fires are seen as they will be after the drag, when the finger lets go.
 /// </summary>
-public sealed class LaunchPlanner
+public sealed partial class LaunchPlanner
 {
     private const int Directions = 31;
     private const float WidestDegrees = 75f;
@@ -40,6 +40,8 @@ public sealed class LaunchPlanner
     /// </summary>
     public LaunchPlan? Choose(Climber climber)
     {
+        // The scene stands still while the drags are tried: map its volumes once for all the predictions.
+        using ContactField.Scope field = ContactField.Snapshot();
         float from = climber.currentHold.IsPresent() ? climber.currentHold.Center.Y : climber.holdPos.Y;
         ConsiderAll(climber, from, SecondsToRelease);
         for (float later = SecondsToRelease + LaterStep; TimedVolumes.Count > 0 && !BestRises() && later <= LatestRelease; later += LaterStep)
@@ -67,29 +69,13 @@ public sealed class LaunchPlanner
 
     private bool BestRises() => _candidates.Count > 0 && _candidates[0].Rises;
 
-    private void ConsiderAll(Climber climber, float from, float delay)
-    {
-        _delay = delay;
-        _candidates.Clear();
-        for (int d = 0; d < Directions; d++)
-        {
-            float angle = (-WidestDegrees + 2f * WidestDegrees * d / (Directions - 1)) * MathF.PI / 180f;
-            for (int l = 0; l < Lengths; l++)
-            {
-                float length = climber.maxStrecth * (ShortestShare + (1f - ShortestShare) * l / (Lengths - 1));
-                var amount = new Vector3(MathF.Sin(angle) * length, -MathF.Cos(angle) * length, 0f);
-                Consider(climber, amount, from);
-            }
-        }
-        _candidates.Sort((a, b) => b.Score.CompareTo(a.Score));
-    }
-
-    private void Consider(Climber climber, Vector3 amount, float from)
+    // Adds the drag to the candidates when it grabs a hold worth going to; false when it does not.
+    private bool Consider(Climber climber, Vector3 amount, float from)
     {
         LaunchPrediction prediction = climber.PredictLaunch(climber.DragTarget(amount), secondsUntilRelease: _delay);
         if (prediction.Outcome != LaunchOutcome.Grabs || prediction.Hold is not Hold hold)
         {
-            return;
+            return false;
         }
         float height = hold.Center.Y;
         float margin = hold.Size.X / 2f - MathF.Abs(prediction.HoldPosition.X - hold.Center.X);
@@ -99,7 +85,9 @@ public sealed class LaunchPlanner
         if (rises || margin > SafeMargin)
         {
             _candidates.Add(new LaunchPlan(amount, hold, score, rises, prediction.HoldPosition.X));
+            return true;
         }
+        return false;
     }
 
     private static Hold? NextHoldAbove(float from)

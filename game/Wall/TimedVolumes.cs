@@ -32,7 +32,11 @@ public static class TimedVolumes
     /// </summary>
     public static void OverlapAhead(Vector3 centre, float radius, List<TriggerVolume> results, string tag, float secondsAhead)
     {
-        Physics.OverlapSphere(centre, radius, results, tag);
+        // Volumes as they stand now: none near, says the planner's map, and the physics is not asked.
+        if (ContactField.MayTouch(centre, radius, tag))
+        {
+            Physics.OverlapSphere(centre, radius, results, tag);
+        }
         for (int i = 0; i < s_live.Count; i++)
         {
             ITimedVolume timed = s_live[i];

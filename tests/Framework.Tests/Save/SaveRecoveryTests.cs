@@ -72,6 +72,20 @@ public sealed class SaveRecoveryTests : EngineTest
         Assert.Contains(LogCapture.Messages(LogLevel.Warning), message => message.Contains("no good copy"));
     }
 
+    [Fact]
+    public void DeletedRecord_DoesNotComeBackFromItsLastGoodCopy()
+    {
+        SaveLevel(4);
+        SaveLevel(5);
+
+        ProgressSave.Create("GameSave").DeleteFile();
+        var record = ProgressSave.Create("GameSave");
+
+        Assert.False(record.Load());
+        Assert.Equal(0, record.level);
+        Assert.Empty(Directory.GetFiles(DataFolder));
+    }
+
     private static void SaveLevel(int level)
     {
         var record = ProgressSave.Create("GameSave");

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// A coarse map of where the wall's hold and fire volumes are, taken while a planner predicts many
+/// launches from one unchanging scene: a probe whose square of cells holds no volume of its tag cannot
+/// touch one, so its query of the physics is left out. The map only ever says "maybe" too often, never
+/// "no" wrongly: each volume marks every cell its bounding square in x and y meets. Timed volumes, which
+/// predictions see where they will be, are queried as before.
+/// </summary>
+public static class ContactField
+{
+    private const float CellSize = 0.5f;
+    private const float Margin = 1e-3f;
+
+    private static readonly Map s_holds = new();
+    private static readonly Map s_fires = new();
+    private static readonly List<TriggerVolume> s_volumes = new();
+    private static bool s_active;
+
+    /// <summary>Maps the volumes as they are now; the map is used until the scope is disposed. The scene must not change meanwhile.</summary>
+    public static Scope Snapshot()
+    {
+        s_volumes.Clear();
+        s_volumes.AddRange(World.FindAll<TriggerVolume>(includeInactive: true));
+        s_holds.Build(s_volumes, Hand.HoldTag);
+        s_fires.Build(s_volumes, Fire.FireTag);
+        s_volumes.Clear();
+        s_active = true;
+        return default;
+    }
+
+    /// <summary>False only when no volume of <paramref name="tag"/> can touch the sphere (always true outside a snapshot).</summary>
+    public static bool MayTouch(Vector3 centre, float radius, string tag)
+    {
+        if (!s_active)
+        {
+            return true;
+        }
+        if (ReferenceEquals(tag, Hand.HoldTag) || tag == Hand.HoldTag)
+        {
+            return s_holds.MayTouch(centre, radius);
+        }
+        return !(ReferenceEquals(tag, Fire.FireTag) || tag == Fire.FireTag) || s_fires.MayTouch(centre, radius);
+    }
+
+    public readonly struct Scope : IDisposable
+    {
+        public void Dispose() => s_active = false;
+    }
+
+    private sealed class Map
+    {
+        private readonly List<(Vector2 Min, Vector2 Max)> _boxes = new();
+        private bool[] _cells = [];
+        private Vector2 _origin;
+        private int _width;
+        private int _height;
+
+        public void Build(List<TriggerVolume> volumes, string tag)
+        {
+            _boxes.Clear();
+            foreach (TriggerVolume volume in volumes)
+            {
+                if (volume.Tag == tag && Bounds(volume) is (Vector2 min, Vector2 max))
+                {
+                    _boxes.Add((min - new Vector2(Margin), max + new Vector2(Margin)));
+                }
+            }
+            Allocate();
+            foreach ((Vector2 min, Vector2 max) in _boxes)
+            {
+                Mark(min, max);
+            }
+        }
+
+        public bool MayTouch(Vector3 centre, float radius)
+        {
+            int minX = Column(centre.X - radius), maxX = Column(centre.X + radius);
+            int minY = Row(centre.Y - radius), maxY = Row(centre.Y + radius);
+            for (int y = Math.Max(0, minY); y <= Math.Min(_height - 1, maxY); y++)
+            {
+                for (int x = Math.Max(0, minX); x <= Math.Min(_width - 1, maxX); x++)
+                {
+                    if (_cells[y * _width + x])
+                    {
+                        return true;
+                    }
+                }
+            }
+            return false;
+        }
+
+        // The square in x and y that holds the volume as its transform places it, turned or not; a sphere
+        // counts with its largest scale on every axis.
+        private static (Vector2, Vector2)? Bounds(TriggerVolume volume)
+        {
+            Transform transform = volume.Transform;
+            if (volume is SphereTriggerVolume sphere)
+            {
+                Vector3 scale = Vector3.Abs(transform.LossyScale);
+                float radius = sphere.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+                Vector3 centre = transform.TransformPoint(sphere.Center);
+                return (new Vector2(centre.X - radius, centre.Y - radius), new Vector2(centre.X + radius, centre.Y + radius));
+            }
+            if (volume is not BoxTriggerVolume box)
+            {
+                return null;
+            }
+            Matrix4x4 toWorld = transform.LocalToWorldMatrix;
+            Vector3 half = box.Size / 2f;
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var offset = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
+                Vector3 point = Vector3.Transform(box.Center + offset, toWorld);
+                min = Vector2.Min(min, new Vector2(point.X, point.Y));
+                max = Vector2.Max(max, new Vector2(point.X, point.Y));
+            }
+            return (min, max);
+        }
+
+        private void Allocate()
+        {
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach ((Vector2 low, Vector2 high) in _boxes)
+            {
+                min = Vector2.Min(min, low);
+                max = Vector2.Max(max, high);
+            }
+            _origin = _boxes.Count > 0 ? min : Vector2.Zero;
+            _width = _boxes.Count > 0 ? (int)((max.X - min.X) / CellSize) + 1 : 0;
+            _height = _boxes.Count > 0 ? (int)((max.Y - min.Y) / CellSize) + 1 : 0;
+            if (_cells.Length < _width * _height)
+            {
+                _cells = new bool[_width * _height];
+            }
+            Array.Clear(_cells);
+        }
+
+        private void Mark(Vector2 min, Vector2 max)
+        {
+            for (int y = Math.Max(0, Row(min.Y)); y <= Math.Min(_height - 1, Row(max.Y)); y++)
+            {
+                for (int x = Math.Max(0, Column(min.X)); x <= Math.Min(_width - 1, Column(max.X)); x++)
+                {
+                    _cells[y * _width + x] = true;
+                }
+            }
+        }
+
+        private int Column(float x) => (int)MathF.Floor((x - _origin.X) / CellSize);
+
+        private int Row(float y) => (int)MathF.Floor((y - _origin.Y) / CellSize);
+    }
+}
