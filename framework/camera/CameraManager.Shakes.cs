@@ -15,12 +15,14 @@ public partial class CameraManager
 
     // Finished copies, played again by later shakes so that a shake in play allocates nothing.
     private static readonly Stack<Shake> s_spareCopies = new();
+    private static int s_copiesMade;
     private static readonly WaitInstruction s_endOfFrame = Wait.EndOfFrame();
 
     static CameraManager() => EngineHost.AddResetHook(() =>
     {
         shakes.Clear();
         s_spareCopies.Clear();
+        s_copiesMade = 0;
     });
 
     /// <summary>The playing copies, oldest first.</summary>
@@ -32,11 +34,31 @@ public partial class CameraManager
     /// </summary>
     public static Shake ShakePlay(Shake shake)
     {
-        Shake copy = s_spareCopies.Count > 0 ? s_spareCopies.Pop() : Shake.Create<Shake>(shake.Name);
+        Shake copy = s_spareCopies.Count > 0 ? s_spareCopies.Pop() : MakeCopy();
         copy.CopyFrom(shake);
         copy.Initialize();
         shakes.Add(copy);
         return copy;
+    }
+
+    /// <summary>
+    /// Makes copies ready for <paramref name="count"/> shakes playing at once, so that even the first
+    /// time that many overlap nothing is allocated.
+    /// </summary>
+    public static void ReserveShakes(int count)
+    {
+        shakes.EnsureCapacity(count);
+        s_spareCopies.EnsureCapacity(count);
+        while (s_copiesMade < count)
+        {
+            s_spareCopies.Push(MakeCopy());
+        }
+    }
+
+    private static Shake MakeCopy()
+    {
+        s_copiesMade++;
+        return Shake.Create<Shake>();
     }
 
     /// <summary>Plays a looping shake until it is stopped.</summary>

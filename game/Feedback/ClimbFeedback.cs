@@ -16,6 +16,9 @@ public sealed class ClimbFeedback : Component
     /// <summary>Share of the full stretch from which the camera trembles.</summary>
     public const float TrembleFrom = 0.55f;
 
+    // A grab, a burn, the finish and the tremble can all be shaking at once.
+    private const int ShakesAtOnce = 4;
+
     private static readonly Vector3 s_trembleTurn = new(0.9f, 0.9f, 1.6f);
     private static readonly Vector3 s_trembleMove = new(0.12f, 0.1f, 0f);
 
@@ -40,6 +43,8 @@ public sealed class ClimbFeedback : Component
 
     /// <summary>A button's press.</summary>
     public void Click() => Play(click, 0.7f);
+
+    protected override void OnCreate() => CameraManager.ReserveShakes(ShakesAtOnce);
 
     protected override void OnEnable() => ClimbCues.Raised += OnCue;
 

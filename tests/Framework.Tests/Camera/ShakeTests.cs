@@ -147,6 +147,24 @@ public sealed class ShakeTests : ManagedCameraTest
         Assert.All(new[] { playing.seed.X, playing.seed.Y, playing.seed.Z }, value => Assert.InRange(value, 0f, Shake.SEED_RANGE));
     }
 
+    [Fact]
+    public void ReserveShakes_ThatManyPlayingAtOnce_AllocateNothingTheFirstTime()
+    {
+        NewManager();
+        Shake authored = Shake.Create(SmoothTypes.EaseOut, NoiseTypes.Perlin, Vector3.One, Vector3.One, 10f, 0.5f);
+        CameraManager.ReserveShakes(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++)
+        {
+            authored.Play();
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, CameraManager.Shakes.Count);
+        Assert.Equal(0, bytes);
+    }
+
     private static void AssertClose(Matrix4x4 expected, Matrix4x4 actual)
     {
         for (int row = 0; row < 4; row++)

@@ -60,6 +60,25 @@ public sealed class ClimbFeedbackTests : EngineTest
     }
 
     [Fact]
+    public void GrabWhileABurnStillShakes_FirstTimeAllocatesNothing()
+    {
+        StartScene();
+        // The fall onto the start hold was the one grab so far, and its shake is over.
+        GameScenePlayer.WaitUntilHanging();
+        Assert.Empty(CameraManager.Shakes);
+        Climber climber = GameScenePlayer.Climber;
+        ClimbCues.Raise(ClimbCue.Fire);
+        EngineHost.RunFrame(Frame60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        climber.Grab(climber.hands[0], climber.currentHold!);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, CameraManager.Shakes.Count);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void RestartButton_Clicks()
     {
         StartScene();
