@@ -35,6 +35,23 @@ public sealed class JoystickDemoTests : EngineTest
         Assert.Equal(1f, Active().InputMagnitude);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void DraggingToASideForLong_KeepsTheWholeBallInTheWindow(float side)
+    {
+        Transform ball = World.FindObject("Ball")!.Transform;
+        var at = new Vector2(270f + side * 100f, 750f);
+
+        _mouse.Drag(new Vector2(270f, 750f), at, 6);
+        _mouse.Hold(at, 300);
+
+        // The ball rolls up to the window's edge, and not past it.
+        float outerEdge = RenderCamera.Main!.WorldToScreenPoint(ball.Position + new Vector3(side * 0.5f * ball.LossyScale.X, 0f, 0f)).X;
+        float fromWindowEdge = side > 0f ? Width - outerEdge : outerEdge;
+        Assert.InRange(fromWindowEdge, 0f, 40f);
+    }
+
     [Fact]
     public void Buttons_SwitchTheSkinAndCycleTheJoystickTypes()
     {
