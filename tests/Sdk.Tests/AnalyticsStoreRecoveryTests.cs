@@ -60,22 +60,22 @@ public sealed class AnalyticsStoreRecoveryTests : EngineTest
         using var store = new AnalyticsStore(DatabasePath, queueBound: 10, busyTimeoutSeconds: 1);
         using (Lock())
         {
-            RecordEvents(store, 100);
-            Thread.Sleep(1500);
+            // The writer takes the first event and waits out the lock with it; only then do the others queue up,
+            // so what the bound keeps does not depend on how fast the writer drained the queue.
+            RecordEvents(store, 1);
+            Assert.False(store.Flush(TimeSpan.FromMilliseconds(1500)));
+            RecordEvents(store, 100, first: 1);
         }
 
         Assert.True(store.Flush(s_patience));
 
-        List<string> names = Names();
-        Assert.Equal(Enumerable.Range(90, 10).Select(i => $"e{i}"), names.TakeLast(10));
-        int dropped = 100 - names.Count;
-        Assert.True(dropped >= 80, $"{dropped} dropped");
-        Assert.Contains(LogCapture.Messages(LogLevel.Warning), message => message.Contains($"{dropped} events were dropped, the oldest first"));
+        Assert.Equal(Enumerable.Range(91, 10).Select(i => $"e{i}").Prepend("e0"), Names());
+        Assert.Contains(LogCapture.Messages(LogLevel.Warning), message => message.Contains("90 events were dropped, the oldest first"));
     }
 
-    private static void RecordEvents(AnalyticsStore store, int count)
+    private static void RecordEvents(AnalyticsStore store, int count, int first = 0)
     {
-        for (int i = 0; i < count; i++)
+        for (int i = first; i < first + count; i++)
         {
             store.Record("test", "design", $"e{i}");
         }
