@@ -77,6 +77,8 @@ public partial class Climber
         private readonly Probe _body;
         private readonly Probe _hand0;
         private readonly Probe _hand1;
+        private Vector3 _handCentre0;
+        private Vector3 _handCentre1;
         private readonly float _delay;
         private Vector3[]? _path;
         private float _interval;
@@ -104,8 +106,10 @@ public partial class Climber
             _outcome = LaunchOutcome.StillFlying;
             _handIndex = -1;
             _apex = motion.Position.Y;
-            TouchedNow(0, _hand0.WorldCentre(motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag, delay);
-            TouchedNow(1, _hand1.WorldCentre(motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag, delay);
+            _handCentre0 = _hand0.WorldCentre(motion.HandPositions[0]);
+            _handCentre1 = _hand1.WorldCentre(motion.HandPositions[1]);
+            TouchedNow(0, _handCentre0, _hand0.Radius, Hand.HoldTag, delay);
+            TouchedNow(1, _handCentre1, _hand1.Radius, Hand.HoldTag, delay);
             TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, delay);
         }
 
@@ -202,8 +206,8 @@ public partial class Climber
         private bool DetectContacts()
         {
             float at = _delay + _seconds;
-            TriggerVolume? hold0 = Live(TouchedNow(0, _hand0.WorldCentre(_motion.HandPositions[0]), _hand0.Radius, Hand.HoldTag, at), at);
-            TriggerVolume? hold1 = Live(TouchedNow(1, _hand1.WorldCentre(_motion.HandPositions[1]), _hand1.Radius, Hand.HoldTag, at), at);
+            TriggerVolume? hold0 = Live(TouchedByHand(0, _hand0, ref _handCentre0, at), at);
+            TriggerVolume? hold1 = Live(TouchedByHand(1, _hand1, ref _handCentre1, at), at);
             if (Live(TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, at), at) is not null)
             {
                 _motion.Velocity = ClimberMotion.Burn(_motion.Velocity);
@@ -219,6 +223,19 @@ public partial class Climber
             _hold = entered.SceneObject.GetComponent<Hold>();
             _holdShift = TimedVolumes.ShiftAhead(entered, at);
             return true;
+        }
+
+        // A hand still where it was tested last (through the launch, before the hands let go), on a wall
+        // without timed volumes, touches just what it touched: nothing new.
+        private readonly TriggerVolume? TouchedByHand(int slot, in Probe probe, ref Vector3 lastCentre, float at)
+        {
+            Vector3 centre = probe.WorldCentre(_motion.HandPositions[slot]);
+            if (centre == lastCentre && TimedVolumes.Count == 0)
+            {
+                return null;
+            }
+            lastCentre = centre;
+            return TouchedNow(slot, centre, probe.Radius, Hand.HoldTag, at);
         }
 
         private readonly Vector3 GrabbedHoldPosition()
