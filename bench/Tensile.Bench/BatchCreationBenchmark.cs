@@ -33,20 +33,30 @@ public sealed class BatchCreationBenchmark : IBenchmark
         Measure(Large);
         var small = new List<BatchRun>();
         var large = new List<BatchRun>();
+        var split = new List<BatchRun>();
         for (int run = 0; run < Runs; run++)
         {
             small.Add(Measure(Small));
             large.Add(Measure(Large));
+            split.Add(Measure(Large, Large / Small));
         }
         EngineHost.Reset();
-        Report(small);
-        Report(large);
-        double ratio = BatchRun.Spread(large, r => r.NsPerObject).Median / BatchRun.Spread(small, r => r.NsPerObject).Median;
-        double outside = BatchRun.Spread(large, r => r.OutsideGcNsPerObject).Median / BatchRun.Spread(small, r => r.OutsideGcNsPerObject).Median;
-        Console.WriteLine($"{Large:N0} / {Small:N0} per object (medians): {ratio:F2}x; outside collector pauses: {outside:F2}x");
+        Report($"{Small,6:N0} objects", small);
+        Report($"{Large,6:N0} objects", large);
+        Console.WriteLine($"{Large:N0} / {Small:N0} per object (medians): {Ratio(large, small)}");
+        // The same objects in batches of the small size: the heap grows alike, so only the batch size differs.
+        Report($"{Large / Small} x {Small:N0}", split);
+        Console.WriteLine($"{Large:N0} in one batch / in batches of {Small:N0} (medians): {Ratio(large, split)}");
     }
 
-    private static void Report(List<BatchRun> runs)
+    private static string Ratio(List<BatchRun> over, List<BatchRun> under)
+    {
+        double ratio = BatchRun.Spread(over, r => r.NsPerObject).Median / BatchRun.Spread(under, r => r.NsPerObject).Median;
+        double outside = BatchRun.Spread(over, r => r.OutsideGcNsPerObject).Median / BatchRun.Spread(under, r => r.OutsideGcNsPerObject).Median;
+        return $"{ratio:F2}x; outside collector pauses {outside:F2}x";
+    }
+
+    private static void Report(string label, List<BatchRun> runs)
     {
         var total = BatchRun.Spread(runs, r => r.NsPerObject);
         var build = BatchRun.Spread(runs, r => r.BuildNsPerObject);
@@ -55,36 +65,44 @@ public sealed class BatchCreationBenchmark : IBenchmark
         var outside = BatchRun.Spread(runs, r => r.OutsideGcNsPerObject);
         BatchRun typical = runs.OrderBy(r => r.NsPerObject).ElementAt(runs.Count / 2);
         Console.WriteLine(
-            $"{runs[0].Count,6:N0} objects: {total.Median,6:F0} ns per object (range {total.Min:F0}-{total.Max:F0}); " +
+            $"{label}: {total.Median,6:F0} ns per object (range {total.Min:F0}-{total.Max:F0}); " +
             $"build {build.Median:F0}, create {create.Median:F0}; outside GC {outside.Median:F0} (range {outside.Min:F0}-{outside.Max:F0})");
         Console.WriteLine(
-            $"{"",6}   GC pause {gc.Median,6:F0} ns per object (range {gc.Min:F0}-{gc.Max:F0}); median run: gen0/1/2 collections " +
+            $"{"",13}GC pause {gc.Median,6:F0} ns per object (range {gc.Min:F0}-{gc.Max:F0}); median run: gen0/1/2 collections " +
             $"{typical.Gen0}/{typical.Gen1}/{typical.Gen2}, {typical.BytesPerObject:F0} bytes per object");
     }
 
-    /// <summary>Builds <paramref name="count"/> placed objects, each with two components, under a few group roots.</summary>
-    private static BatchRun Measure(int count)
+    /// <summary>
+    /// Builds <paramref name="count"/> placed objects, each with two components, under a few group roots,
+    /// in <paramref name="batches"/> batches one after another.
+    /// </summary>
+    private static BatchRun Measure(int count, int batches = 1)
     {
         EngineHost.Reset();
         BatchRun.CollectFully();
         var mark = BatchRun.Mark.Take();
         long start = Stopwatch.GetTimestamp();
-        TimeSpan build;
-        using (EngineHost.DeferCreation())
+        TimeSpan build = TimeSpan.Zero;
+        var groups = new Transform[Groups];
+        int perBatch = count / batches;
+        for (int batch = 0; batch < batches; batch++)
         {
-            var groups = new Transform[Groups];
-            for (int i = 0; i < Groups; i++)
+            long batchStart = Stopwatch.GetTimestamp();
+            using (EngineHost.DeferCreation())
             {
-                groups[i] = new SceneObject($"group {i}").Transform;
+                for (int i = 0; batch == 0 && i < Groups; i++)
+                {
+                    groups[i] = new SceneObject($"group {i}").Transform;
+                }
+                for (int i = batch * perBatch; i < (batch + 1) * perBatch; i++)
+                {
+                    var item = new SceneObject("item", groups[i % Groups]);
+                    item.Transform.LocalPosition = new Vector3(i % 200, i / 200, 0f) * 1.5f;
+                    item.AddComponent<BoxTriggerVolume>();
+                    item.AddComponent<Marker>();
+                }
+                build += BatchRun.Since(batchStart);
             }
-            for (int i = 0; i < count; i++)
-            {
-                var item = new SceneObject("item", groups[i % Groups]);
-                item.Transform.LocalPosition = new Vector3(i % 200, i / 200, 0f) * 1.5f;
-                item.AddComponent<BoxTriggerVolume>();
-                item.AddComponent<Marker>();
-            }
-            build = BatchRun.Since(start);
         }
         TimeSpan total = BatchRun.Since(start);
         return mark.Finish(count, build, total - build);
