@@ -73,6 +73,27 @@ public sealed class RunScreensTests : EngineTest
     }
 
     [Fact]
+    public void RestartButton_HiddenOnceTheFinishLineIsGrabbed_SoTheWinJumpCannotBeGivenUp()
+    {
+        LoadGameScene();
+        LaunchOnce();
+        RunFrames(30);
+        Vector2 centre = ((RectTransform)GameUI.restartButton.Transform).ScreenRect.Center;
+        Hold finish = World.FindAll<Hold>().Find(hold => hold.finishLine)!;
+
+        Climber.Grab(Climber.hands[0], finish);
+        RunFrame();
+        Climber winner = Climber;
+        Tap(centre);
+        RunFrames(2);
+
+        Assert.False(GameUI.restartButton.SceneObject.ActiveInHierarchy);
+        Assert.Same(winner, Climber);
+        Assert.True(Climber.victory);
+        Assert.True(GameManager.Instance!.Running);
+    }
+
+    [Fact]
     public void RestartButton_VisibleFromTheFirstLaunchToTheRunsEnd_AndGivesTheLevelUp()
     {
         LoadGameScene();
