@@ -73,6 +73,32 @@ public sealed class RunScreensTests : EngineTest
     }
 
     [Fact]
+    public void LoseBeat_Retry_KeepsTheDistanceReachedWhileTheScreenFades_AndLoadsNoSecondTime()
+    {
+        LoadGameScene();
+        LaunchOnce();
+        GameManager game = GameManager.Instance!;
+        game.UpdateProgress(game.levelBottom + 0.3f * (game.levelTop - game.levelBottom));
+        RunFrame();
+        Defeat();
+        RunFrames(20);
+        Climber reloaded = Climber;
+        string reached = LooseMenu.distancePercentageText.Value;
+        Button retry = LooseMenu.Body.Transform.Find("Retry")!.SceneObject.GetComponent<Button>()!;
+
+        Tap(((RectTransform)retry.Transform).ScreenRect.Center);
+        for (int i = 0; i < 60 && LooseMenu.State != Menu.States.Hidden; i++)
+        {
+            Assert.Equal(reached, LooseMenu.distancePercentageText.Value);
+            RunFrame();
+        }
+
+        Assert.Equal(Menu.States.Hidden, LooseMenu.State);
+        Assert.Equal("30% Completed", reached);
+        Assert.Same(reloaded, Climber);
+    }
+
+    [Fact]
     public void RestartButton_HiddenOnceTheFinishLineIsGrabbed_SoTheWinJumpCannotBeGivenUp()
     {
         LoadGameScene();
