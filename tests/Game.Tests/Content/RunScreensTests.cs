@@ -146,6 +146,22 @@ public sealed class RunScreensTests : EngineTest
         Assert.False(GameUI.restartButton.SceneObject.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 1024)]
+    public void RestartButton_OverlapsNoPartOfTheLevelBacking(int width, int height)
+    {
+        Screen.Set(width, height);
+        LoadGameScene();
+        LaunchOnce();
+
+        Rect backing = ((RectTransform)GameUI.Body.Transform.Find("Backing")!).ScreenRect;
+        Rect restart = ((RectTransform)GameUI.restartButton.Transform).ScreenRect;
+
+        Assert.False(restart.Overlaps(backing), $"restart {restart} overlaps the backing {backing}");
+        Assert.True(restart.X >= 0f && restart.XMax <= width && restart.Y >= 0f && restart.YMax <= height, $"restart {restart} leaves the screen");
+    }
+
     private static Climber Climber => GameScenePlayer.Climber;
 
     private static void LoadGameScene() => GameScenePlayer.Load();
