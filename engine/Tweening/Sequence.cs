@@ -69,6 +69,19 @@ public sealed class Sequence : Tween
         }
     }
 
+    // Latest first, so that the earliest start value shows, as when a loop restarts.
+    internal override void Rewind()
+    {
+        base.Rewind();
+        for (int i = _items.Count - 1; i >= 0; i--)
+        {
+            if (_items[i].Tween is { IsActive: true } child)
+            {
+                child.Rewind();
+            }
+        }
+    }
+
     private protected override void OnReleased(bool completed, bool notify)
     {
         foreach (Item item in _items)

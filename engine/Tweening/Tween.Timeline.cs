@@ -167,7 +167,10 @@ public abstract partial class Tween
     {
         _state = State.Completed;
         _completed?.Invoke();
-        Release();
+        if (!_replayable)
+        {
+            Release();
+        }
     }
 
     private void Release(bool notify = true)

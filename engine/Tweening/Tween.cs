@@ -21,6 +21,7 @@ public abstract partial class Tween
     private float _delay;
     private bool _paused;
     private bool _unscaled;
+    private bool _replayable;
     private State _state;
     private EngineObject? _target;
     private Action? _updated;
@@ -80,7 +81,7 @@ public abstract partial class Tween
 
     internal bool IsPaused => _paused;
 
-    internal int CreatedFrame { get; }
+    internal int CreatedFrame { get; private set; }
 
     private protected double LoopDuration
     {
@@ -186,6 +187,8 @@ public abstract partial class Tween
     internal void SetUnscaledTimeCore(bool unscaled) => _unscaled = unscaled;
 
     internal void SetTargetCore(EngineObject? target) => _target = target;
+
+    internal void SetReplayableCore(bool replayable) => _replayable = replayable;
 
     internal void AddUpdated(Action? callback) => _updated += callback;
 

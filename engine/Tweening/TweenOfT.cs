@@ -41,5 +41,14 @@ public abstract class Tween<T> : Tween
 
     private protected abstract bool SupportsRelative { get; }
 
+    internal override void Rewind()
+    {
+        base.Rewind();
+        if (HasStartValue)
+        {
+            ApplyStartValue(StartValue);
+        }
+    }
+
     private protected abstract void ApplyStartValue(T start);
 }

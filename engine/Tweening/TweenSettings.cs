@@ -55,6 +55,16 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Keeps a completed tween, its items and callbacks, so that <see cref="Tween.Replay"/> can play it again
+    /// without building a new one; it is released only when killed. Has no effect inside a sequence.
+    /// </summary>
+    public static TTween SetReplayable<TTween>(this TTween tween, bool replayable = true) where TTween : Tween
+    {
+        tween.SetReplayableCore(replayable);
+        return tween;
+    }
+
     /// <summary>Ties the tween to an object: it is killed once the object is destroyed.</summary>
     public static TTween SetTarget<TTween>(this TTween tween, EngineObject? target) where TTween : Tween
     {

@@ -16,6 +16,7 @@ internal static class TweenSystem
 
     public static void Add(Tween tween)
     {
+        tween.IsHeld = true;
         // Tweens created by callbacks during the update wait here, so the pass never sees the array grow.
         if (s_updating)
         {
@@ -105,6 +106,10 @@ internal static class TweenSystem
                     tweens[kept] = tween;
                 }
                 kept++;
+            }
+            else
+            {
+                tween.IsHeld = false;
             }
         }
         pass.Next = count;

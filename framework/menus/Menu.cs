@@ -31,6 +31,10 @@ public class Menu : Component
     public UIEvent? OnHideStartEvent;
     public UIEvent? OnHideEndEvent;
 
+    private readonly List<TransitionPlay> _plays = new(2);
+    private MenuEnd? _showEnd;
+    private MenuEnd? _hideEnd;
+
     /// <summary>The name of the menu's object, under which the manager keeps it.</summary>
     public string ID => SceneObject.Name;
 
@@ -60,9 +64,10 @@ public class Menu : Component
     {
     }
 
-    /// <summary>Called once by the manager when it registers the menu.</summary>
+    /// <summary>Called once by the manager when it registers the menu; builds its transitions ahead of their first play.</summary>
     public virtual void Initialize()
     {
+        PrepareTransitions();
         if (showAtInit)
         {
             ShowImmediately(null, false);
@@ -95,7 +100,7 @@ public class Menu : Component
         OnShowStartEvent?.Invoke();
         SceneObject.SetActive(true);
         Block(autoBlock);
-        chosen.Play(this, () => OnShown(callback, autoBlock));
+        chosen.Play(this, Reserve(ref _showEnd, showing: true).Arm(chosen, callback, autoBlock).Run);
     }
 
     public void ShowImmediately(Action? callback = null, bool closeShownMenus = false)
@@ -127,7 +132,7 @@ public class Menu : Component
         OnHideStart();
         OnHideStartEvent?.Invoke();
         Block(autoBlock);
-        chosen.Play(this, () => OnHidden(chosen, callback, autoBlock));
+        chosen.Play(this, Reserve(ref _hideEnd, showing: false).Arm(chosen, callback, autoBlock).Run);
     }
 
     public void HideImmediately(Action? callback = null)
@@ -135,6 +140,40 @@ public class Menu : Component
         state = States.Hidden;
         SceneObject.SetActive(false);
         AnswerHideAtOnce(callback);
+    }
+
+    internal TransitionPlay? FindPlay(Transition transition)
+    {
+        foreach (TransitionPlay play in _plays)
+        {
+            if (play.Transition == transition)
+            {
+                return play;
+            }
+        }
+        return null;
+    }
+
+    internal TransitionPlay AddPlay(Transition transition)
+    {
+        var play = new TransitionPlay(transition);
+        _plays.Add(play);
+        return play;
+    }
+
+    private void PrepareTransitions()
+    {
+        _showEnd ??= new MenuEnd(OnShown);
+        _hideEnd ??= new MenuEnd(OnHidden);
+        Choose(null, transitionIn, showing: true)?.Prepare(this);
+        Choose(null, transitionOut, showing: false)?.Prepare(this);
+    }
+
+    // The menu's own end, unless it still waits for an earlier transition of the same kind.
+    private MenuEnd Reserve(ref MenuEnd? own, bool showing)
+    {
+        own ??= new MenuEnd(showing ? OnShown : OnHidden);
+        return own.Busy ? new MenuEnd(showing ? OnShown : OnHidden) : own;
     }
 
     // The call's transition, else the menu's own, else the manager's default; only present assets count.
@@ -169,7 +208,7 @@ public class Menu : Component
         }
     }
 
-    private void OnShown(Action? callback, bool autoBlock)
+    private void OnShown(Transition transition, Action? callback, bool autoBlock)
     {
         state = States.Shown;
         Unblock(autoBlock);

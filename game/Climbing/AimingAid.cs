@@ -20,6 +20,9 @@ public sealed class AimingAid : Component
     private const float MaxSeconds = 2.5f;
     private const float TailAlpha = 0.25f;
 
+    // Squared distance under which the body and hands count as where they were at the last prediction.
+    private const float SamePlaceSquared = 1e-10f;
+
     // In front of the holds, which jut out of the wall toward the camera.
     private static readonly Vector3 s_front = new(0f, 0f, -0.45f);
 
@@ -30,6 +33,8 @@ public sealed class AimingAid : Component
     private Vector3[] _path = [];
     private float _strength;
     private bool _shown = true;
+    private Pose _predicted;
+    private int _mapVersion;
 
     /// <summary>How strongly the dots show on the level of <paramref name="levelIndex"/> (from 0): 1 in full, 0 not at all.</summary>
     public static float StrengthFor(int levelIndex, bool always) =>
@@ -41,6 +46,9 @@ public sealed class AimingAid : Component
 
     /// <summary>The dots shown now.</summary>
     public int ShownCount { get; private set; }
+
+    /// <summary>How many flights the dots were predicted from since the aid began.</summary>
+    public int Predictions { get; private set; }
 
     protected override void OnCreate()
     {
@@ -63,7 +71,15 @@ public sealed class AimingAid : Component
             Hide();
             return;
         }
-        climber.PredictFlightPath(climber.Transform.Position, _path, Interval, out int count, MaxSeconds);
+        var pose = Pose.Of(climber);
+        if (_shown && TimedVolumes.Count == 0 && pose.Matches(_predicted))
+        {
+            // Nothing the flight starts from has moved, and the wall stands still: the dots stand as they are.
+            return;
+        }
+        _predicted = pose;
+        Predictions++;
+        int count = Trace(pose.Body);
         for (int i = 0; i < dots.Length; i++)
         {
             bool shown = i < count;
@@ -75,6 +91,16 @@ public sealed class AimingAid : Component
         }
         ShownCount = count;
         _shown = true;
+    }
+
+    // The wall's volumes other than the timed ones stand still while the body is dragged: they are mapped
+    // once when a drag begins (or when another snapshot replaced the map) for every prediction of the drag.
+    private int Trace(Vector3 body)
+    {
+        bool mapped = _shown && _mapVersion == ContactField.Version;
+        using ContactField.Scope field = mapped ? ContactField.Resume() : ContactField.Snapshot();
+        _mapVersion = ContactField.Version;
+        return climber.TraceFlightPath(body, _path, Interval, MaxSeconds);
     }
 
     private void Hide()
@@ -89,5 +115,43 @@ public sealed class AimingAid : Component
         }
         ShownCount = 0;
         _shown = false;
+    }
+
+    // What a flight from now starts from, besides the wall.
+    private readonly struct Pose
+    {
+        private readonly Quaternion _rotation;
+        private readonly Vector3 _hold;
+        private readonly Vector3 _hand0;
+        private readonly Vector3 _hand1;
+        private readonly Vector3 _relative0;
+        private readonly Vector3 _relative1;
+        private readonly Vector3 _handSpeed0;
+        private readonly Vector3 _handSpeed1;
+
+        private Pose(Climber climber)
+        {
+            Body = climber.Transform.Position;
+            _rotation = climber.Transform.Rotation;
+            _hold = climber.holdPos;
+            _hand0 = climber.hands[0].Transform.Position;
+            _hand1 = climber.hands[1].Transform.Position;
+            _relative0 = climber.handRelativePositions[0];
+            _relative1 = climber.handRelativePositions[1];
+            _handSpeed0 = climber.handVelocities[0];
+            _handSpeed1 = climber.handVelocities[1];
+        }
+
+        public Vector3 Body { get; }
+
+        public static Pose Of(Climber climber) => new(climber);
+
+        public bool Matches(in Pose other) =>
+            Near(Body, other.Body) && _rotation == other._rotation && Near(_hold, other._hold)
+            && Near(_hand0, other._hand0) && Near(_hand1, other._hand1)
+            && _relative0 == other._relative0 && _relative1 == other._relative1
+            && _handSpeed0 == other._handSpeed0 && _handSpeed1 == other._handSpeed1;
+
+        private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < SamePlaceSquared;
     }
 }

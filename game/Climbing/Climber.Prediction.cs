@@ -47,6 +47,18 @@ public partial class Climber
         return flight.Result();
     }
 
+    /// <summary>
+    /// The points of <see cref="PredictFlightPath"/> alone: the same flight, left off once
+    /// <paramref name="path"/> is full, since the rest of it cannot change them. Returns how many were written.
+    /// </summary>
+    public int TraceFlightPath(Vector3 releasePosition, Vector3[] path, float interval, float maxSeconds = DefaultPredictionSeconds)
+    {
+        Flight flight = StartFlight(releasePosition, 0f);
+        flight.RecordPath(path, interval, stopWhenFull: true);
+        flight.Run(Settings(), maxSeconds);
+        return flight.PathCount;
+    }
+
     private Flight StartFlight(Vector3 releasePosition, float secondsUntilRelease)
     {
         ClimberMotion motion = CaptureMotion();
@@ -69,6 +81,7 @@ public partial class Climber
         private Vector3[]? _path;
         private float _interval;
         private float _nextPoint;
+        private bool _stopWhenFull;
         private Vector3 _holdShift;
         private ClimberMotion _motion;
         private LaunchOutcome _outcome;
@@ -98,10 +111,11 @@ public partial class Climber
 
         public int PathCount { get; private set; }
 
-        public void RecordPath(Vector3[] path, float interval)
+        public void RecordPath(Vector3[] path, float interval, bool stopWhenFull = false)
         {
             _path = path;
             _interval = interval;
+            _stopWhenFull = stopWhenFull;
         }
 
         public void Run(in FlightSettings settings, float maxSeconds)
@@ -122,7 +136,7 @@ public partial class Climber
                 {
                     Record();
                 }
-                if (ended || DetectContacts())
+                if (ended || DetectContacts() || (_stopWhenFull && PathCount == _path!.Length))
                 {
                     return;
                 }

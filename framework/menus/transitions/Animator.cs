@@ -6,7 +6,7 @@ namespace BrasswickTools.Menus.Transitions;
 /// Sets a parameter on the first animator of the menu's object or its active descendants, then lasts
 /// <see cref="duration"/>; the animation itself is not watched.
 /// </summary>
-public class Animator : Transition
+public class Animator : SequenceTransition
 {
     public enum ParameterTypes
     {
@@ -32,7 +32,7 @@ public class Animator : Transition
         {
             SetParameter(animator);
         }
-        playSequence = Tween.CreateSequence().AppendInterval(duration).OnComplete(onComplete);
+        playSequence = PlaySequence(menu, onComplete);
     }
 
     public override void SetToFrom(Menu menu)
@@ -42,6 +42,10 @@ public class Animator : Transition
     public override void SetToTo(Menu menu)
     {
     }
+
+    protected override Sequence BuildSequence(Menu menu) => Tween.CreateSequence().AppendInterval(duration);
+
+    protected override int SettingsKey(Menu menu) => duration.GetHashCode();
 
     private void SetParameter(Engine.Animator animator)
     {

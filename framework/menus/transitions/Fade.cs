@@ -4,7 +4,7 @@ using Engine;
 namespace BrasswickTools.Menus.Transitions;
 
 /// <summary>Fades the body's canvas group.</summary>
-public class Fade : Transition
+public class Fade : SequenceTransition
 {
     public float duration = 0.25f;
     public float fadeFrom;
@@ -13,14 +13,14 @@ public class Fade : Transition
 
     private Sequence? playSequence;
 
-    public override void Play(Menu menu, Action? onComplete)
-    {
-        Sequence sequence = Tween.CreateSequence();
-        sequence.Append(menu.Body.CanvasGroup.TweenAlpha(fadeTo, duration).From(fadeFrom).SetEase(fadeEase));
-        playSequence = sequence.OnComplete(onComplete);
-    }
+    public override void Play(Menu menu, Action? onComplete) => playSequence = PlaySequence(menu, onComplete);
 
     public override void SetToFrom(Menu menu) => menu.Body.CanvasGroup.Alpha = fadeFrom;
 
     public override void SetToTo(Menu menu) => menu.Body.CanvasGroup.Alpha = fadeTo;
+
+    protected override Sequence BuildSequence(Menu menu) =>
+        Tween.CreateSequence().Append(menu.Body.CanvasGroup.TweenAlpha(fadeTo, duration).From(fadeFrom).SetEase(fadeEase));
+
+    protected override int SettingsKey(Menu menu) => HashCode.Combine(duration, fadeFrom, fadeTo, fadeEase, menu.Body.CanvasGroup);
 }

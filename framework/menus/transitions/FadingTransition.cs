@@ -7,7 +7,7 @@ namespace BrasswickTools.Menus.Transitions;
 /// The part the move and scale transitions share: their own tween of the body, appended, with a fade of the
 /// body's canvas group inserted beside it, whose start and length are fractions of the transition's duration.
 /// </summary>
-public abstract class FadingTransition : Transition
+public abstract class FadingTransition : SequenceTransition
 {
     private Sequence? playSequence;
 
@@ -22,15 +22,7 @@ public abstract class FadingTransition : Transition
     /// <summary>Puts the body at once into the kind's own start or end look.</summary>
     private protected abstract void Set(Body body, bool end);
 
-    public sealed override void Play(Menu menu, Action? onComplete)
-    {
-        Body body = menu.Body;
-        (float from, float to, Ease ease, float delay, float length) = Fade;
-        Sequence sequence = Tween.CreateSequence();
-        sequence.Append(CreateTween(body));
-        sequence.Insert(Duration * delay, body.CanvasGroup.TweenAlpha(to, Duration * length).From(from).SetEase(ease));
-        playSequence = sequence.OnComplete(onComplete);
-    }
+    public sealed override void Play(Menu menu, Action? onComplete) => playSequence = PlaySequence(menu, onComplete);
 
     public sealed override void SetToFrom(Menu menu)
     {
@@ -42,5 +34,27 @@ public abstract class FadingTransition : Transition
     {
         Set(menu.Body, end: true);
         menu.Body.CanvasGroup.Alpha = Fade.To;
+    }
+
+    /// <summary>Adds every setting of the kind's own tween, the body's size included, to the key.</summary>
+    private protected abstract void AddSettings(ref HashCode key, Body body);
+
+    protected sealed override Sequence BuildSequence(Menu menu)
+    {
+        Body body = menu.Body;
+        (float from, float to, Ease ease, float delay, float length) = Fade;
+        Sequence sequence = Tween.CreateSequence();
+        sequence.Append(CreateTween(body));
+        return sequence.Insert(Duration * delay, body.CanvasGroup.TweenAlpha(to, Duration * length).From(from).SetEase(ease));
+    }
+
+    protected sealed override int SettingsKey(Menu menu)
+    {
+        var key = default(HashCode);
+        key.Add(Fade);
+        key.Add(Duration);
+        key.Add(menu.Body.CanvasGroup);
+        AddSettings(ref key, menu.Body);
+        return key.ToHashCode();
     }
 }

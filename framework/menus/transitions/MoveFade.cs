@@ -31,6 +31,13 @@ public class MoveFade : FadingTransition
         return body.RectTransform.TweenAnchoredPosition(moveTo * size, duration).From(moveFrom * size).SetEase(moveEase);
     }
 
+    private protected override void AddSettings(ref HashCode key, Body body)
+    {
+        key.Add((moveFrom, moveTo, moveEase));
+        key.Add(body.RectTransform);
+        key.Add(body.RectTransform.Size);
+    }
+
     private protected override void Set(Body body, bool end) =>
         body.RectTransform.AnchoredPosition = (end ? moveTo : moveFrom) * body.RectTransform.Size;
 }

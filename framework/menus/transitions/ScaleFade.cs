@@ -25,5 +25,11 @@ public class ScaleFade : FadingTransition
     private protected override Tween CreateTween(Body body) =>
         body.RectTransform.TweenScale(scaleTo, duration).From(new Vector3(scaleFrom)).SetEase(scaleEase);
 
+    private protected override void AddSettings(ref HashCode key, Body body)
+    {
+        key.Add((scaleFrom, scaleTo, scaleEase));
+        key.Add(body.RectTransform);
+    }
+
     private protected override void Set(Body body, bool end) => body.RectTransform.LocalScale = new Vector3(end ? scaleTo : scaleFrom);
 }

@@ -17,4 +17,9 @@ public abstract class Transition : DataAsset
 
     /// <summary>Puts the body at once into the look the transition ends in.</summary>
     public abstract void SetToTo(Menu menu);
+
+    /// <summary>Builds now, for the menu, what a first <see cref="Play"/> would build; the body keeps its look.</summary>
+    public virtual void Prepare(Menu menu)
+    {
+    }
 }

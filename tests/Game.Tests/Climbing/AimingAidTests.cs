@@ -47,21 +47,8 @@ public sealed class AimingAidTests : EngineTest
     [Fact]
     public void Dots_WhileDragged_LieOnTheFlightTheReleaseGivesAndAllocateNothing()
     {
-        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
-        scene.HangFrom(Vector3.Zero);
-        ClimbingScene.AddHold(new Vector3(1.5f, 6f, 0f), new Vector3(2f, 0.4f, 1f), name: "Upper");
-        AimingAid aid;
-        using (EngineHost.DeferCreation())
-        {
-            aid = AimingAidBuilder.Build(new SceneObject("Level").Transform, scene.Climber);
-        }
-        Climber climber = scene.Climber;
-        RunFrame();
-        Assert.Equal(0, aid.ShownCount);
-
-        climber.Pick(false);
-        climber.Stretch(new Vector3(-1f, -2.4f, 0f), false);
-        RunFrames(40);
+        AimingAid aid = DraggedAid();
+        Climber climber = aid.climber;
         long before = GC.GetAllocatedBytesForCurrentThread();
         RunFrames(20);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -79,5 +66,72 @@ public sealed class AimingAidTests : EngineTest
         Assert.All(dots, dot => Assert.True(flight.Min(point => Vector3.Distance(point, dot)) < 0.15f, $"dot {dot} off the flight"));
         Assert.Equal("Upper", climber.currentHold!.Name);
         Assert.Equal(0, aid.ShownCount);
+    }
+
+    [Fact]
+    public void Dots_DragUnchangedSinceTheLastFrame_AreNotPredictedAgain()
+    {
+        AimingAid aid = DraggedAid();
+        int predictions = aid.Predictions;
+        Vector3[] dots = aid.dots.Select(dot => dot.Transform.Position).ToArray();
+
+        // Frames too short for a fixed step leave the body where it was.
+        RunFrame(0f);
+        RunFrame(0f);
+        int unchanged = aid.Predictions;
+        Vector3[] still = aid.dots.Select(dot => dot.Transform.Position).ToArray();
+        RunFrame(GameTime.FixedStep);
+
+        Assert.Equal(predictions, unchanged);
+        Assert.Equal(dots, still);
+        Assert.Equal(predictions + 1, aid.Predictions);
+    }
+
+    [Fact]
+    public void TraceFlightPath_LeftOffOnceFull_WritesTheSamePointsAsTheWholePrediction()
+    {
+        Climber climber = DraggedAid().climber;
+        var whole = new Vector3[AimingAidBuilder.DotCount];
+        var shortPath = new Vector3[4];
+
+        climber.PredictFlightPath(climber.Transform.Position, whole, AimingAid.Interval, out int count);
+        int traced = climber.TraceFlightPath(climber.Transform.Position, shortPath, AimingAid.Interval);
+
+        Assert.True(count > shortPath.Length, $"{count} points");
+        Assert.Equal(shortPath.Length, traced);
+        Assert.Equal(whole[..traced], shortPath);
+    }
+
+    // The drag's map of the wall, kept from its first frame, may only leave out queries that find nothing.
+    [Fact]
+    public void Dots_FromTheMapKeptForTheDrag_AreThePlainPredictionsPoints()
+    {
+        AimingAid aid = DraggedAid();
+        var plain = new Vector3[AimingAidBuilder.DotCount];
+
+        aid.climber.PredictFlightPath(aid.climber.Transform.Position, plain, AimingAid.Interval, out int count);
+
+        Assert.Equal(count, aid.ShownCount);
+        Assert.Equal(plain[..count].Select(point => point with { Z = 0f }), aid.dots[..count].Select(dot => dot.Transform.Position with { Z = 0f }));
+    }
+
+    // A climber hanging under a hold with a hold up and to the right, dragged down and left for 40 frames.
+    private AimingAid DraggedAid()
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
+        scene.HangFrom(Vector3.Zero);
+        ClimbingScene.AddHold(new Vector3(1.5f, 6f, 0f), new Vector3(2f, 0.4f, 1f), name: "Upper");
+        AimingAid aid;
+        using (EngineHost.DeferCreation())
+        {
+            aid = AimingAidBuilder.Build(new SceneObject("Level").Transform, scene.Climber);
+        }
+        RunFrame();
+        Assert.Equal(0, aid.ShownCount);
+
+        scene.Climber.Pick(false);
+        scene.Climber.Stretch(new Vector3(-1f, -2.4f, 0f), false);
+        RunFrames(40);
+        return aid;
     }
 }
