@@ -24,17 +24,26 @@ public static class World
     public static List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (Scene scene in SceneGraph.Loaded)
+        FindAll(result, includeInactive);
+        return result;
+    }
+
+    /// <summary><see cref="FindAll{T}(bool)"/> into <paramref name="results"/> (added to, not cleared), allocating nothing once it is large enough.</summary>
+    public static void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        // Indexed: a foreach over the read-only list would box its enumerator.
+        IReadOnlyList<Scene> loaded = SceneGraph.Loaded;
+        for (int s = 0; s < loaded.Count; s++)
         {
-            foreach (SceneObject root in scene.Roots)
+            List<SceneObject> roots = loaded[s].Roots;
+            for (int r = 0; r < roots.Count; r++)
             {
-                if (includeInactive || root.ActiveInHierarchy)
+                if (includeInactive || roots[r].ActiveInHierarchy)
                 {
-                    result.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+                    roots[r].GetComponentsInChildren(results, includeInactive);
                 }
             }
         }
-        return result;
     }
 
     /// <summary>The first root or descendant object with the given name in the loaded scenes.</summary>

@@ -34,6 +34,7 @@ public sealed class AimingAid : Component
     private float _strength;
     private bool _shown = true;
     private Pose _predicted;
+    private int _mapVersion;
 
     /// <summary>How strongly the dots show on the level of <paramref name="levelIndex"/> (from 0): 1 in full, 0 not at all.</summary>
     public static float StrengthFor(int levelIndex, bool always) =>
@@ -78,7 +79,7 @@ public sealed class AimingAid : Component
         }
         _predicted = pose;
         Predictions++;
-        int count = climber.TraceFlightPath(pose.Body, _path, Interval, MaxSeconds);
+        int count = Trace(pose.Body);
         for (int i = 0; i < dots.Length; i++)
         {
             bool shown = i < count;
@@ -90,6 +91,16 @@ public sealed class AimingAid : Component
         }
         ShownCount = count;
         _shown = true;
+    }
+
+    // The wall's volumes other than the timed ones stand still while the body is dragged: they are mapped
+    // once when a drag begins (or when another snapshot replaced the map) for every prediction of the drag.
+    private int Trace(Vector3 body)
+    {
+        bool mapped = _shown && _mapVersion == ContactField.Version;
+        using ContactField.Scope field = mapped ? ContactField.Resume() : ContactField.Snapshot();
+        _mapVersion = ContactField.Version;
+        return climber.TraceFlightPath(body, _path, Interval, MaxSeconds);
     }
 
     private void Hide()

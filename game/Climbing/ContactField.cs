@@ -24,10 +24,21 @@ public static class ContactField
     public static Scope Snapshot()
     {
         s_volumes.Clear();
-        s_volumes.AddRange(World.FindAll<TriggerVolume>(includeInactive: true));
+        World.FindAll(s_volumes, includeInactive: true);
         s_holds.Build(s_volumes, Hand.HoldTag);
         s_fires.Build(s_volumes, Fire.FireTag);
         s_volumes.Clear();
+        Version++;
+        s_active = true;
+        return default;
+    }
+
+    /// <summary>Counts the snapshots taken: while it stands, the map is still the one a caller took.</summary>
+    public static int Version { get; private set; }
+
+    /// <summary>Uses the last snapshot's map again until the scope is disposed. The wall's volumes must not have changed since it was taken.</summary>
+    public static Scope Resume()
+    {
         s_active = true;
         return default;
     }

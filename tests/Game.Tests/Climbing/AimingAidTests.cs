@@ -102,6 +102,19 @@ public sealed class AimingAidTests : EngineTest
         Assert.Equal(whole[..traced], shortPath);
     }
 
+    // The drag's map of the wall, kept from its first frame, may only leave out queries that find nothing.
+    [Fact]
+    public void Dots_FromTheMapKeptForTheDrag_AreThePlainPredictionsPoints()
+    {
+        AimingAid aid = DraggedAid();
+        var plain = new Vector3[AimingAidBuilder.DotCount];
+
+        aid.climber.PredictFlightPath(aid.climber.Transform.Position, plain, AimingAid.Interval, out int count);
+
+        Assert.Equal(count, aid.ShownCount);
+        Assert.Equal(plain[..count].Select(point => point with { Z = 0f }), aid.dots[..count].Select(dot => dot.Transform.Position with { Z = 0f }));
+    }
+
     // A climber hanging under a hold with a hold up and to the right, dragged down and left for 40 frames.
     private AimingAid DraggedAid()
     {
