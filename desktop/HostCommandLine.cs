@@ -77,6 +77,7 @@ internal static class HostCommandLine
             s_screenshotAt,
         };
         ToolCommandLine.AddTo(root);
+        OptionalValueHelp.Use(root, s_demo);
         root.SetAction(parseResult =>
         {
             HostOptions options = Read(parseResult);

@@ -14,7 +14,8 @@ internal static class InspectorDemo
             cameraObject.AddComponent<RenderCamera>().BackgroundColour = new Colour(0.55f, 0.75f, 0.95f);
             new SceneObject("Dummy").AddComponent<Dummy>();
             new SceneObject("Dummy 2").AddComponent<Dummy2>();
-            VeridaxBuilder.Build(open: true);
+            VeridaxGUI gui = VeridaxBuilder.Build(open: true);
+            gui.SceneObject.AddComponent<PanelLog>().gui = gui;
         }
     }
 }

@@ -5,7 +5,9 @@ namespace Desktop.Input;
 
 /// <summary>
 /// Reports the window's keyboard and wheel to the engine before each frame: the characters typed,
-/// the editing keys as they go down and repeat, the modifiers held, and the wheel's turn.
+/// the editing keys as they go down and repeat, the modifiers held, and the wheel's turn. A key that
+/// went down and up again within one poll leaves no trace in the library's key states, only in its
+/// queue of keys pressed, so that queue counts as a press too.
 /// </summary>
 internal static class KeyboardInput
 {
@@ -34,12 +36,15 @@ internal static class KeyboardInput
         (KeyboardKey.RightControl, Key.Control),
     ];
 
+    private static readonly HashSet<int> s_queued = new();
+
     public static void Report()
     {
         ReportTyped();
+        TakeQueued();
         foreach ((KeyboardKey raylib, Key key) in s_keys)
         {
-            if (Raylib.IsKeyPressed(raylib) || Raylib.IsKeyPressedRepeat(raylib))
+            if (Raylib.IsKeyPressed(raylib) || Raylib.IsKeyPressedRepeat(raylib) || s_queued.Contains((int)raylib))
             {
                 Engine.Input.ReportKeyPress(key);
             }
@@ -59,6 +64,15 @@ internal static class KeyboardInput
         if (wheel != 0f)
         {
             Engine.Input.ReportScroll(wheel);
+        }
+    }
+
+    private static void TakeQueued()
+    {
+        s_queued.Clear();
+        for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
+        {
+            s_queued.Add(code);
         }
     }
 

@@ -6,11 +6,70 @@ namespace Engine;
 /// </summary>
 internal static class ExecutionOrder
 {
+    // More distinct orders than this in one list and a comparison sort is cheaper than one pass per order.
+    private const int MaxOrdersForPasses = 8;
+
     public static readonly Comparison<Component> Comparison = Compare;
 
     public static int Compare(Component a, Component b)
     {
         int order = a.TypeInfo.Order.CompareTo(b.TypeInfo.Order);
         return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    /// <summary>
+    /// Sorts into execution order. Lists in creation order with few distinct orders, as a batch or an
+    /// activation walk makes them, are ordered in linear time with <paramref name="scratch"/>; others are sorted.
+    /// </summary>
+    public static void Sort(List<Component> components, List<Component> scratch)
+    {
+        Span<int> orders = stackalloc int[MaxOrdersForPasses];
+        int distinct = 0;
+        bool inCreationOrder = true;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component component = components[i];
+            inCreationOrder &= i == 0 || components[i - 1].Sequence < component.Sequence;
+            int order = component.TypeInfo.Order;
+            if (orders[..distinct].IndexOf(order) < 0)
+            {
+                if (distinct == MaxOrdersForPasses || !inCreationOrder)
+                {
+                    components.Sort(Comparison);
+                    return;
+                }
+                orders[distinct++] = order;
+            }
+        }
+        if (!inCreationOrder)
+        {
+            components.Sort(Comparison);
+        }
+        else if (distinct > 1)
+        {
+            StablePartition(components, scratch, orders[..distinct]);
+        }
+    }
+
+    private static void StablePartition(List<Component> components, List<Component> scratch, Span<int> orders)
+    {
+        orders.Sort();
+        scratch.Clear();
+        scratch.EnsureCapacity(components.Count);
+        foreach (int order in orders)
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i].TypeInfo.Order == order)
+                {
+                    scratch.Add(components[i]);
+                }
+            }
+        }
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            components[i] = scratch[i];
+        }
+        scratch.Clear();
     }
 }

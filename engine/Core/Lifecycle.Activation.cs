@@ -20,11 +20,11 @@ internal static partial class Lifecycle
         {
             return;
         }
-        List<Component> batch = RentList();
+        // The filled list is taken whole and an empty one put in its place, rather than copied.
+        List<Component> batch = s_batch;
+        S.Batch = RentList();
         try
         {
-            batch.AddRange(s_batch);
-            s_batch.Clear();
             foreach (Component component in batch)
             {
                 component.InBatch = false;
@@ -100,7 +100,9 @@ internal static partial class Lifecycle
 
     private static void RefreshInOrder(List<Component> components)
     {
-        components.Sort(ExecutionOrder.Comparison);
+        List<Component> scratch = RentList();
+        ExecutionOrder.Sort(components, scratch);
+        ReturnList(scratch);
         foreach (Component component in components)
         {
             Refresh(component);

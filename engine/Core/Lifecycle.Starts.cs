@@ -15,7 +15,9 @@ internal static partial class Lifecycle
             s_startBuffer.AddRange(s_pendingStarts);
             s_pendingStarts.Clear();
             // Components added one by one outside a batch arrive in creation order, not execution order.
-            s_startBuffer.Sort(ExecutionOrder.Comparison);
+            List<Component> scratch = RentList();
+            ExecutionOrder.Sort(s_startBuffer, scratch);
+            ReturnList(scratch);
             foreach (Component component in s_startBuffer)
             {
                 component.StartQueued = false;

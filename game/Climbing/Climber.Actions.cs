@@ -71,6 +71,8 @@ public partial class Climber
         if (hold.finishLine)
         {
             victory = true;
+            // The run is won from here: giving it up during the win jump would throw the win away.
+            GameManager.Instance?.ToggleRestart(false);
             StartRoutine(WinSequence());
         }
         fireFx.Stop();

@@ -77,7 +77,8 @@ public static class ScreensBuilder
         menu.currentLevelText = UiBuilder.Label(body, "Level", s_top, new Vector2(0f, -115f), new Vector2(600f, 100f), 80f, "1", bold: true);
         menu.progressBar = UiBuilder.Bar(body, "Progress", s_top, new Vector2(0f, -200f), new Vector2(720f, 40f), UiBuilder.Progress);
         menu.currentDistanceText = UiBuilder.Label(body, "Distance", s_top, new Vector2(0f, -260f), new Vector2(400f, 60f), 40f, string.Empty);
-        menu.restartButton = UiBuilder.Button(body, "Restart", new Vector2(1f, 1f), new Vector2(-40f, -50f), new Vector2(220f, 110f), "Retry", new Colour(0.9f, 0.3f, 0.3f));
+        // Under the backing's right end: beside it, a portrait screen has no room for both.
+        menu.restartButton = UiBuilder.Button(body, "Restart", new Vector2(1f, 1f), new Vector2(-40f, -268f), new Vector2(220f, 110f), "Retry", new Colour(0.9f, 0.3f, 0.3f));
         menu.restartButton.Clicked.AddListener(menu.Reload);
         menu.tutoText = UiBuilder.Label(body, "Tutorial", s_bottom, new Vector2(0f, 200f), new Vector2(1000f, 90f), 52f, "Pull, aim, release!").SceneObject;
         RectTransform counter = UiBuilder.Place(body, "Agents", s_top, new Vector2(0f, -340f), new Vector2(300f, 80f));
@@ -118,18 +119,20 @@ public static class ScreensBuilder
     {
         LooseMenu menu = Screen<LooseMenu>(canvas, "Lose Screen", out Transform body);
         menu.transitionOut = Fade(1f, 0f);
-        // A tap anywhere ends the beat; the retry button above it reloads, as its screen's action does.
+        // A tap anywhere ends the beat. The defeat has already loaded the level again, so the retry button
+        // ends the beat too: a second load would reset the bar while the screen fades.
         Image catcher = UiBuilder.Box(body, "Tap Through", s_centre, Vector2.Zero, new Vector2(4000f, 4000f), Colour.Clear);
         catcher.RaycastTarget = true;
         Button tapThrough = catcher.SceneObject.AddComponent<Button>();
-        tapThrough.Clicked.AddListener(() => menu.SceneObject.GetComponentInParent<RunScreens>()?.EndLoseBeat());
+        Action endBeat = () => menu.SceneObject.GetComponentInParent<RunScreens>()?.EndLoseBeat();
+        tapThrough.Clicked.AddListener(endBeat);
         UiBuilder.Box(body, "Shade", s_centre, Vector2.Zero, new Vector2(1080f, 860f), UiBuilder.Shade);
         menu.currentLevelText = UiBuilder.Label(body, "Message", s_centre, new Vector2(0f, 260f), new Vector2(1000f, 120f), 80f, string.Empty, bold: true);
         menu.currentLevelTextProgressBar = UiBuilder.Label(body, "Level", s_centre, new Vector2(-430f, 80f), new Vector2(120f, 80f), 56f, string.Empty, bold: true);
         menu.distanceRatioSlider = UiBuilder.Bar(body, "Distance", s_centre, new Vector2(60f, 80f), new Vector2(740f, 44f), UiBuilder.Progress);
         menu.distancePercentageText = UiBuilder.Label(body, "Percentage", s_centre, new Vector2(0f, -20f), new Vector2(800f, 80f), 52f, string.Empty);
         Button retry = UiBuilder.Button(body, "Retry", s_centre, new Vector2(0f, -250f), new Vector2(560f, 170f), "Retry", new Colour(0.9f, 0.45f, 0.2f));
-        retry.Clicked.AddListener(menu.Reload);
+        retry.Clicked.AddListener(endBeat);
         return menu;
     }
 

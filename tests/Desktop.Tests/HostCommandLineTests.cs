@@ -85,6 +85,24 @@ public sealed class HostCommandLineTests
         Assert.Null(options.FindProblem());
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Invoke_Help_ShowsTheDemoNameAsOptionalAndOtherValuesAsBefore(string help)
+    {
+        var output = new StringWriter();
+
+        int exitCode = HostCommandLine.Create(_ => 0).Parse(new[] { help }).Invoke(new System.CommandLine.InvocationConfiguration { Output = output });
+
+        Assert.Equal(0, exitCode);
+        string[] lines = output.ToString().Split('\n');
+        string demo = Assert.Single(lines, line => line.TrimStart().StartsWith("--demo", StringComparison.Ordinal));
+        string autoplay = Assert.Single(lines, line => line.TrimStart().StartsWith("--autoplay", StringComparison.Ordinal));
+        Assert.StartsWith("  --demo [<NAME>] ", demo);
+        Assert.StartsWith("  --autoplay <N> ", autoplay);
+        Assert.Equal(autoplay.IndexOf("Let the bot", StringComparison.Ordinal), demo.IndexOf("Open a demo", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Invoke_UnknownDemo_FailsWithExitCodeTwoAndListsTheKnownOnes()
     {

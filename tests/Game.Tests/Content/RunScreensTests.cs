@@ -73,6 +73,53 @@ public sealed class RunScreensTests : EngineTest
     }
 
     [Fact]
+    public void LoseBeat_Retry_KeepsTheDistanceReachedWhileTheScreenFades_AndLoadsNoSecondTime()
+    {
+        LoadGameScene();
+        LaunchOnce();
+        GameManager game = GameManager.Instance!;
+        game.UpdateProgress(game.levelBottom + 0.3f * (game.levelTop - game.levelBottom));
+        RunFrame();
+        Defeat();
+        RunFrames(20);
+        Climber reloaded = Climber;
+        string reached = LooseMenu.distancePercentageText.Value;
+        Button retry = LooseMenu.Body.Transform.Find("Retry")!.SceneObject.GetComponent<Button>()!;
+
+        Tap(((RectTransform)retry.Transform).ScreenRect.Center);
+        for (int i = 0; i < 60 && LooseMenu.State != Menu.States.Hidden; i++)
+        {
+            Assert.Equal(reached, LooseMenu.distancePercentageText.Value);
+            RunFrame();
+        }
+
+        Assert.Equal(Menu.States.Hidden, LooseMenu.State);
+        Assert.Equal("30% Completed", reached);
+        Assert.Same(reloaded, Climber);
+    }
+
+    [Fact]
+    public void RestartButton_HiddenOnceTheFinishLineIsGrabbed_SoTheWinJumpCannotBeGivenUp()
+    {
+        LoadGameScene();
+        LaunchOnce();
+        RunFrames(30);
+        Vector2 centre = ((RectTransform)GameUI.restartButton.Transform).ScreenRect.Center;
+        Hold finish = World.FindAll<Hold>().Find(hold => hold.finishLine)!;
+
+        Climber.Grab(Climber.hands[0], finish);
+        RunFrame();
+        Climber winner = Climber;
+        Tap(centre);
+        RunFrames(2);
+
+        Assert.False(GameUI.restartButton.SceneObject.ActiveInHierarchy);
+        Assert.Same(winner, Climber);
+        Assert.True(Climber.victory);
+        Assert.True(GameManager.Instance!.Running);
+    }
+
+    [Fact]
     public void RestartButton_VisibleFromTheFirstLaunchToTheRunsEnd_AndGivesTheLevelUp()
     {
         LoadGameScene();
@@ -97,6 +144,22 @@ public sealed class RunScreensTests : EngineTest
         Assert.True(GameUI.restartButton.SceneObject.ActiveInHierarchy);
         Defeat();
         Assert.False(GameUI.restartButton.SceneObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 1024)]
+    public void RestartButton_OverlapsNoPartOfTheLevelBacking(int width, int height)
+    {
+        Screen.Set(width, height);
+        LoadGameScene();
+        LaunchOnce();
+
+        Rect backing = ((RectTransform)GameUI.Body.Transform.Find("Backing")!).ScreenRect;
+        Rect restart = ((RectTransform)GameUI.restartButton.Transform).ScreenRect;
+
+        Assert.False(restart.Overlaps(backing), $"restart {restart} overlaps the backing {backing}");
+        Assert.True(restart.X >= 0f && restart.XMax <= width && restart.Y >= 0f && restart.YMax <= height, $"restart {restart} leaves the screen");
     }
 
     private static Climber Climber => GameScenePlayer.Climber;

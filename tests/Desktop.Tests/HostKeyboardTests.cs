@@ -1,0 +1,38 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Xunit;
+
+namespace Desktop.Tests;
+
+/// <summary>The real keyboard in the host's window, under Xvfb with xdotool.</summary>
+public sealed class HostKeyboardTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("tensile-keys-").FullName;
+
+    [MouseFact]
+    public void F1_PressAndReleaseWithinOneFrame_TogglesTheInspector()
+    {
+        // Held taps of F1 first, once a second until the panel answers: a busy machine may still be building the
+        // scene. Then xdotool sends two taps whose press and release follow with no pause between, so the window
+        // reads both in one poll; each must toggle the panel once more.
+        string log = Path.Combine(_folder, "tensile.log");
+        string answered = $"grep -c 'Inspector demo: panel' '{log}'";
+        string keys = "xdotool mousemove --window {window} 270 500; sleep 0.3; "
+            + "for i in $(seq 15); do xdotool keydown F1; sleep 0.3; xdotool keyup F1; "
+            + $"for j in $(seq 5); do [ \"$({answered})\" -gt 0 ] && break 2; sleep 0.2; done; done; "
+            + $"sleep 0.5; echo \"held taps answered: $({answered})\"; "
+            + "xdotool key --delay 0 F1; sleep 0.5; xdotool key --delay 0 F1; sleep 1";
+
+        (_, string output) = HostProcess.RunWithMouse("1280x1024", keys, stopAfter: true, "--demo", "inspector", "--data-dir", _folder);
+
+        Match held = Regex.Match(output, @"held taps answered: ([1-9]\d*)");
+        Assert.True(held.Success, output);
+        int heard = int.Parse(held.Groups[1].Value, CultureInfo.InvariantCulture);
+        string[] toggles = File.ReadAllLines(log).Where(line => line.Contains("Inspector demo: panel", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(heard + 2, toggles.Length);
+        // The panel opens shown, so an odd number of toggles leaves it hidden.
+        Assert.EndsWith(heard % 2 == 1 ? "panel hidden" : "panel shown", toggles[^1]);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+}
