@@ -94,6 +94,7 @@ public partial class Climber
         private bool _flies;
         private bool _handsFree;
         private bool _touchesFire;
+        private readonly bool _noFire;
 
         public Flight(Climber climber, ClimberMotion motion, float delay)
         {
@@ -110,7 +111,13 @@ public partial class Climber
             _handCentre1 = _hand1.WorldCentre(motion.HandPositions[1]);
             TouchedNow(0, _handCentre0, _hand0.Radius, Hand.HoldTag, delay);
             TouchedNow(1, _handCentre1, _hand1.Radius, Hand.HoldTag, delay);
-            TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, delay);
+            // Under a map of a wall without fire the body is not tested at all.
+            _noFire = ContactField.HasNone(Fire.FireTag);
+            s_touching[2].Clear();
+            if (!_noFire)
+            {
+                TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, delay);
+            }
         }
 
         public int PathCount { get; private set; }
@@ -208,7 +215,7 @@ public partial class Climber
             float at = _delay + _seconds;
             TriggerVolume? hold0 = Live(TouchedByHand(0, _hand0, ref _handCentre0, at), at);
             TriggerVolume? hold1 = Live(TouchedByHand(1, _hand1, ref _handCentre1, at), at);
-            if (Live(TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, at), at) is not null)
+            if (!_noFire && Live(TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, at), at) is not null)
             {
                 _motion.Velocity = ClimberMotion.Burn(_motion.Velocity);
                 _touchesFire = true;
@@ -257,6 +264,12 @@ public partial class Climber
             List<TriggerVolume> previous = s_touching[slot];
             s_found.Clear();
             TimedVolumes.OverlapAhead(centre, radius, s_found, tag, secondsAhead);
+            if (s_found.Count == 0)
+            {
+                // The usual step in the air: nothing touched, nothing entered.
+                previous.Clear();
+                return null;
+            }
             TriggerVolume? entered = null;
             for (int i = 0; i < s_found.Count && entered is null; i++)
             {

@@ -57,6 +57,16 @@ public static class ContactField
         return !(ReferenceEquals(tag, Fire.FireTag) || tag == Fire.FireTag) || s_fires.MayTouch(centre, radius);
     }
 
+    /// <summary>True only inside a snapshot whose wall has no volume of <paramref name="tag"/>, timed or not: no probe can touch one.</summary>
+    public static bool HasNone(string tag)
+    {
+        if (!s_active || !(ReferenceEquals(tag, Fire.FireTag) || tag == Fire.FireTag))
+        {
+            return false;
+        }
+        return s_fires.IsEmpty && !TimedVolumes.AnyOf(tag);
+    }
+
     public readonly struct Scope : IDisposable
     {
         public void Dispose() => s_active = false;
@@ -69,6 +79,8 @@ public static class ContactField
         private Vector2 _origin;
         private int _width;
         private int _height;
+
+        public bool IsEmpty => _boxes.Count == 0;
 
         public void Build(List<TriggerVolume> volumes, string tag)
         {

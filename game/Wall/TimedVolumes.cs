@@ -25,6 +25,19 @@ public static class TimedVolumes
 
     public static void Remove(ITimedVolume volume) => s_live.Remove(volume);
 
+    /// <summary>Whether any live timed volume carries <paramref name="tag"/> while it is in.</summary>
+    public static bool AnyOf(string tag)
+    {
+        for (int i = 0; i < s_live.Count; i++)
+        {
+            if (s_live[i].LiveTag == tag)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>
     /// Like <see cref="Physics.OverlapSphere"/>, but every timed volume of the tag's kind that will touch
     /// the sphere <paramref name="secondsAhead"/> from now, where it will be then, is found whether it is in
@@ -44,10 +57,14 @@ public static class TimedVolumes
             {
                 continue;
             }
-            results.Remove(timed.Volume);
-            if (BoxTouchesSphere(timed.Volume, centre - timed.ShiftAhead(secondsAhead), radius))
+            BoxTriggerVolume volume = timed.Volume;
+            if (results.Count > 0)
             {
-                results.Add(timed.Volume);
+                results.Remove(volume);
+            }
+            if (BoxTouchesSphere(volume, centre - timed.ShiftAhead(secondsAhead), radius))
+            {
+                results.Add(volume);
             }
         }
     }
