@@ -52,16 +52,8 @@ internal static class DemoWidgets
         return caption;
     }
 
-    public static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = (RectTransform)SceneObject.Create<RectTransform>(name, parent).Transform;
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    public static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        RectTransform.CreatePlaced(parent, name, anchor, position, size);
 
     public static RenderCamera Camera(Vector3 position, Vector3 lookAt, Colour background)
     {

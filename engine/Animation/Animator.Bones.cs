@@ -78,7 +78,9 @@ public sealed partial class Animator
         }
         foreach (RestPose rest in _restPose!)
         {
-            if (rest.Bone.IsPresent())
+            // A bone no motion or goal moved since the last frame is at rest already: leaving it
+            // alone spares its subtree the change walk.
+            if (rest.Bone.IsPresent() && (rest.Bone.LocalPosition != rest.Position || rest.Bone.LocalRotation != rest.Rotation))
             {
                 rest.Bone.SetLocalPositionAndRotation(rest.Position, rest.Rotation);
             }

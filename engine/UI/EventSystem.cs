@@ -52,7 +52,7 @@ public static partial class EventSystem
     public static void RaycastAll(Vector2 screenPoint, List<Graphic> results)
     {
         results.Clear();
-        Canvas.CollectDrawItems(s_items);
+        UIDrawOrder.Collect(s_items, raycastTargetsOnly: true);
         for (int i = s_items.Count - 1; i >= 0; i--)
         {
             if (s_items[i].IsHitBy(screenPoint))
@@ -177,7 +177,7 @@ public static partial class EventSystem
 
     private static UIDrawItem? Topmost(Vector2 screenPoint)
     {
-        Canvas.CollectDrawItems(s_items);
+        UIDrawOrder.Collect(s_items, raycastTargetsOnly: true);
         for (int i = s_items.Count - 1; i >= 0; i--)
         {
             if (s_items[i].IsHitBy(screenPoint))

@@ -15,7 +15,10 @@ internal static class UIDrawOrder
     };
     private static readonly Comparison<Canvas> s_byHierarchy = static (a, b) => HierarchyOrder.Compare(a.Transform, b.Transform);
 
-    public static void Collect(List<UIDrawItem> items)
+    public static void Collect(List<UIDrawItem> items) => Collect(items, raycastTargetsOnly: false);
+
+    /// <summary>As <see cref="Collect(List{UIDrawItem})"/>; with <paramref name="raycastTargetsOnly"/> only the items a pointer can hit, in the same order.</summary>
+    public static void Collect(List<UIDrawItem> items, bool raycastTargetsOnly)
     {
         items.Clear();
         s_roots.Clear();
@@ -33,14 +36,14 @@ internal static class UIDrawOrder
         {
             root.RectTransform.ResolveRect();
             var state = new GroupState(root, root.SortingOrder, 1f, Interactable: true, BlocksRaycasts: true);
-            Visit(root.SceneObject, state, items);
+            Visit(root.SceneObject, state, items, raycastTargetsOnly);
         }
         s_roots.Clear();
         items.Sort(s_bySortingOrder);
     }
 
     // Index loops: a foreach over the read-only lists would box an enumerator per object visited.
-    private static void Visit(SceneObject obj, GroupState state, List<UIDrawItem> items)
+    private static void Visit(SceneObject obj, GroupState state, List<UIDrawItem> items, bool raycastTargetsOnly)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -53,7 +56,8 @@ internal static class UIDrawOrder
         IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
+            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic
+                && (!raycastTargetsOnly || (state.BlocksRaycasts && graphic.RaycastTarget && state.Canvas.ReceivesPointers)))
             {
                 items.Add(new UIDrawItem(graphic, state.Canvas, state.SortingOrder, state.Alpha, state.Interactable, state.BlocksRaycasts) { Sequence = items.Count });
             }
@@ -61,7 +65,7 @@ internal static class UIDrawOrder
         IReadOnlyList<Transform> children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Visit(children[i].SceneObject, state, items);
+            Visit(children[i].SceneObject, state, items, raycastTargetsOnly);
         }
     }
 

@@ -33,16 +33,8 @@ internal static class VeridaxWidgets
     }
 
     /// <summary>A rectangle of <paramref name="size"/> whose pivot sits at <paramref name="anchor"/> of its parent, moved by <paramref name="position"/>.</summary>
-    public static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = (RectTransform)SceneObject.Create<RectTransform>(name, parent).Transform;
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    public static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        RectTransform.CreatePlaced(parent, name, anchor, position, size);
 
     public static Image Box(RectTransform rect, Colour colour, bool catchesPointers = false)
     {

@@ -159,6 +159,26 @@ public sealed class AnimationPassTests : EngineTest
         Assert.Equal(0f, Rotation.Angle(restArm, arm.LocalRotation), 0.01f);
     }
 
+    [Fact]
+    public void Pass_BoneAtRest_IsLeftUnchangedAndAMovedBoneGoesBackToRest()
+    {
+        Animator animator = OneBoneFigure();
+        Transform arm = animator.GetBone(HumanBone.LeftUpperArm)!;
+        Transform head = animator.GetBone(HumanBone.Head)!;
+        RunFrame();
+        long restVersion = arm.ChangeVersion;
+
+        RunFrames(2);
+        long afterIdleFrames = arm.ChangeVersion;
+        head.LocalPosition = new Vector3(0f, 9f, 0f);
+        arm.LocalRotation = Rotation.Euler(0f, 0f, 30f);
+        RunFrame();
+
+        Assert.Equal(restVersion, afterIdleFrames);
+        Assert.Equal(new Vector3(0f, 1.6f, 0f), head.LocalPosition);
+        Assert.Equal(Quaternion.Identity, arm.LocalRotation);
+    }
+
     private static Animator OneBoneFigure()
     {
         var root = new SceneObject("figure");
