@@ -60,4 +60,23 @@ public sealed class ContactFieldTests : EngineTest
         }
         Assert.True(ContactField.MayTouch(new Vector3(1.2f, 2f, 0f), 0.1f, Hand.HoldTag));
     }
+
+    // Predictions leave the body's fire test out on a wall that HasNone maps without fire: it must never say so wrongly.
+    [Fact]
+    public void HasNone_IsTrueOnlyInASnapshotOfAWallWithoutFire()
+    {
+        ClimbingScene.AddHold(new Vector3(0f, 2f, 0f), new Vector3(1f, 0.2f, 1f));
+        Assert.False(ContactField.HasNone(Fire.FireTag));
+        using (ContactField.Snapshot())
+        {
+            Assert.True(ContactField.HasNone(Fire.FireTag));
+            Assert.False(ContactField.HasNone(Hand.HoldTag));
+        }
+
+        ClimbingScene.AddFire(new Vector3(0f, 5f, 0f), new Vector3(1f, 0.5f, 1f));
+        using (ContactField.Snapshot())
+        {
+            Assert.False(ContactField.HasNone(Fire.FireTag));
+        }
+    }
 }
