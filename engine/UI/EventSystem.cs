@@ -195,7 +195,8 @@ public static partial class EventSystem
     {
         public readonly Dictionary<int, PointerState> Pointers = new();
         public readonly List<int> Lost = new();
-        public readonly List<UIDrawItem> Items = new();
+        // Room for a screenful of hit targets, so the list does not grow mid-game when a panel opens.
+        public readonly List<UIDrawItem> Items = new(64);
         public readonly List<SceneObject> Chain = new();
         public readonly Stack<List<Component>> SpareReceivers = new();
         public readonly Dictionary<int, PointerState> Idle = new();
