@@ -33,6 +33,7 @@ public abstract partial class Tween
     /// <summary>Puts the timeline back before its start, so the next move takes its start values again.</summary>
     internal virtual void Rewind()
     {
+        LeaveSlot();
         _position = 0;
         IsStarted = false;
         Restarted = false;

@@ -5,7 +5,7 @@ namespace Engine;
 // Moving along the timeline: positions run from 0 to Span, the delay first, then the loops.
 public abstract partial class Tween
 {
-    internal double Position => _position;
+    internal double Position => CurrentPosition;
 
     /// <summary>The delay and every loop.</summary>
     internal double Span => _span;
@@ -34,6 +34,7 @@ public abstract partial class Tween
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Step(float delta)
     {
+        LeaveSlot();
         if (_target is not null && _target.IsDestroyed)
         {
             Kill();
@@ -52,6 +53,7 @@ public abstract partial class Tween
     /// </summary>
     internal void MoveTo(double position, bool fireCallbacks)
     {
+        LeaveSlot();
         // Not Math.Clamp: its check of the bounds' order costs the hot path a few instructions.
         position = position < 0 ? 0 : position > _span ? _span : position;
         double previous = _position;
@@ -70,6 +72,9 @@ public abstract partial class Tween
             _updated?.Invoke();
         }
     }
+
+    /// <summary>Runs the update callbacks of a tween whose slot showed its new value.</summary>
+    internal void NotifyUpdated() => _updated?.Invoke();
 
     /// <summary>Runs the completion callbacks of a tween that a sequence brought to its end.</summary>
     internal void NotifyCompleted() => _completed?.Invoke();
@@ -175,6 +180,7 @@ public abstract partial class Tween
 
     private void Release(bool notify = true)
     {
+        LeaveSlot();
         Action? killed = notify ? _killed : null;
         _updated = null;
         _completed = null;

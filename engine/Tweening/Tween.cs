@@ -27,6 +27,7 @@ public abstract partial class Tween
     private Action? _updated;
     private Action? _completed;
     private Action? _killed;
+    private Sequence? _sequence;
 
     private protected Tween(Ease ease)
     {
@@ -53,7 +54,7 @@ public abstract partial class Tween
     public float TotalDuration => (float)_totalDuration;
 
     /// <summary>Time played since the delay ended, loops included.</summary>
-    public float Elapsed => (float)Math.Clamp(_position - _delay, 0, _totalDuration);
+    public float Elapsed => (float)Math.Clamp(CurrentPosition - _delay, 0, _totalDuration);
 
     public float Delay => _delay;
 
@@ -70,7 +71,15 @@ public abstract partial class Tween
     public EngineObject? Target => _target;
 
     /// <summary>The sequence that drives this tween, if any.</summary>
-    public Sequence? Sequence { get; internal set; }
+    public Sequence? Sequence
+    {
+        get => _sequence;
+        internal set
+        {
+            LeaveSlot();
+            _sequence = value;
+        }
+    }
 
     /// <summary>Neither completed nor killed.</summary>
     public bool IsActive => _state == State.Active;
@@ -107,6 +116,7 @@ public abstract partial class Tween
     {
         if (ControlledHere(nameof(Pause)))
         {
+            LeaveSlot();
             _paused = true;
         }
     }
@@ -117,6 +127,7 @@ public abstract partial class Tween
     /// </summary>
     public void Kill(bool complete = false)
     {
+        LeaveSlot();
         if (_state != State.Active)
         {
             return;
@@ -137,6 +148,7 @@ public abstract partial class Tween
         {
             return;
         }
+        LeaveSlot();
         MoveTo(LoopsForever && LoopDuration > 0 ? EndOfCurrentLoop() : Span, fireCallbacks: true);
         if (_state == State.Active)
         {
@@ -164,6 +176,7 @@ public abstract partial class Tween
 
     internal void SetEaseCore(Ease ease, float parameter, Func<float, float>? curve)
     {
+        LeaveSlot();
         _ease = ease;
         _easeParameter = parameter;
         _curve = curve;
@@ -171,6 +184,7 @@ public abstract partial class Tween
 
     internal void SetLoopsCore(int count, LoopType type)
     {
+        LeaveSlot();
         ThrowIfTimingLocked();
         _loops = count < 0 ? -1 : Math.Max(1, count);
         _loopType = type;
@@ -179,18 +193,31 @@ public abstract partial class Tween
 
     internal void SetDelayCore(float seconds)
     {
+        LeaveSlot();
         ThrowIfTimingLocked();
         _delay = float.IsFinite(seconds) ? Math.Max(0f, seconds) : throw new ArgumentOutOfRangeException(nameof(seconds));
         RefreshSpan();
     }
 
-    internal void SetUnscaledTimeCore(bool unscaled) => _unscaled = unscaled;
+    internal void SetUnscaledTimeCore(bool unscaled)
+    {
+        LeaveSlot();
+        _unscaled = unscaled;
+    }
 
-    internal void SetTargetCore(EngineObject? target) => _target = target;
+    internal void SetTargetCore(EngineObject? target)
+    {
+        LeaveSlot();
+        _target = target;
+    }
 
     internal void SetReplayableCore(bool replayable) => _replayable = replayable;
 
-    internal void AddUpdated(Action? callback) => _updated += callback;
+    internal void AddUpdated(Action? callback)
+    {
+        LeaveSlot();
+        _updated += callback;
+    }
 
     internal void AddCompleted(Action? callback) => _completed += callback;
 

@@ -3,11 +3,12 @@ namespace Engine;
 /// <summary>
 /// Advances the tweens that no sequence drives, once per frame in the tweens phase. A tween waits for
 /// the first frame after the one it was created in; completed and killed tweens are dropped here.
+/// A running float tween is advanced from its slot (see <see cref="TweenSlot"/>) while it stays within
+/// its loop, so the pass walks the slots in order instead of visiting every tween object.
 /// </summary>
 internal static class TweenSystem
 {
     private static List<Tween> s_incoming => S.Incoming;
-    private static ref Tween[] s_tweens => ref S.Tweens;
     private static ref int s_count => ref S.Count;
     private static ref bool s_updating => ref S.Updating;
 
@@ -17,17 +18,18 @@ internal static class TweenSystem
     public static void Add(Tween tween)
     {
         tween.IsHeld = true;
-        // Tweens created by callbacks during the update wait here, so the pass never sees the array grow.
+        // Tweens created by callbacks during the update wait here, so the pass never sees the arrays grow.
         if (s_updating)
         {
             s_incoming.Add(tween);
             return;
         }
-        if (s_count == s_tweens.Length)
+        State state = S;
+        if (state.Count == state.Tweens.Length)
         {
-            Array.Resize(ref s_tweens, s_count * 2);
+            state.Grow();
         }
-        s_tweens[s_count++] = tween;
+        state.Tweens[state.Count++] = tween;
     }
 
     public static void Update()
@@ -35,7 +37,7 @@ internal static class TweenSystem
         s_updating = true;
         try
         {
-            StepAll(GameTime.FrameCount, GameTime.FrameDelta, GameTime.UnscaledDelta);
+            StepAll(S, GameTime.FrameCount, GameTime.FrameDelta, GameTime.UnscaledDelta);
         }
         finally
         {
@@ -48,25 +50,24 @@ internal static class TweenSystem
         }
     }
 
-    // Steps every tween and compacts the array in the same pass. A tween that throws is caught out here,
+    // Steps every tween and compacts the arrays in the same pass. A tween that throws is caught out here,
     // so that the hot loop itself has no exception handling and is compiled like any other method.
-    private static void StepAll(int frame, float scaledDelta, float unscaledDelta)
+    private static void StepAll(State state, int frame, float scaledDelta, float unscaledDelta)
     {
-        Tween[] tweens = s_tweens;
-        int count = s_count;
-        var pass = default(Pass);
+        int count = state.Count;
+        var pass = new TweenPass(state, frame, scaledDelta, unscaledDelta);
         try
         {
             while (pass.Next < count)
             {
                 try
                 {
-                    StepRange(tweens, count, frame, scaledDelta, unscaledDelta, ref pass);
+                    pass.Run(count);
                 }
                 catch (Exception exception) when (!EngineHost.RethrowExceptions)
                 {
                     // The failed tween is killed and dropped; the pass goes on with the next one.
-                    Tween failed = tweens[pass.Next++];
+                    Tween failed = state.Tweens[pass.Next++];
                     Log.Exception(exception, failed.Target);
                     failed.Kill();
                 }
@@ -78,60 +79,62 @@ internal static class TweenSystem
             int kept = pass.Kept;
             for (int i = pass.Next; i < count; i++)
             {
-                tweens[kept++] = tweens[i];
+                state.Move(i, kept++);
             }
-            Array.Clear(tweens, kept, count - kept);
-            s_count = kept;
+            state.Clear(kept, count - kept);
+            state.Count = kept;
         }
-    }
-
-    // The hot loop. The pass records where it is before each tween, for the caller to resume after a throw.
-    private static void StepRange(Tween[] tweens, int count, int frame, float scaledDelta, float unscaledDelta, ref Pass pass)
-    {
-        int kept = pass.Kept;
-        for (int i = pass.Next; i < count; i++)
-        {
-            pass.Next = i;
-            pass.Kept = kept;
-            Tween tween = tweens[i];
-            if (tween.IsActive && tween.Sequence is null && !tween.IsPaused && tween.CreatedFrame != frame)
-            {
-                tween.Step(tween.UsesUnscaledTime ? unscaledDelta : scaledDelta);
-            }
-            if (tween.IsActive && tween.Sequence is null)
-            {
-                // Writing a reference costs a GC write barrier: only move tweens past a gap.
-                if (kept != i)
-                {
-                    tweens[kept] = tween;
-                }
-                kept++;
-            }
-            else
-            {
-                tween.IsHeld = false;
-            }
-        }
-        pass.Next = count;
-        pass.Kept = kept;
-    }
-
-    /// <summary>How far a pass over the tweens has come: the next tween to visit and the tweens kept so far.</summary>
-    private struct Pass
-    {
-        public int Next;
-        public int Kept;
     }
 
     // The engine's state object holds this system's state (see EngineState); a reset replaces it.
     private static State S => EngineState.Current.Tweens;
 
+    /// <summary>The tweens held, each with its slot, position and target at the same index.</summary>
     internal sealed class State
     {
+        private const int InitialCapacity = 256;
+
         public readonly List<Tween> Incoming = new();
-        public Tween[] Tweens = new Tween[256];
+        public Tween[] Tweens = new Tween[InitialCapacity];
+        public TweenSlot[] Slots = new TweenSlot[InitialCapacity];
+        public double[] Positions = new double[InitialCapacity];
+        public EngineObject?[] Targets = new EngineObject?[InitialCapacity];
         public int Count;
         public bool Updating;
+
+        public void Grow()
+        {
+            int capacity = Tweens.Length * 2;
+            Array.Resize(ref Tweens, capacity);
+            Array.Resize(ref Slots, capacity);
+            Array.Resize(ref Positions, capacity);
+            Array.Resize(ref Targets, capacity);
+        }
+
+        /// <summary>Moves a tween with its slot to an earlier index, <paramref name="to"/>.</summary>
+        public void Move(int from, int to)
+        {
+            if (from == to)
+            {
+                return;
+            }
+            Tween tween = Tweens[from];
+            Tweens[to] = tween;
+            Slots[to] = Slots[from];
+            Positions[to] = Positions[from];
+            Targets[to] = Targets[from];
+            if (Slots[to].Setter is not null)
+            {
+                tween.FollowSlot(to);
+            }
+        }
+
+        public void Clear(int start, int length)
+        {
+            Array.Clear(Tweens, start, length);
+            Array.Clear(Slots, start, length);
+            Array.Clear(Targets, start, length);
+        }
 
         /// <summary>Kills the tweens held, without callbacks, for the callers that still hold them after a reset.</summary>
         public void AbandonAll()

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>A tween of a value read and written through delegates, with a given interpolation.</summary>
@@ -23,6 +25,7 @@ internal sealed class ValueTween<T> : Tween<T>
         _interpolate = interpolate;
         _add = add;
         _endGiven = end;
+        SlotCapable = typeof(T) == typeof(float) && ReferenceEquals(interpolate, TweenMath.LerpFloat);
     }
 
     private protected override bool SupportsRelative => _add is not null;
@@ -38,6 +41,20 @@ internal sealed class ValueTween<T> : Tween<T>
             IsStarted = true;
         }
         _setter!(_interpolate!(_start, _end, ValueProgress(position)));
+    }
+
+    private protected override bool FillSlot(ref TweenSlot slot)
+    {
+        if (_setter is not Action<float> setter)
+        {
+            return false;
+        }
+        float start = Unsafe.As<T, float>(ref _start);
+        slot.Setter = setter;
+        slot.SetterTarget = setter.Target;
+        slot.Start = start;
+        slot.Range = Unsafe.As<T, float>(ref _end) - start;
+        return true;
     }
 
     private protected override void OnReleased(bool completed, bool notify)
