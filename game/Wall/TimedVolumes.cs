@@ -9,9 +9,19 @@ namespace Game;
 /// </summary>
 public static class TimedVolumes
 {
-    private static readonly List<ITimedVolume> s_live = new();
+    // Slack on the mapped boxes, far above the rounding of the shifts.
+    private const float ReachMargin = 1e-3f;
 
-    static TimedVolumes() => EngineHost.AddResetHook(s_live.Clear);
+    private static readonly List<ITimedVolume> s_live = new();
+    private static readonly List<(Vector3 Min, Vector3 Max)> s_reach = new();
+    private static int s_changes;
+    private static int s_reachMapped = -1;
+
+    static TimedVolumes() => EngineHost.AddResetHook(() =>
+    {
+        s_live.Clear();
+        s_changes++;
+    });
 
     public static int Count => s_live.Count;
 
@@ -20,10 +30,34 @@ public static class TimedVolumes
         if (!s_live.Contains(volume))
         {
             s_live.Add(volume);
+            s_changes++;
         }
     }
 
-    public static void Remove(ITimedVolume volume) => s_live.Remove(volume);
+    public static void Remove(ITimedVolume volume)
+    {
+        if (s_live.Remove(volume))
+        {
+            s_changes++;
+        }
+    }
+
+    /// <summary>
+    /// Maps the box each live volume can ever fill, where it is now moved by every shift it can have, for
+    /// <see cref="ContactField"/>'s snapshot: while that map stands, a probe outside a volume's box is not
+    /// tested against it. Valid while no volume is added or removed and none is moved but by its own timing.
+    /// </summary>
+    internal static void MapReach()
+    {
+        s_reach.Clear();
+        foreach (ITimedVolume timed in s_live)
+        {
+            (Vector3 middle, Vector3 half) = Box(timed.Volume);
+            (Vector3 low, Vector3 high) = timed.ShiftRange();
+            s_reach.Add((middle - half + low - new Vector3(ReachMargin), middle + half + high + new Vector3(ReachMargin)));
+        }
+        s_reachMapped = s_changes;
+    }
 
     /// <summary>Whether any live timed volume carries <paramref name="tag"/> while it is in.</summary>
     public static bool AnyOf(string tag)
@@ -50,6 +84,7 @@ public static class TimedVolumes
         {
             Physics.OverlapSphere(centre, radius, results, tag);
         }
+        bool mapped = ContactField.IsMapped && s_reachMapped == s_changes;
         for (int i = 0; i < s_live.Count; i++)
         {
             ITimedVolume timed = s_live[i];
@@ -62,7 +97,8 @@ public static class TimedVolumes
             {
                 results.Remove(volume);
             }
-            if (BoxTouchesSphere(volume, centre - timed.ShiftAhead(secondsAhead), radius))
+            if ((!mapped || SphereTouchesBox(centre, radius, s_reach[i].Min, s_reach[i].Max))
+                && BoxTouchesSphere(volume, centre - timed.ShiftAhead(secondsAhead), radius))
             {
                 results.Add(volume);
             }
@@ -98,10 +134,19 @@ public static class TimedVolumes
     /// <summary>Whether a box volume that does not turn, at its place now, touches the sphere.</summary>
     public static bool BoxTouchesSphere(BoxTriggerVolume box, Vector3 centre, float radius)
     {
+        (Vector3 middle, Vector3 half) = Box(box);
+        return SphereTouchesBox(centre, radius, middle - half, middle + half);
+    }
+
+    private static (Vector3 Middle, Vector3 Half) Box(BoxTriggerVolume box)
+    {
         Transform transform = box.Transform;
-        Vector3 middle = transform.TransformPoint(box.Center);
-        Vector3 half = Vector3.Abs(box.Size * transform.LossyScale) / 2f;
-        Vector3 nearest = Vector3.Clamp(centre, middle - half, middle + half);
+        return (transform.TransformPoint(box.Center), Vector3.Abs(box.Size * transform.LossyScale) / 2f);
+    }
+
+    private static bool SphereTouchesBox(Vector3 centre, float radius, Vector3 min, Vector3 max)
+    {
+        Vector3 nearest = Vector3.Clamp(centre, min, max);
         return Vector3.DistanceSquared(nearest, centre) <= radius * radius;
     }
 }
