@@ -9,11 +9,8 @@ namespace Game;
 /// </summary>
 public static class TimedVolumes
 {
-    // Slack on the mapped boxes, far above the rounding of the shifts.
-    private const float ReachMargin = 1e-3f;
-
     private static readonly List<ITimedVolume> s_live = new();
-    private static readonly List<(Vector3 Min, Vector3 Max)> s_reach = new();
+    private static readonly TimedReach s_reach = new();
     private static int s_changes;
     private static int s_reachMapped = -1;
 
@@ -43,19 +40,13 @@ public static class TimedVolumes
     }
 
     /// <summary>
-    /// Maps the box each live volume can ever fill, where it is now moved by every shift it can have, for
-    /// <see cref="ContactField"/>'s snapshot: while that map stands, a probe outside a volume's box is not
-    /// tested against it. Valid while no volume is added or removed and none is moved but by its own timing.
+    /// Maps the box each live volume can ever fill for <see cref="ContactField"/>'s snapshot: while that map
+    /// stands, a probe outside a volume's box is not tested against it. Valid while no volume is added or
+    /// removed and none is moved but by its own timing.
     /// </summary>
     internal static void MapReach()
     {
-        s_reach.Clear();
-        foreach (ITimedVolume timed in s_live)
-        {
-            (Vector3 middle, Vector3 half) = Box(timed.Volume);
-            (Vector3 low, Vector3 high) = timed.ShiftRange();
-            s_reach.Add((middle - half + low - new Vector3(ReachMargin), middle + half + high + new Vector3(ReachMargin)));
-        }
+        s_reach.Build(s_live);
         s_reachMapped = s_changes;
     }
 
@@ -84,24 +75,44 @@ public static class TimedVolumes
         {
             Physics.OverlapSphere(centre, radius, results, tag);
         }
-        bool mapped = ContactField.IsMapped && s_reachMapped == s_changes;
+        if (ContactField.IsMapped && s_reachMapped == s_changes)
+        {
+            AddMappedAhead(centre, radius, results, tag, secondsAhead);
+            return;
+        }
         for (int i = 0; i < s_live.Count; i++)
         {
             ITimedVolume timed = s_live[i];
-            if (timed.LiveTag != tag)
+            if (timed.LiveTag == tag)
             {
-                continue;
+                AddAhead(timed, timed.Volume, centre, radius, results, secondsAhead, mayTouch: true);
             }
-            BoxTriggerVolume volume = timed.Volume;
-            if (results.Count > 0)
+        }
+    }
+
+    // The same, with the volumes of the tag found in the map and left untested where they cannot be.
+    private static void AddMappedAhead(Vector3 centre, float radius, List<TriggerVolume> results, string tag, float secondsAhead)
+    {
+        foreach (ref readonly TimedReach.Entry entry in s_reach.For(tag))
+        {
+            AddAhead(entry.Timed, entry.Volume, centre, radius, results, secondsAhead, entry.MayTouch(centre, radius));
+        }
+    }
+
+    // Where the physics found a timed volume as it stands now, it counts only where it will be.
+    private static void AddAhead(ITimedVolume timed, BoxTriggerVolume volume, Vector3 centre, float radius, List<TriggerVolume> results, float secondsAhead, bool mayTouch)
+    {
+        for (int i = 0; i < results.Count; i++)
+        {
+            if (ReferenceEquals(results[i], volume))
             {
-                results.Remove(volume);
+                results.RemoveAt(i);
+                break;
             }
-            if ((!mapped || SphereTouchesBox(centre, radius, s_reach[i].Min, s_reach[i].Max))
-                && BoxTouchesSphere(volume, centre - timed.ShiftAhead(secondsAhead), radius))
-            {
-                results.Add(volume);
-            }
+        }
+        if (mayTouch && BoxTouchesSphere(volume, centre - timed.ShiftAhead(secondsAhead), radius))
+        {
+            results.Add(volume);
         }
     }
 
@@ -138,13 +149,13 @@ public static class TimedVolumes
         return SphereTouchesBox(centre, radius, middle - half, middle + half);
     }
 
-    private static (Vector3 Middle, Vector3 Half) Box(BoxTriggerVolume box)
+    internal static (Vector3 Middle, Vector3 Half) Box(BoxTriggerVolume box)
     {
         Transform transform = box.Transform;
         return (transform.TransformPoint(box.Center), Vector3.Abs(box.Size * transform.LossyScale) / 2f);
     }
 
-    private static bool SphereTouchesBox(Vector3 centre, float radius, Vector3 min, Vector3 max)
+    internal static bool SphereTouchesBox(Vector3 centre, float radius, Vector3 min, Vector3 max)
     {
         Vector3 nearest = Vector3.Clamp(centre, min, max);
         return Vector3.DistanceSquared(nearest, centre) <= radius * radius;
