@@ -314,15 +314,14 @@ public partial class Climber
     // The sphere a prediction tests for an object's trigger volume.
     private readonly struct Probe
     {
-        private readonly Quaternion _rotation;
-        private readonly Vector3 _scale;
+        // The volume's centre from its object's position, with the object's current rotation and scale.
+        private readonly Vector3 _offset;
 
         private Probe(Vector3 centre, float radius, Quaternion rotation, Vector3 scale)
         {
             Centre = centre;
             Radius = radius;
-            _rotation = rotation;
-            _scale = scale;
+            _offset = Vector3.Transform(centre * scale, rotation);
         }
 
         /// <summary>The volume's centre in its object's frame.</summary>
@@ -344,7 +343,7 @@ public partial class Climber
         }
 
         /// <summary>The centre in the world for an object placed at <paramref name="position"/> with its current rotation and scale.</summary>
-        public Vector3 WorldCentre(Vector3 position) => position + Vector3.Transform(Centre * _scale, _rotation);
+        public Vector3 WorldCentre(Vector3 position) => position + _offset;
 
         private static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
     }
