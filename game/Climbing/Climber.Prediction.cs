@@ -99,6 +99,10 @@ public partial class Climber
         private bool _touchesFire;
         private readonly bool _noFire;
 
+        // The checkpoint stands still through the flight: its respawn height is found once.
+        private readonly Hold? _checkpoint;
+        private readonly float _respawnHeight;
+
         public Flight(Climber climber, ClimberMotion motion, float delay)
         {
             _climber = climber;
@@ -109,6 +113,8 @@ public partial class Climber
             _hand1 = Probe.Of(climber.hands[1].SceneObject);
             _outcome = LaunchOutcome.StillFlying;
             _handIndex = -1;
+            _checkpoint = climber.lastCheckPoint;
+            _respawnHeight = ClimberMotion.RespawnHeight(_checkpoint);
             _apex = motion.Position.Y;
             _handCentre0 = _hand0.WorldCentre(motion.HandPositions[0]);
             _handCentre1 = _hand1.WorldCentre(motion.HandPositions[1]);
@@ -177,11 +183,10 @@ public partial class Climber
         {
             _motion.Jump(settings, _climber.victory, step);
             _handsFree = true;
-            Hold? checkpoint = _climber.lastCheckPoint;
-            if (ClimberMotion.FallsPast(checkpoint, _motion.Position.Y))
+            if (_motion.Position.Y < _respawnHeight)
             {
                 _outcome = LaunchOutcome.Respawns;
-                _hold = checkpoint;
+                _hold = _checkpoint;
                 return true;
             }
             return false;
