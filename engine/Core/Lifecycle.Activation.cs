@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Batching and activation: creating, enabling and disabling components as their objects change.</summary>
 internal static partial class Lifecycle
 {
-    private static List<Component> s_batch => S.Batch;
+    private static CreationBatch s_batch => S.Batch;
     private static ref int s_batchDepth => ref S.BatchDepth;
 
     public static void BeginBatch() => s_batchDepth++;
@@ -20,20 +20,28 @@ internal static partial class Lifecycle
         {
             return;
         }
-        // The filled list is taken whole and an empty one put in its place, rather than copied.
-        List<Component> batch = s_batch;
-        S.Batch = RentList();
+        // The filled batch is taken whole and an empty one put in its place: a handler may start another.
+        CreationBatch batch = s_batch;
+        S.Batch = S.SpareBatch ?? new CreationBatch();
+        S.SpareBatch = null;
         try
         {
-            foreach (Component component in batch)
+            batch.Close();
+            // Most of the batch will queue its start: room for all of it at once rather than by doubling.
+            s_pendingStarts.EnsureCapacity(s_pendingStarts.Count + batch.Count);
+            for (int g = 0; g < batch.GroupCount; g++)
             {
-                component.InBatch = false;
+                List<Component> components = batch.GroupItems(g);
+                for (int i = 0; i < components.Count; i++)
+                {
+                    RefreshAndStop(components[i]);
+                }
             }
-            RefreshInOrder(batch);
         }
         finally
         {
-            ReturnList(batch);
+            batch.Clear();
+            S.SpareBatch = batch;
         }
     }
 
@@ -105,11 +113,16 @@ internal static partial class Lifecycle
         ReturnList(scratch);
         foreach (Component component in components)
         {
-            Refresh(component);
-            if (!component.SceneObject.ActiveInHierarchy)
-            {
-                RoutineRunner.StopAll(component);
-            }
+            RefreshAndStop(component);
+        }
+    }
+
+    private static void RefreshAndStop(Component component)
+    {
+        Refresh(component);
+        if (!component.SceneObject.ActiveInHierarchy)
+        {
+            RoutineRunner.StopAll(component);
         }
     }
 

@@ -38,7 +38,8 @@ internal static partial class Lifecycle
     internal sealed class State
     {
         public readonly Stack<List<Component>> SpareLists = new();
-        public List<Component> Batch = new();
+        public CreationBatch Batch = new();
+        public CreationBatch? SpareBatch;
         public int BatchDepth;
         public readonly List<Component> PendingStarts = new();
         public readonly List<Component> StartBuffer = new();
