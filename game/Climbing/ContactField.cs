@@ -8,7 +8,7 @@ namespace Game;
 /// launches from one unchanging scene: a probe whose square of cells holds no volume of its tag cannot
 /// touch one, so its query of the physics is left out. The map only ever says "maybe" too often, never
 /// "no" wrongly: each volume marks every cell its bounding square in x and y meets. Timed volumes, which
-/// predictions see where they will be, are queried as before.
+/// predictions see where they will be, are mapped by the box each can ever fill (<see cref="TimedVolumes.MapReach"/>).
 /// </summary>
 public static class ContactField
 {
@@ -28,6 +28,7 @@ public static class ContactField
         s_holds.Build(s_volumes, Hand.HoldTag);
         s_fires.Build(s_volumes, Fire.FireTag);
         s_volumes.Clear();
+        TimedVolumes.MapReach();
         Version++;
         s_active = true;
         return default;
@@ -35,6 +36,9 @@ public static class ContactField
 
     /// <summary>Counts the snapshots taken: while it stands, the map is still the one a caller took.</summary>
     public static int Version { get; private set; }
+
+    /// <summary>True while a snapshot's map is in use.</summary>
+    public static bool IsMapped => s_active;
 
     /// <summary>Uses the last snapshot's map again until the scope is disposed. The wall's volumes must not have changed since it was taken.</summary>
     public static Scope Resume()

@@ -1,0 +1,89 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The box each live timed volume can ever fill (where it is now, moved by every shift it can have),
+/// grouped by the tag it carries while it is in, each group in the order the volumes went live. A probe
+/// outside a volume's box cannot touch it at any time, so its test is left out.
+/// </summary>
+internal sealed class TimedReach
+{
+    // Slack on the boxes, far above the rounding of the shifts.
+    private const float Margin = 1e-3f;
+
+    private readonly List<(string Tag, List<Entry> Entries)> _groups = new();
+
+    public void Build(List<ITimedVolume> live)
+    {
+        foreach ((string _, List<Entry> entries) in _groups)
+        {
+            entries.Clear();
+        }
+        foreach (ITimedVolume timed in live)
+        {
+            BoxTriggerVolume volume = timed.Volume;
+            (Vector3 middle, Vector3 half) = TimedVolumes.Box(volume);
+            (Vector3 low, Vector3 high) = timed.ShiftRange();
+            var min = middle - half + low - new Vector3(Margin);
+            var max = middle + half + high + new Vector3(Margin);
+            GroupOf(timed.LiveTag).Add(new Entry(timed, volume, min, max));
+        }
+    }
+
+    /// <summary>The volumes that carry <paramref name="tag"/> while they are in; empty when none does.</summary>
+    public ReadOnlySpan<Entry> For(string tag)
+    {
+        foreach ((string groupTag, List<Entry> entries) in _groups)
+        {
+            if (ReferenceEquals(groupTag, tag))
+            {
+                return CollectionsMarshal.AsSpan(entries);
+            }
+        }
+        foreach ((string groupTag, List<Entry> entries) in _groups)
+        {
+            if (groupTag == tag)
+            {
+                return CollectionsMarshal.AsSpan(entries);
+            }
+        }
+        return default;
+    }
+
+    private List<Entry> GroupOf(string tag)
+    {
+        foreach ((string groupTag, List<Entry> entries) in _groups)
+        {
+            if (groupTag == tag)
+            {
+                return entries;
+            }
+        }
+        var created = new List<Entry>();
+        _groups.Add((tag, created));
+        return created;
+    }
+
+    public readonly struct Entry
+    {
+        private readonly Vector3 _min;
+        private readonly Vector3 _max;
+
+        public Entry(ITimedVolume timed, BoxTriggerVolume volume, Vector3 min, Vector3 max)
+        {
+            Timed = timed;
+            Volume = volume;
+            _min = min;
+            _max = max;
+        }
+
+        public ITimedVolume Timed { get; }
+
+        public BoxTriggerVolume Volume { get; }
+
+        public bool MayTouch(Vector3 centre, float radius) => TimedVolumes.SphereTouchesBox(centre, radius, _min, _max);
+    }
+}
