@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Batching and activation: creating, enabling and disabling components as their objects change.</summary>
 internal static partial class Lifecycle
 {
-    private static CreationBatch s_batch => S.Batch;
+    private static List<Component> s_batch => S.Batch;
     private static ref int s_batchDepth => ref S.BatchDepth;
 
     public static void BeginBatch() => s_batchDepth++;
@@ -20,28 +20,16 @@ internal static partial class Lifecycle
         {
             return;
         }
-        // The filled batch is taken whole and an empty one put in its place: a handler may start another.
-        CreationBatch batch = s_batch;
-        S.Batch = S.SpareBatch ?? new CreationBatch();
-        S.SpareBatch = null;
+        // The filled list is taken whole and an empty one put in its place, rather than copied.
+        List<Component> batch = s_batch;
+        S.Batch = RentList();
         try
         {
-            batch.Close();
-            // Most of the batch will queue its start: room for all of it at once rather than by doubling.
-            s_pendingStarts.EnsureCapacity(s_pendingStarts.Count + batch.Count);
-            for (int g = 0; g < batch.GroupCount; g++)
-            {
-                List<Component> components = batch.GroupItems(g);
-                for (int i = 0; i < components.Count; i++)
-                {
-                    RefreshAndStop(components[i]);
-                }
-            }
+            RefreshBatch(batch);
         }
         finally
         {
-            batch.Clear();
-            S.SpareBatch = batch;
+            ReturnList(batch);
         }
     }
 
@@ -123,6 +111,42 @@ internal static partial class Lifecycle
         if (!component.SceneObject.ActiveInHierarchy)
         {
             RoutineRunner.StopAll(component);
+        }
+    }
+
+    /// <summary>
+    /// Creates a finished batch in execution order. Its components joined in creation order, so with few
+    /// distinct orders each order takes one pass over the list, with no sort and no copy; the pass that
+    /// marks the components as no longer waiting finds the orders.
+    /// </summary>
+    private static void RefreshBatch(List<Component> batch)
+    {
+        Span<int> orders = stackalloc int[ExecutionOrder.MaxOrdersForPasses];
+        int distinct = 0;
+        bool byPasses = true;
+        for (int i = 0; i < batch.Count; i++)
+        {
+            Component component = batch[i];
+            component.InBatch = false;
+            byPasses = byPasses && (i == 0 || batch[i - 1].Sequence < component.Sequence)
+                && ExecutionOrder.TryNote(component.TypeInfo.Order, orders, ref distinct);
+        }
+        if (!byPasses)
+        {
+            RefreshInOrder(batch);
+            return;
+        }
+        orders[..distinct].Sort();
+        for (int o = 0; o < distinct; o++)
+        {
+            int order = orders[o];
+            for (int i = 0; i < batch.Count; i++)
+            {
+                if (distinct == 1 || batch[i].TypeInfo.Order == order)
+                {
+                    RefreshAndStop(batch[i]);
+                }
+            }
         }
     }
 

@@ -38,8 +38,7 @@ internal static partial class Lifecycle
     internal sealed class State
     {
         public readonly Stack<List<Component>> SpareLists = new();
-        public CreationBatch Batch = new();
-        public CreationBatch? SpareBatch;
+        public List<Component> Batch = new();
         public int BatchDepth;
         public readonly List<Component> PendingStarts = new();
         public readonly List<Component> StartBuffer = new();
