@@ -69,21 +69,22 @@ internal sealed class TimedReach
 
     public readonly struct Entry
     {
-        private readonly Vector3 _min;
-        private readonly Vector3 _max;
-
         public Entry(ITimedVolume timed, BoxTriggerVolume volume, Vector3 min, Vector3 max)
         {
             Timed = timed;
             Volume = volume;
-            _min = min;
-            _max = max;
+            Min = min;
+            Max = max;
         }
 
         public ITimedVolume Timed { get; }
 
         public BoxTriggerVolume Volume { get; }
 
-        public bool MayTouch(Vector3 centre, float radius) => TimedVolumes.SphereTouchesBox(centre, radius, _min, _max);
+        public Vector3 Min { get; }
+
+        public Vector3 Max { get; }
+
+        public bool MayTouch(Vector3 centre, float radius) => TimedVolumes.SphereTouchesBox(centre, radius, Min, Max);
     }
 }

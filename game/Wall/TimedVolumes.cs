@@ -63,6 +63,9 @@ public static class TimedVolumes
         return false;
     }
 
+    /// <summary>The mapped boxes of the volumes that carry <paramref name="tag"/> while they are in.</summary>
+    internal static ReadOnlySpan<TimedReach.Entry> Reach(string tag) => s_reach.For(tag);
+
     /// <summary>
     /// Like <see cref="Physics.OverlapSphere"/>, but every timed volume of the tag's kind that will touch
     /// the sphere <paramref name="secondsAhead"/> from now, where it will be then, is found whether it is in
@@ -70,14 +73,31 @@ public static class TimedVolumes
     /// </summary>
     public static void OverlapAhead(Vector3 centre, float radius, List<TriggerVolume> results, string tag, float secondsAhead)
     {
-        // Volumes as they stand now: none near, says the planner's map, and the physics is not asked.
-        if (ContactField.MayTouch(centre, radius, tag))
+        Nearness near = ContactField.Near(centre, radius, tag);
+        OverlapStanding(centre, radius, results, tag, near);
+        AddTimedAhead(centre, radius, results, tag, secondsAhead, near);
+    }
+
+    /// <summary>The first half of <see cref="OverlapAhead"/>: the volumes as they stand now, timed ones included.</summary>
+    public static void OverlapStanding(Vector3 centre, float radius, List<TriggerVolume> results, string tag, Nearness near)
+    {
+        // None near, says the planner's map, and the physics is not asked.
+        if ((near & Nearness.Standing) != 0)
         {
             Physics.OverlapSphere(centre, radius, results, tag);
         }
+    }
+
+    /// <summary>The second half of <see cref="OverlapAhead"/>: each timed volume found where it will be, and only there.</summary>
+    public static void AddTimedAhead(Vector3 centre, float radius, List<TriggerVolume> results, string tag, float secondsAhead, Nearness near)
+    {
         if (ContactField.IsMapped && s_reachMapped == s_changes)
         {
-            AddMappedAhead(centre, radius, results, tag, secondsAhead);
+            // Nowhere near a timed volume, and none among what stands near: nothing to add or take out.
+            if ((near & Nearness.Timed) != 0 || results.Count > 0)
+            {
+                AddMappedAhead(centre, radius, results, tag, secondsAhead);
+            }
             return;
         }
         for (int i = 0; i < s_live.Count; i++)
