@@ -8,6 +8,7 @@ namespace Engine;
 public sealed partial class SceneObject : EngineObject
 {
     private readonly List<Component> _components = new();
+    private string _name = string.Empty;
     private bool _activeSelf = true;
     private int _layer;
 
@@ -50,6 +51,12 @@ public sealed partial class SceneObject : EngineObject
 
     public static SceneObject CreateTemplate<TTransform>(string name) where TTransform : Transform, new() =>
         new(name, null, new TTransform(), template: true);
+
+    public override string Name
+    {
+        get => _name;
+        set => _name = value ?? string.Empty;
+    }
 
     public Transform Transform { get; }
 

@@ -11,7 +11,8 @@ public class Transform : Component
     private static long s_changeCounter;
 
     // Instantiate copies the local values itself; none of these fields is copied field by field.
-    [NonSerialized] private readonly List<Transform> _children = new();
+    // Most transforms are leaves: the child list is made with the first child.
+    [NonSerialized] private List<Transform>? _children;
     [NonSerialized] private Vector3 _localPosition;
     [NonSerialized] private Quaternion _localRotation = Quaternion.Identity;
     [NonSerialized] private Vector3 _localScale = Vector3.One;
@@ -38,9 +39,9 @@ public class Transform : Component
         }
     }
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? Array.Empty<Transform>();
 
     /// <summary>
     /// Grows whenever this transform's world values may have changed: the latest change to its own
@@ -165,13 +166,14 @@ public class Transform : Component
 
     public int SiblingIndex
     {
-        get => _parent is not null ? _parent._children.IndexOf(this) : SceneObject.RootIndex;
+        get => _parent is not null ? _parent._children!.IndexOf(this) : SceneObject.RootIndex;
         set
         {
             if (_parent is not null)
             {
-                _parent._children.Remove(this);
-                _parent._children.Insert(Math.Clamp(value, 0, _parent._children.Count), this);
+                List<Transform> siblings = _parent._children!;
+                siblings.Remove(this);
+                siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
             }
             else
             {
@@ -184,7 +186,7 @@ public class Transform : Component
 
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => (_children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
 
     /// <summary>The direct child with the given name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
@@ -192,7 +194,7 @@ public class Transform : Component
         Transform? current = this;
         foreach (string part in path.Split('/'))
         {
-            current = current._children.Find(c => c.SceneObject.Name == part);
+            current = current._children?.Find(c => c.SceneObject.Name == part);
             if (current is null)
             {
                 return null;
@@ -283,13 +285,14 @@ public class Transform : Component
 
     internal void AttachChild(Transform child, int index = int.MaxValue)
     {
+        _children ??= new List<Transform>();
         _children.Insert(Math.Clamp(index, 0, _children.Count), child);
         child._parent = this;
     }
 
     internal void DetachChild(Transform child)
     {
-        _children.Remove(child);
+        _children?.Remove(child);
         child._parent = null;
     }
 
@@ -322,9 +325,10 @@ public class Transform : Component
             return;
         }
         _worldDirty = true;
-        for (int i = 0; i < _children.Count; i++)
+        List<Transform>? children = _children;
+        for (int i = 0; children is not null && i < children.Count; i++)
         {
-            _children[i].MarkMoved();
+            children[i].MarkMoved();
         }
     }
 
