@@ -4,7 +4,8 @@ namespace Game.Autoplay;
 
 // The grid of drags. Every third direction and length is tried first; when the best of those rises,
 // only the cells next to its best few are tried as well (the cells around a coarse one tile the grid,
-// so a good drag between coarse ones is still found), else every cell is, as with no coarse pass. A
+// so a good drag between coarse ones is still found). When none rises, every direction is tried at the
+// coarse lengths, refined in the same way when one of those rises, and only else every cell is. A
 // later release, looked for only when none rises sooner, is searched on the coarse grid alone unless it rises.
 public sealed partial class LaunchPlanner
 {
@@ -30,19 +31,44 @@ public sealed partial class LaunchPlanner
                 }
             }
         }
-        _coarse.Sort((a, b) => b.Score.CompareTo(a.Score));
-        if (_coarse.Count > 0 && _candidates.Exists(plan => plan.Rises))
+        if (!RefineIfRises(climber, from) && delay == SecondsToRelease)
         {
-            for (int i = 0; i < _coarse.Count && i < Refined; i++)
+            TryEveryDirection(climber, from);
+            if (!RefineIfRises(climber, from))
             {
-                TryAround(climber, from, _coarse[i].Direction, _coarse[i].Length);
+                TryRest(climber, from);
             }
         }
-        else if (delay == SecondsToRelease)
-        {
-            TryRest(climber, from);
-        }
         _candidates.Sort((a, b) => b.Score.CompareTo(a.Score));
+    }
+
+    // When a drag tried so far rises, the cells around the best few are tried; false when none rises.
+    private bool RefineIfRises(Climber climber, float from)
+    {
+        if (_coarse.Count == 0 || !_candidates.Exists(plan => plan.Rises))
+        {
+            return false;
+        }
+        _coarse.Sort((a, b) => b.Score.CompareTo(a.Score));
+        for (int i = 0; i < _coarse.Count && i < Refined; i++)
+        {
+            TryAround(climber, from, _coarse[i].Direction, _coarse[i].Length);
+        }
+        return true;
+    }
+
+    private void TryEveryDirection(Climber climber, float from)
+    {
+        for (int d = 0; d < Directions; d++)
+        {
+            for (int l = 0; l < Lengths; l = NextCoarseLength(l))
+            {
+                if (Try(climber, from, d, l))
+                {
+                    _coarse.Add((_candidates[^1].Score, d, l));
+                }
+            }
+        }
     }
 
     // Every third length, and the longest: the windows around them cover every length.

@@ -99,6 +99,10 @@ public partial class Climber
         private bool _touchesFire;
         private readonly bool _noFire;
 
+        // The checkpoint stands still through the flight: its respawn height is found once.
+        private readonly Hold? _checkpoint;
+        private readonly float _respawnHeight;
+
         public Flight(Climber climber, ClimberMotion motion, float delay)
         {
             _climber = climber;
@@ -109,6 +113,8 @@ public partial class Climber
             _hand1 = Probe.Of(climber.hands[1].SceneObject);
             _outcome = LaunchOutcome.StillFlying;
             _handIndex = -1;
+            _checkpoint = climber.lastCheckPoint;
+            _respawnHeight = ClimberMotion.RespawnHeight(_checkpoint);
             _apex = motion.Position.Y;
             _handCentre0 = _hand0.WorldCentre(motion.HandPositions[0]);
             _handCentre1 = _hand1.WorldCentre(motion.HandPositions[1]);
@@ -177,11 +183,10 @@ public partial class Climber
         {
             _motion.Jump(settings, _climber.victory, step);
             _handsFree = true;
-            Hold? checkpoint = _climber.lastCheckPoint;
-            if (ClimberMotion.FallsPast(checkpoint, _motion.Position.Y))
+            if (_motion.Position.Y < _respawnHeight)
             {
                 _outcome = LaunchOutcome.Respawns;
-                _hold = checkpoint;
+                _hold = _checkpoint;
                 return true;
             }
             return false;
@@ -314,15 +319,14 @@ public partial class Climber
     // The sphere a prediction tests for an object's trigger volume.
     private readonly struct Probe
     {
-        private readonly Quaternion _rotation;
-        private readonly Vector3 _scale;
+        // The volume's centre from its object's position, with the object's current rotation and scale.
+        private readonly Vector3 _offset;
 
         private Probe(Vector3 centre, float radius, Quaternion rotation, Vector3 scale)
         {
             Centre = centre;
             Radius = radius;
-            _rotation = rotation;
-            _scale = scale;
+            _offset = Vector3.Transform(centre * scale, rotation);
         }
 
         /// <summary>The volume's centre in its object's frame.</summary>
@@ -344,7 +348,7 @@ public partial class Climber
         }
 
         /// <summary>The centre in the world for an object placed at <paramref name="position"/> with its current rotation and scale.</summary>
-        public Vector3 WorldCentre(Vector3 position) => position + Vector3.Transform(Centre * _scale, _rotation);
+        public Vector3 WorldCentre(Vector3 position) => position + _offset;
 
         private static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
     }

@@ -167,7 +167,11 @@ public struct ClimberMotion
 
     /// <summary>True when a body at <paramref name="height"/> has fallen far enough below the checkpoint to respawn there.</summary>
     public static bool FallsPast([NotNullWhen(true)] Hold? checkpoint, float height) =>
-        checkpoint.IsPresent() && height < checkpoint.Center.Y - RespawnDepth;
+        checkpoint.IsPresent() && height < RespawnHeight(checkpoint);
+
+    /// <summary>The height below which a falling body is sent back to <paramref name="checkpoint"/>; minus infinity without one.</summary>
+    public static float RespawnHeight(Hold? checkpoint) =>
+        checkpoint.IsPresent() ? checkpoint.Center.Y - RespawnDepth : float.NegativeInfinity;
 
     /// <summary>The velocity after touching fire: all upward speed is lost at once; a falling body keeps falling.</summary>
     public static Vector3 Burn(Vector3 velocity) => velocity with { Y = MathF.Min(0f, velocity.Y) };

@@ -14,6 +14,9 @@ namespace Game;
 public static class ContactField
 {
     private const float CellSize = 0.5f;
+
+    // A power of two's inverse: multiplying by it is exactly dividing by the cell's size.
+    private const float CellsPerUnit = 1f / CellSize;
     private const float Margin = 1e-3f;
 
     private static readonly Map s_holds = new();
@@ -195,8 +198,8 @@ public static class ContactField
             }
         }
 
-        private int Column(float x) => (int)MathF.Floor((x - _origin.X) / CellSize);
+        private int Column(float x) => (int)MathF.Floor((x - _origin.X) * CellsPerUnit);
 
-        private int Row(float y) => (int)MathF.Floor((y - _origin.Y) / CellSize);
+        private int Row(float y) => (int)MathF.Floor((y - _origin.Y) * CellsPerUnit);
     }
 }
