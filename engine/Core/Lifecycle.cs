@@ -50,15 +50,20 @@ internal static partial class Lifecycle
         /// <summary>Takes the emptied lists of a state being replaced; nothing they held comes across.</summary>
         public void KeepRoomOf(State old)
         {
+            // The roomiest list takes the next batch; the batch that filled it may have left it among the spares.
+            old.SpareLists.Push(old.Batch);
+            old.Batch = new List<Component>();
             foreach (List<Component> list in old.SpareLists)
             {
                 list.Clear();
-                SpareLists.Push(list);
+                List<Component> spare = list;
+                if (spare.Capacity > Batch.Capacity)
+                {
+                    (Batch, spare) = (spare, Batch);
+                }
+                SpareLists.Push(spare);
             }
             old.SpareLists.Clear();
-            old.Batch.Clear();
-            SpareLists.Push(old.Batch);
-            old.Batch = new List<Component>();
             old.PendingStarts.Clear();
             PendingStarts = old.PendingStarts;
             old.PendingStarts = new List<Component>();
