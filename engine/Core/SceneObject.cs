@@ -90,6 +90,9 @@ public sealed partial class SceneObject : EngineObject
 
     internal bool DestroyPending { get; set; }
 
+    /// <summary>The running routines of the object's components, kept per object rather than per component.</summary>
+    internal List<Routine>? Routines { get; set; }
+
     internal int RootIndex => Scene?.Roots.IndexOf(this) ?? -1;
 
     public bool CompareTag(string tag) => Tag == tag;

@@ -18,7 +18,7 @@ public class Transform : Component
     [NonSerialized] private Vector3 _localScale = Vector3.One;
     [NonSerialized] private Transform? _parent;
     [NonSerialized] private bool _worldDirty = true;
-    [NonSerialized] private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    [NonSerialized] private AffineMatrix _localToWorld = AffineMatrix.From(Matrix4x4.Identity);
     [NonSerialized] private Quaternion _worldRotation = Quaternion.Identity;
     [NonSerialized] private Vector3 _lossyScale = Vector3.One;
     [NonSerialized] private int _triggerVolumes;
@@ -158,7 +158,7 @@ public class Transform : Component
         get
         {
             UpdateWorld();
-            return _localToWorld;
+            return _localToWorld.ToMatrix();
         }
     }
 
@@ -341,13 +341,13 @@ public class Transform : Component
         Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (_parent is null)
         {
-            _localToWorld = local;
+            _localToWorld = AffineMatrix.From(local);
             _worldRotation = _localRotation;
             _lossyScale = _localScale;
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorldMatrix;
+            _localToWorld = AffineMatrix.From(local * _parent.LocalToWorldMatrix);
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
             _lossyScale = _parent.LossyScale * _localScale;
         }
