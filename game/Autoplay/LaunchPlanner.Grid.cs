@@ -2,9 +2,9 @@ using System.Numerics;
 
 namespace Game.Autoplay;
 
-// The grid of drags. Every third direction and length is tried first; when the best of those rises,
-// only the cells next to its best few are tried as well (the cells around a coarse one tile the grid,
-// so a good drag between coarse ones is still found). When none rises, every direction is tried at the
+// The grid of drags. Every third direction and length is tried first; when one of those rises, only
+// the cells next to the best few that rise are tried as well (the cells around a coarse one tile the
+// grid, so a good drag between coarse ones is still found). When none rises, every direction is tried at the
 // coarse lengths, refined in the same way when one of those rises, and only else every cell is. A
 // later release, looked for only when none rises sooner, is searched on the coarse grid alone unless it rises.
 public sealed partial class LaunchPlanner
@@ -13,7 +13,7 @@ public sealed partial class LaunchPlanner
     private const int Refined = 6;
 
     private readonly bool[] _tried = new bool[Directions * Lengths];
-    private readonly List<(float Score, int Direction, int Length)> _coarse = new();
+    private readonly List<(float Score, int Direction, int Length, bool Rises)> _coarse = new();
 
     private void ConsiderAll(Climber climber, float from, float delay)
     {
@@ -27,7 +27,7 @@ public sealed partial class LaunchPlanner
             {
                 if (Try(climber, from, d, l))
                 {
-                    _coarse.Add((_candidates[^1].Score, d, l));
+                    _coarse.Add((_candidates[^1].Score, d, l, _candidates[^1].Rises));
                 }
             }
         }
@@ -42,7 +42,7 @@ public sealed partial class LaunchPlanner
         _candidates.Sort((a, b) => b.Score.CompareTo(a.Score));
     }
 
-    // When a drag tried so far rises, the cells around the best few are tried; false when none rises.
+    // When a drag tried so far rises, the cells around the best few that rise are tried; false when none rises.
     private bool RefineIfRises(Climber climber, float from)
     {
         if (_coarse.Count == 0 || !_candidates.Exists(plan => plan.Rises))
@@ -50,9 +50,13 @@ public sealed partial class LaunchPlanner
             return false;
         }
         _coarse.Sort((a, b) => b.Score.CompareTo(a.Score));
-        for (int i = 0; i < _coarse.Count && i < Refined; i++)
+        for (int i = 0, refined = 0; i < _coarse.Count && refined < Refined; i++)
         {
-            TryAround(climber, from, _coarse[i].Direction, _coarse[i].Length);
+            if (_coarse[i].Rises)
+            {
+                TryAround(climber, from, _coarse[i].Direction, _coarse[i].Length);
+                refined++;
+            }
         }
         return true;
     }
@@ -65,7 +69,7 @@ public sealed partial class LaunchPlanner
             {
                 if (Try(climber, from, d, l))
                 {
-                    _coarse.Add((_candidates[^1].Score, d, l));
+                    _coarse.Add((_candidates[^1].Score, d, l, _candidates[^1].Rises));
                 }
             }
         }
