@@ -93,8 +93,8 @@ public static class TimedVolumes
     {
         if (ContactField.IsMapped && s_reachMapped == s_changes)
         {
-            // Nowhere near a timed volume, and none among what stands near: nothing to add or take out.
-            if ((near & Nearness.Timed) != 0 || results.Count > 0)
+            // Nowhere near a timed volume, so none among what the physics found either: nothing to add or take out.
+            if ((near & Nearness.Timed) != 0)
             {
                 AddMappedAhead(centre, radius, results, tag, secondsAhead);
             }

@@ -153,14 +153,15 @@ public sealed class TimedElementTests : EngineTest
     }
 
     // A snapshot leaves out tests of timed volumes a probe is nowhere near: every prediction must come out
-    // the same, the sliding hold grabbed where it will be, though that lies beyond where it is now.
+    // the same, the sliding hold grabbed where it will be, though that lies beyond where it is now, and the
+    // turned crumbling hold found by the physics where it stands.
     [Fact]
     public void PredictionsInASnapshot_OfTimedVolumes_AreTheSameAsWithout()
     {
         ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
         scene.HangFrom(Vector3.Zero);
         RailHold rail = AddRailHold(new Vector3(-4f, 4.5f, 0f), new Vector3(6f, 0f, 0f), period: 3f);
-        AddCrumblingHold(new Vector3(3f, 6f, 0f), seconds: 2f);
+        AddCrumblingHold(new Vector3(2.5f, 6f, 0f), seconds: 2f).Transform.Rotation = Rotation.Euler(0f, 0f, 90f);
         AddBeatFire(new Vector3(0f, 7.5f, 0f), on: 1f, off: 1f, offset: 0.5f);
         RunFrames(20);
         Climber climber = scene.Climber;
