@@ -7,8 +7,11 @@ namespace Tensile.Bench;
 /// <summary>
 /// Objects created in one deferred-creation batch, as a scene builder makes them: the cost per object at
 /// 2,000 and at 64,000 objects, which stay close while creation is linear in the size of the batch.
-/// Each timed run starts from a fresh engine after a full collection; the sizes alternate so that noise
-/// on a shared machine falls on both. The collector's pauses and collections are shown beside the time.
+/// Each timed run starts from a fresh engine after a full collection, and follows an untimed run of the
+/// same size, so that each size meets the heap and mapped memory its own runs leave (a small run after a
+/// large one otherwise pays for mapping fresh pages that a large run's collections gave back). The sizes
+/// alternate so that noise on a shared machine falls on both. The collector's pauses and collections,
+/// and the page faults, are shown beside the time.
 /// </summary>
 public sealed class BatchCreationBenchmark : IBenchmark
 {
@@ -16,7 +19,8 @@ public sealed class BatchCreationBenchmark : IBenchmark
     private const int Large = 64_000;
     private const int Groups = 64;
     private const int Runs = 9;
-    private const int WarmUpRuns = 20;
+    private static readonly TimeSpan s_minWarmUp = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan s_maxWarmUp = TimeSpan.FromSeconds(10);
 
     public string Name => "batch";
 
@@ -24,21 +28,15 @@ public sealed class BatchCreationBenchmark : IBenchmark
 
     public void Run()
     {
-        // Enough batches for the runtime to compile the creation paths with full optimisation, and a
-        // large one so that the heap has grown to the large size once before it is timed.
-        for (int i = 0; i < WarmUpRuns; i++)
-        {
-            Measure(Small);
-        }
-        Measure(Large);
+        WarmUp();
         var small = new List<BatchRun>();
         var large = new List<BatchRun>();
         var split = new List<BatchRun>();
         for (int run = 0; run < Runs; run++)
         {
-            small.Add(Measure(Small));
-            large.Add(Measure(Large));
-            split.Add(Measure(Large, Large / Small));
+            small.Add(MeasureAfterPrimer(Small));
+            large.Add(MeasureAfterPrimer(Large));
+            split.Add(MeasureAfterPrimer(Large, Large / Small));
         }
         EngineHost.Reset();
         Report($"{Small,6:N0} objects", small);
@@ -47,6 +45,30 @@ public sealed class BatchCreationBenchmark : IBenchmark
         // The same objects in batches of the small size: the heap grows alike, so only the batch size differs.
         Report($"{Large / Small} x {Small:N0}", split);
         Console.WriteLine($"{Large:N0} in one batch / in batches of {Small:N0} (medians): {Ratio(large, split)}");
+    }
+
+    /// <summary>
+    /// Rounds of both sizes until the runtime has stopped compiling: tiered compilation replaces the
+    /// creation paths with optimised code a while after they first run, and a small batch timed before
+    /// then runs slower code than a large one, which is long enough to be optimised halfway through.
+    /// </summary>
+    private static void WarmUp()
+    {
+        var clock = Stopwatch.StartNew();
+        long compiled = -1;
+        int quietRounds = 0;
+        while (clock.Elapsed < s_maxWarmUp && (quietRounds < 2 || clock.Elapsed < s_minWarmUp))
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                Measure(Small);
+            }
+            Measure(Large);
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            quietRounds = now == compiled ? quietRounds + 1 : 0;
+            compiled = now;
+        }
+        Console.WriteLine($"warm-up: {clock.Elapsed.TotalSeconds:F1} s, until no method was compiled for {quietRounds} rounds");
     }
 
     private static string Ratio(List<BatchRun> over, List<BatchRun> under)
@@ -69,7 +91,13 @@ public sealed class BatchCreationBenchmark : IBenchmark
             $"build {build.Median:F0}, create {create.Median:F0}; outside GC {outside.Median:F0} (range {outside.Min:F0}-{outside.Max:F0})");
         Console.WriteLine(
             $"{"",13}GC pause {gc.Median,6:F0} ns per object (range {gc.Min:F0}-{gc.Max:F0}); median run: gen0/1/2 collections " +
-            $"{typical.Gen0}/{typical.Gen1}/{typical.Gen2}, {typical.BytesPerObject:F0} bytes per object");
+            $"{typical.Gen0}/{typical.Gen1}/{typical.Gen2}, {typical.BytesPerObject:F0} bytes per object, {typical.PageFaultsPerObject:F3} page faults per object");
+    }
+
+    private static BatchRun MeasureAfterPrimer(int count, int batches = 1)
+    {
+        Measure(count, batches);
+        return Measure(count, batches);
     }
 
     /// <summary>

@@ -6,7 +6,7 @@ namespace Tensile.Bench;
 /// One timed batch: the time to build the objects and the time the batch takes to create them, with the
 /// collector's pauses, collections and allocation over the same span, so engine time and collector time show apart.
 /// </summary>
-internal readonly record struct BatchRun(int Count, TimeSpan Build, TimeSpan Create, TimeSpan GcPause, int Gen0, int Gen1, int Gen2, long Bytes)
+internal readonly record struct BatchRun(int Count, TimeSpan Build, TimeSpan Create, TimeSpan GcPause, int Gen0, int Gen1, int Gen2, long Bytes, long PageFaults)
 {
     public double NsPerObject => (Build + Create).TotalNanoseconds / Count;
 
@@ -21,16 +21,43 @@ internal readonly record struct BatchRun(int Count, TimeSpan Build, TimeSpan Cre
 
     public double BytesPerObject => (double)Bytes / Count;
 
+    /// <summary>Pages the system had to map for the process during the run, per object; -1 where it does not say.</summary>
+    public double PageFaultsPerObject => PageFaults < 0 ? -1 : (double)PageFaults / Count;
+
     /// <summary>Counters taken before a timed span; <see cref="Finish"/> turns them into a run.</summary>
-    public readonly record struct Mark(TimeSpan Pause, int Gen0, int Gen1, int Gen2, long Bytes)
+    public readonly record struct Mark(TimeSpan Pause, int Gen0, int Gen1, int Gen2, long Bytes, long PageFaults)
     {
         public static Mark Take() =>
-            new(GC.GetTotalPauseDuration(), GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalAllocatedBytes(precise: true));
+            new(GC.GetTotalPauseDuration(), GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalAllocatedBytes(precise: true), MinorPageFaults());
 
         public BatchRun Finish(int count, TimeSpan build, TimeSpan create)
         {
             Mark end = Take();
-            return new BatchRun(count, build, create, end.Pause - Pause, end.Gen0 - Gen0, end.Gen1 - Gen1, end.Gen2 - Gen2, end.Bytes - Bytes);
+            long faults = PageFaults < 0 || end.PageFaults < 0 ? -1 : end.PageFaults - PageFaults;
+            return new BatchRun(count, build, create, end.Pause - Pause, end.Gen0 - Gen0, end.Gen1 - Gen1, end.Gen2 - Gen2, end.Bytes - Bytes, faults);
+        }
+    }
+
+    /// <summary>
+    /// The process's minor page faults so far (fresh pages the system maps in on first touch), from
+    /// Linux's /proc; -1 elsewhere. Each costs microseconds, so they weigh on a short run.
+    /// </summary>
+    public static long MinorPageFaults()
+    {
+        try
+        {
+            string stat = File.ReadAllText("/proc/self/stat");
+            // The fields after the parenthesised command name: state, ppid, pgrp, session, tty, tpgid, flags, minflt.
+            string[] fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return long.Parse(fields[7], System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (IOException)
+        {
+            return -1;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return -1;
         }
     }
 

@@ -11,7 +11,8 @@ namespace Tensile.Bench;
 /// <summary>
 /// The game scene without a window, played by the bot through every authored level: frame CPU time and
 /// bytes allocated per frame while the climber hangs, is dragged and flies (the bot's own planning
-/// between frames is left out), and simulated seconds per real second with and without the bot.
+/// between frames is left out), and simulated seconds per real second with and without the bot. The levels
+/// are played twice and only the second pass is reported.
 /// </summary>
 public sealed class GameBenchmark : IBenchmark
 {
@@ -39,8 +40,22 @@ public sealed class GameBenchmark : IBenchmark
 
     public void Run()
     {
-        string data = Directory.CreateTempSubdirectory("tensile-bench-").FullName;
         int levels = LevelCatalog.Load(LevelCatalog.DefaultFolder).Levels.Count;
+        // A whole pass first, its figures dropped: on a cold start the runtime keeps recompiling code for the
+        // first levels, so those frames would measure the compiler rather than the game.
+        Play(levels, report: false);
+        Play(levels, report: true);
+    }
+
+    private void Play(int levels, bool report)
+    {
+        foreach (Phase phase in _phases.Values)
+        {
+            phase.Clear();
+        }
+        _climber = null;
+        _climberFrames = 0;
+        string data = Directory.CreateTempSubdirectory("tensile-bench-").FullName;
         var bot = new AutoplayBot(WarmUpLevels + levels);
         Start(data);
         var total = Stopwatch.StartNew();
@@ -53,7 +68,16 @@ public sealed class GameBenchmark : IBenchmark
         }
         double realSeconds = total.Elapsed.TotalSeconds;
         EngineHost.Quit();
-        Report(bot, frames, realSeconds, engineMicroseconds / 1e6);
+        if (report)
+        {
+            Report(bot, frames, realSeconds, engineMicroseconds / 1e6);
+        }
+        else
+        {
+            Console.WriteLine($"warm-up pass, from a cold start ({realSeconds:F1} s, not counted):");
+            PrintPhases(["hanging", "dragged", "flying"]);
+            Console.WriteLine("measured pass:");
+        }
         EngineHost.Reset();
         Application.SetPersistentDataPath(null);
         Directory.Delete(data, recursive: true);
@@ -101,10 +125,10 @@ public sealed class GameBenchmark : IBenchmark
 
     private void Report(AutoplayBot bot, int frames, double realSeconds, double engineSeconds)
     {
+        PrintPhases(_phases.Keys);
         var all = new Phase();
-        foreach ((string name, Phase phase) in _phases)
+        foreach (Phase phase in _phases.Values)
         {
-            phase.Print(name);
             all.Include(phase);
         }
         all.Print("all");
@@ -114,11 +138,26 @@ public sealed class GameBenchmark : IBenchmark
         Console.WriteLine($"simulated seconds per real second: {simulated / realSeconds:F0} with the bot's planning, {simulated / engineSeconds:F0} for the engine frames alone");
     }
 
+    private void PrintPhases(IEnumerable<string> names)
+    {
+        foreach (string name in names)
+        {
+            _phases[name].Print(name);
+        }
+    }
+
     private sealed class Phase
     {
         private readonly List<double> _times = new();
         private long _bytes;
         private long _framesWithBytes;
+
+        public void Clear()
+        {
+            _times.Clear();
+            _bytes = 0;
+            _framesWithBytes = 0;
+        }
 
         public void Add(double microseconds, long bytes)
         {

@@ -70,13 +70,13 @@ public sealed partial class Animator
         }
     }
 
+    // Bones are looked up only for a goal that has a weight.
     private void ApplyHand(HandGoalState goal, HumanBone upperRole, HumanBone forearmRole, HumanBone handRole)
     {
-        Transform? upper = GetBone(upperRole);
-        Transform? forearm = GetBone(forearmRole);
-        Transform? hand = GetBone(handRole);
-        if (upper is not null && goal.PositionWeight > 0f)
+        if (goal.PositionWeight > 0f && GetBone(upperRole) is { } upper)
         {
+            Transform? forearm = GetBone(forearmRole);
+            Transform? hand = GetBone(handRole);
             if (forearm is not null && hand is not null)
             {
                 LimbSolver.SolveTwoBones(upper, forearm, hand, goal.Position, BendHint(), goal.PositionWeight);
@@ -87,9 +87,9 @@ public sealed partial class Animator
                 LimbSolver.Aim(upper, along, goal.Position - upper.Position, goal.PositionWeight);
             }
         }
-        if (hand is not null && goal.Rotation is { } rotation && goal.RotationWeight > 0f)
+        if (goal.Rotation is { } rotation && goal.RotationWeight > 0f && GetBone(handRole) is { } rotated)
         {
-            hand.Rotation = Quaternion.Slerp(hand.Rotation, rotation, goal.RotationWeight);
+            rotated.Rotation = Quaternion.Slerp(rotated.Rotation, rotation, goal.RotationWeight);
         }
     }
 

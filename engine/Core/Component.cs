@@ -72,7 +72,6 @@ public abstract class Component : EngineObject
     internal bool StartQueued { get; set; }
     internal bool InBatch { get; set; }
     internal bool DestroyPending { get; set; }
-    internal List<Routine>? Routines { get; set; }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

@@ -6,6 +6,14 @@ namespace Engine;
 /// </summary>
 public abstract class DataAsset : EngineObject
 {
+    private string _name = string.Empty;
+
+    public override string Name
+    {
+        get => _name;
+        set => _name = value ?? string.Empty;
+    }
+
     /// <summary>An independent copy: serialised fields, nested plain objects and lists are copied deeply.</summary>
     public T Copy<T>() where T : DataAsset => (T)ObjectCopier.CopyAsset(this);
 

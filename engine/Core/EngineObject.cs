@@ -3,13 +3,8 @@ namespace Engine;
 /// <summary>Base of everything the engine owns and can destroy: scene objects, components, data assets.</summary>
 public abstract class EngineObject
 {
-    private string _name = string.Empty;
-
-    public virtual string Name
-    {
-        get => _name;
-        set => _name = value ?? string.Empty;
-    }
+    /// <summary>The object's name; never null. A component is named after its object, so each kind keeps its own.</summary>
+    public abstract string Name { get; set; }
 
     /// <summary>True once the engine has destroyed the object; a destroyed object is no longer present.</summary>
     public bool IsDestroyed { get; internal set; }

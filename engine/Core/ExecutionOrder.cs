@@ -7,7 +7,7 @@ namespace Engine;
 internal static class ExecutionOrder
 {
     // More distinct orders than this in one list and a comparison sort is cheaper than one pass per order.
-    private const int MaxOrdersForPasses = 8;
+    public const int MaxOrdersForPasses = 8;
 
     public static readonly Comparison<Component> Comparison = Compare;
 
@@ -25,30 +25,35 @@ internal static class ExecutionOrder
     {
         Span<int> orders = stackalloc int[MaxOrdersForPasses];
         int distinct = 0;
-        bool inCreationOrder = true;
         for (int i = 0; i < components.Count; i++)
         {
             Component component = components[i];
-            inCreationOrder &= i == 0 || components[i - 1].Sequence < component.Sequence;
-            int order = component.TypeInfo.Order;
-            if (orders[..distinct].IndexOf(order) < 0)
+            bool inCreationOrder = i == 0 || components[i - 1].Sequence < component.Sequence;
+            if (!inCreationOrder || !TryNote(component.TypeInfo.Order, orders, ref distinct))
             {
-                if (distinct == MaxOrdersForPasses || !inCreationOrder)
-                {
-                    components.Sort(Comparison);
-                    return;
-                }
-                orders[distinct++] = order;
+                components.Sort(Comparison);
+                return;
             }
         }
-        if (!inCreationOrder)
-        {
-            components.Sort(Comparison);
-        }
-        else if (distinct > 1)
+        if (distinct > 1)
         {
             StablePartition(components, scratch, orders[..distinct]);
         }
+    }
+
+    /// <summary>Adds <paramref name="order"/> to the distinct orders seen; false once there are more than passes pay for.</summary>
+    public static bool TryNote(int order, Span<int> orders, ref int distinct)
+    {
+        if (orders[..distinct].IndexOf(order) >= 0)
+        {
+            return true;
+        }
+        if (distinct == orders.Length)
+        {
+            return false;
+        }
+        orders[distinct++] = order;
+        return true;
     }
 
     private static void StablePartition(List<Component> components, List<Component> scratch, Span<int> orders)

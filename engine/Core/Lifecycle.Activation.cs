@@ -25,11 +25,7 @@ internal static partial class Lifecycle
         S.Batch = RentList();
         try
         {
-            foreach (Component component in batch)
-            {
-                component.InBatch = false;
-            }
-            RefreshInOrder(batch);
+            RefreshBatch(batch);
         }
         finally
         {
@@ -105,10 +101,51 @@ internal static partial class Lifecycle
         ReturnList(scratch);
         foreach (Component component in components)
         {
-            Refresh(component);
-            if (!component.SceneObject.ActiveInHierarchy)
+            RefreshAndStop(component);
+        }
+    }
+
+    private static void RefreshAndStop(Component component)
+    {
+        Refresh(component);
+        if (!component.SceneObject.ActiveInHierarchy)
+        {
+            RoutineRunner.StopAll(component);
+        }
+    }
+
+    /// <summary>
+    /// Creates a finished batch in execution order. Its components joined in creation order, so with few
+    /// distinct orders each order takes one pass over the list, with no sort and no copy; the pass that
+    /// marks the components as no longer waiting finds the orders.
+    /// </summary>
+    private static void RefreshBatch(List<Component> batch)
+    {
+        Span<int> orders = stackalloc int[ExecutionOrder.MaxOrdersForPasses];
+        int distinct = 0;
+        bool byPasses = true;
+        for (int i = 0; i < batch.Count; i++)
+        {
+            Component component = batch[i];
+            component.InBatch = false;
+            byPasses = byPasses && (i == 0 || batch[i - 1].Sequence < component.Sequence)
+                && ExecutionOrder.TryNote(component.TypeInfo.Order, orders, ref distinct);
+        }
+        if (!byPasses)
+        {
+            RefreshInOrder(batch);
+            return;
+        }
+        orders[..distinct].Sort();
+        for (int o = 0; o < distinct; o++)
+        {
+            int order = orders[o];
+            for (int i = 0; i < batch.Count; i++)
             {
-                RoutineRunner.StopAll(component);
+                if (distinct == 1 || batch[i].TypeInfo.Order == order)
+                {
+                    RefreshAndStop(batch[i]);
+                }
             }
         }
     }

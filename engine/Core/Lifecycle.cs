@@ -40,11 +40,33 @@ internal static partial class Lifecycle
         public readonly Stack<List<Component>> SpareLists = new();
         public List<Component> Batch = new();
         public int BatchDepth;
-        public readonly List<Component> PendingStarts = new();
+        public List<Component> PendingStarts = new();
         public readonly List<Component> StartBuffer = new();
         public readonly StepList FixedSteps = new();
         public readonly StepList Steps = new();
         public readonly StepList LateSteps = new();
         public readonly List<EngineObject> PendingDestroys = new();
+
+        /// <summary>Takes the emptied lists of a state being replaced; nothing they held comes across.</summary>
+        public void KeepRoomOf(State old)
+        {
+            // The roomiest list takes the next batch; the batch that filled it may have left it among the spares.
+            old.SpareLists.Push(old.Batch);
+            old.Batch = new List<Component>();
+            foreach (List<Component> list in old.SpareLists)
+            {
+                list.Clear();
+                List<Component> spare = list;
+                if (spare.Capacity > Batch.Capacity)
+                {
+                    (Batch, spare) = (spare, Batch);
+                }
+                SpareLists.Push(spare);
+            }
+            old.SpareLists.Clear();
+            old.PendingStarts.Clear();
+            PendingStarts = old.PendingStarts;
+            old.PendingStarts = new List<Component>();
+        }
     }
 }

@@ -8,6 +8,7 @@ namespace Engine;
 public sealed partial class SceneObject : EngineObject
 {
     private readonly List<Component> _components = new();
+    private string _name = string.Empty;
     private bool _activeSelf = true;
     private int _layer;
 
@@ -51,6 +52,12 @@ public sealed partial class SceneObject : EngineObject
     public static SceneObject CreateTemplate<TTransform>(string name) where TTransform : Transform, new() =>
         new(name, null, new TTransform(), template: true);
 
+    public override string Name
+    {
+        get => _name;
+        set => _name = value ?? string.Empty;
+    }
+
     public Transform Transform { get; }
 
     /// <summary>The scene the object belongs to; null for templates.</summary>
@@ -82,6 +89,9 @@ public sealed partial class SceneObject : EngineObject
     public IReadOnlyList<Component> Components => _components;
 
     internal bool DestroyPending { get; set; }
+
+    /// <summary>The running routines of the object's components, kept per object rather than per component.</summary>
+    internal List<Routine>? Routines { get; set; }
 
     internal int RootIndex => Scene?.Roots.IndexOf(this) ?? -1;
 

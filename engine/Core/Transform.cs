@@ -11,13 +11,14 @@ public class Transform : Component
     private static long s_changeCounter;
 
     // Instantiate copies the local values itself; none of these fields is copied field by field.
-    [NonSerialized] private readonly List<Transform> _children = new();
+    // Most transforms are leaves: the child list is made with the first child.
+    [NonSerialized] private List<Transform>? _children;
     [NonSerialized] private Vector3 _localPosition;
     [NonSerialized] private Quaternion _localRotation = Quaternion.Identity;
     [NonSerialized] private Vector3 _localScale = Vector3.One;
     [NonSerialized] private Transform? _parent;
     [NonSerialized] private bool _worldDirty = true;
-    [NonSerialized] private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    [NonSerialized] private AffineMatrix _localToWorld = AffineMatrix.From(Matrix4x4.Identity);
     [NonSerialized] private Quaternion _worldRotation = Quaternion.Identity;
     [NonSerialized] private Vector3 _lossyScale = Vector3.One;
     [NonSerialized] private int _triggerVolumes;
@@ -38,9 +39,9 @@ public class Transform : Component
         }
     }
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? Array.Empty<Transform>();
 
     /// <summary>
     /// Grows whenever this transform's world values may have changed: the latest change to its own
@@ -157,7 +158,7 @@ public class Transform : Component
         get
         {
             UpdateWorld();
-            return _localToWorld;
+            return _localToWorld.ToMatrix();
         }
     }
 
@@ -165,13 +166,14 @@ public class Transform : Component
 
     public int SiblingIndex
     {
-        get => _parent is not null ? _parent._children.IndexOf(this) : SceneObject.RootIndex;
+        get => _parent is not null ? _parent._children!.IndexOf(this) : SceneObject.RootIndex;
         set
         {
             if (_parent is not null)
             {
-                _parent._children.Remove(this);
-                _parent._children.Insert(Math.Clamp(value, 0, _parent._children.Count), this);
+                List<Transform> siblings = _parent._children!;
+                siblings.Remove(this);
+                siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
             }
             else
             {
@@ -184,7 +186,7 @@ public class Transform : Component
 
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => (_children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
 
     /// <summary>The direct child with the given name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
@@ -192,7 +194,7 @@ public class Transform : Component
         Transform? current = this;
         foreach (string part in path.Split('/'))
         {
-            current = current._children.Find(c => c.SceneObject.Name == part);
+            current = current._children?.Find(c => c.SceneObject.Name == part);
             if (current is null)
             {
                 return null;
@@ -283,13 +285,14 @@ public class Transform : Component
 
     internal void AttachChild(Transform child, int index = int.MaxValue)
     {
+        _children ??= new List<Transform>();
         _children.Insert(Math.Clamp(index, 0, _children.Count), child);
         child._parent = this;
     }
 
     internal void DetachChild(Transform child)
     {
-        _children.Remove(child);
+        _children?.Remove(child);
         child._parent = null;
     }
 
@@ -322,9 +325,10 @@ public class Transform : Component
             return;
         }
         _worldDirty = true;
-        for (int i = 0; i < _children.Count; i++)
+        List<Transform>? children = _children;
+        for (int i = 0; children is not null && i < children.Count; i++)
         {
-            _children[i].MarkMoved();
+            children[i].MarkMoved();
         }
     }
 
@@ -337,13 +341,13 @@ public class Transform : Component
         Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (_parent is null)
         {
-            _localToWorld = local;
+            _localToWorld = AffineMatrix.From(local);
             _worldRotation = _localRotation;
             _lossyScale = _localScale;
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorldMatrix;
+            _localToWorld = AffineMatrix.From(local * _parent.LocalToWorldMatrix);
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
             _lossyScale = _parent.LossyScale * _localScale;
         }

@@ -38,6 +38,15 @@ internal sealed class EngineState
     // A field rather than a property: every facade reads it, some of them on hot paths.
     public static EngineState Current = new();
 
-    /// <summary>Puts a fresh state in place of the current one.</summary>
-    public static void Replace() => Current = new EngineState();
+    /// <summary>
+    /// Puts a fresh state in place of the current one. Creation's work lists keep the room they grew to,
+    /// emptied, so that building a large scene again does not grow them (onto the large-object heap) again.
+    /// </summary>
+    public static void Replace()
+    {
+        EngineState old = Current;
+        Current = new EngineState();
+        Current.Lifecycle.KeepRoomOf(old.Lifecycle);
+        Current.Physics.Broad.KeepRoomOf(old.Physics.Broad);
+    }
 }

@@ -11,7 +11,7 @@ internal sealed class BroadPhase
     private static int s_lastGeneration;
 
     private readonly List<VolumeEntry> _moving = new();
-    private readonly List<VolumeEntry> _refreshQueue = new();
+    private List<VolumeEntry> _refreshQueue = new();
     private readonly List<VolumeEntry> _candidates = new();
     private readonly VolumeGrid _grid = new();
     private bool _bodiesChanged;
@@ -25,6 +25,13 @@ internal sealed class BroadPhase
     public int VolumeCount { get; private set; }
 
     public IReadOnlyList<VolumeEntry> Moving => _moving;
+
+    /// <summary>Takes the emptied refresh queue of a broad phase being replaced; the entries it held stay behind.</summary>
+    public void KeepRoomOf(BroadPhase old)
+    {
+        old._refreshQueue.Clear();
+        (_refreshQueue, old._refreshQueue) = (old._refreshQueue, _refreshQueue);
+    }
 
     public bool IsRegistered(TriggerVolume volume) => volume.Entry is { } entry && entry.Generation == Generation;
 

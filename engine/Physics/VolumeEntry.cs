@@ -18,6 +18,7 @@ internal sealed class VolumeEntry
     /// <summary>The physics reset this entry belongs to; entries of volumes left over from before a reset are ignored.</summary>
     public int Generation { get; }
 
+    /// <summary>The world shape; not changed while the entry is placed in the grid, whose cells it tells.</summary>
     public WorldShape Shape;
 
     /// <summary>The object carrying the nearest live moving body at or above the volume; null for a static volume.</summary>
@@ -33,10 +34,9 @@ internal sealed class VolumeEntry
     /// <summary>The query that last reached this entry, so that an entry in several cells is tested once.</summary>
     public int VisitStamp;
 
-    // Grid placement of a static entry: the inclusive cell range it was inserted into, or the large list.
+    // Grid placement of a static entry: in the cells its shape covers, or in the large list.
     public bool InGrid;
     public bool InLargeList;
-    public int CellMinX, CellMinY, CellMinZ, CellMaxX, CellMaxY, CellMaxZ;
 
     /// <summary>Index in the list of moving entries, or -1.</summary>
     public int MovingIndex = -1;

@@ -34,24 +34,19 @@ internal sealed class VolumeGrid
             AddLarge(entry);
             return;
         }
-        entry.CellMinX = Cell(shape.Min.X);
-        entry.CellMinY = Cell(shape.Min.Y);
-        entry.CellMinZ = Cell(shape.Min.Z);
-        entry.CellMaxX = Cell(shape.Max.X);
-        entry.CellMaxY = Cell(shape.Max.Y);
-        entry.CellMaxZ = Cell(shape.Max.Z);
-        long cells = (long)(entry.CellMaxX - entry.CellMinX + 1) * (entry.CellMaxY - entry.CellMinY + 1) * (entry.CellMaxZ - entry.CellMinZ + 1);
+        (Cells min, Cells max) = CellRange(shape);
+        long cells = (long)(max.X - min.X + 1) * (max.Y - min.Y + 1) * (max.Z - min.Z + 1);
         if (cells > MaxCellsPerEntry)
         {
             AddLarge(entry);
             return;
         }
         entry.InGrid = true;
-        for (int x = entry.CellMinX; x <= entry.CellMaxX; x++)
+        for (int x = min.X; x <= max.X; x++)
         {
-            for (int y = entry.CellMinY; y <= entry.CellMaxY; y++)
+            for (int y = min.Y; y <= max.Y; y++)
             {
-                for (int z = entry.CellMinZ; z <= entry.CellMaxZ; z++)
+                for (int z = min.Z; z <= max.Z; z++)
                 {
                     GetOrAddCell(Key(x, y, z)).Add(entry);
                 }
@@ -72,11 +67,13 @@ internal sealed class VolumeGrid
             return;
         }
         entry.InGrid = false;
-        for (int x = entry.CellMinX; x <= entry.CellMaxX; x++)
+        // The shape has not changed since the entry was placed, so it covers the same cells.
+        (Cells min, Cells max) = CellRange(entry.Shape);
+        for (int x = min.X; x <= max.X; x++)
         {
-            for (int y = entry.CellMinY; y <= entry.CellMaxY; y++)
+            for (int y = min.Y; y <= max.Y; y++)
             {
-                for (int z = entry.CellMinZ; z <= entry.CellMaxZ; z++)
+                for (int z = min.Z; z <= max.Z; z++)
                 {
                     RemoveFromCell(Key(x, y, z), entry);
                 }
@@ -124,6 +121,9 @@ internal sealed class VolumeGrid
         }
     }
 
+    private static (Cells Min, Cells Max) CellRange(in WorldShape shape) =>
+        (new Cells(Cell(shape.Min.X), Cell(shape.Min.Y), Cell(shape.Min.Z)), new Cells(Cell(shape.Max.X), Cell(shape.Max.Y), Cell(shape.Max.Z)));
+
     private static int Cell(float coordinate) =>
         (int)Math.Clamp(MathF.Floor(coordinate / CellSize), -CoordinateLimit, CoordinateLimit);
 
@@ -166,4 +166,6 @@ internal sealed class VolumeGrid
             _spareCells.Push(cell);
         }
     }
+
+    private readonly record struct Cells(int X, int Y, int Z);
 }

@@ -8,6 +8,7 @@ namespace Engine;
 public sealed class Texture : EngineObject
 {
     private readonly Colour[] _pixels;
+    private string _name = string.Empty;
 
     public Texture(int width, int height)
     {
@@ -16,6 +17,12 @@ public sealed class Texture : EngineObject
         Width = width;
         Height = height;
         _pixels = new Colour[width * height];
+    }
+
+    public override string Name
+    {
+        get => _name;
+        set => _name = value ?? string.Empty;
     }
 
     public int Width { get; }

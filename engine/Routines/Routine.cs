@@ -37,7 +37,7 @@ public sealed class Routine : WaitInstruction
         IsRunning = false;
         _stack.Clear();
         Current = null;
-        Owner.Routines?.Remove(this);
+        Owner.SceneObject?.Routines?.Remove(this);
     }
 
     /// <summary>Runs the routine until its next wait or its end.</summary>

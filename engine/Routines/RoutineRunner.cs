@@ -19,7 +19,7 @@ internal static class RoutineRunner
             routine.Stop();
             return routine;
         }
-        (owner.Routines ??= new List<Routine>()).Add(routine);
+        (owner.SceneObject.Routines ??= new List<Routine>()).Add(routine);
         s_routines.Add(routine);
         routine.Advance();
         return routine;
@@ -27,14 +27,18 @@ internal static class RoutineRunner
 
     public static void StopAll(Component owner)
     {
-        List<Routine>? routines = owner.Routines;
+        List<Routine>? routines = owner.SceneObject?.Routines;
         if (routines is null)
         {
             return;
         }
+        // Stopping removes the routine from the list, so walk it from the end.
         for (int i = routines.Count - 1; i >= 0; i--)
         {
-            routines[i].Stop();
+            if (i < routines.Count && routines[i].Owner == owner)
+            {
+                routines[i].Stop();
+            }
         }
     }
 

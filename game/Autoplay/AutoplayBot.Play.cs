@@ -74,9 +74,14 @@ public sealed partial class AutoplayBot
         }
     }
 
+    // The input goes with its level, as the climber does: while the one seen last is still there and
+    // active it is the one, and the scene need not be searched every frame of a drag.
+    private InputManager? CurrentInput() =>
+        _input.IsPresent() && _input.SceneObject.ActiveInHierarchy ? _input : _input = World.FindFirst<InputManager>();
+
     private void Drag()
     {
-        if (_climber is not Climber climber || World.FindFirst<InputManager>() is not InputManager input)
+        if (_climber is not Climber climber || CurrentInput() is not InputManager input)
         {
             return;
         }
@@ -90,7 +95,7 @@ public sealed partial class AutoplayBot
 
     private void Hold()
     {
-        if (_climber is not Climber climber || World.FindFirst<InputManager>() is not InputManager input)
+        if (_climber is not Climber climber || CurrentInput() is not InputManager input)
         {
             return;
         }

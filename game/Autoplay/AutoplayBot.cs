@@ -29,6 +29,7 @@ public sealed partial class AutoplayBot
     private Phase _phase = Phase.Watching;
     private Climber? _climber;
     private Climber? _previousLevelClimber;
+    private InputManager? _input;
     private LaunchPlan _plan;
     private int _phaseFrames;
     private float _phaseStart;

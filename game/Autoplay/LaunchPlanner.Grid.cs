@@ -2,9 +2,10 @@ using System.Numerics;
 
 namespace Game.Autoplay;
 
-// The grid of drags. Every third direction and length is tried first; when the best of those rises,
-// only the cells next to its best few are tried as well (the cells around a coarse one tile the grid,
-// so a good drag between coarse ones is still found), else every cell is, as with no coarse pass. A
+// The grid of drags. Every third direction and length is tried first; when one of those rises, only
+// the cells next to the best few that rise are tried as well (the cells around a coarse one tile the
+// grid, so a good drag between coarse ones is still found). When none rises, every direction is tried at the
+// coarse lengths, refined in the same way when one of those rises, and only else every cell is. A
 // later release, looked for only when none rises sooner, is searched on the coarse grid alone unless it rises.
 public sealed partial class LaunchPlanner
 {
@@ -12,7 +13,7 @@ public sealed partial class LaunchPlanner
     private const int Refined = 6;
 
     private readonly bool[] _tried = new bool[Directions * Lengths];
-    private readonly List<(float Score, int Direction, int Length)> _coarse = new();
+    private readonly List<(float Score, int Direction, int Length, bool Rises)> _coarse = new();
 
     private void ConsiderAll(Climber climber, float from, float delay)
     {
@@ -26,23 +27,52 @@ public sealed partial class LaunchPlanner
             {
                 if (Try(climber, from, d, l))
                 {
-                    _coarse.Add((_candidates[^1].Score, d, l));
+                    _coarse.Add((_candidates[^1].Score, d, l, _candidates[^1].Rises));
                 }
             }
         }
-        _coarse.Sort((a, b) => b.Score.CompareTo(a.Score));
-        if (_coarse.Count > 0 && _candidates.Exists(plan => plan.Rises))
+        if (!RefineIfRises(climber, from) && delay == SecondsToRelease)
         {
-            for (int i = 0; i < _coarse.Count && i < Refined; i++)
+            TryEveryDirection(climber, from);
+            if (!RefineIfRises(climber, from))
             {
-                TryAround(climber, from, _coarse[i].Direction, _coarse[i].Length);
+                TryRest(climber, from);
             }
         }
-        else if (delay == SecondsToRelease)
-        {
-            TryRest(climber, from);
-        }
         _candidates.Sort((a, b) => b.Score.CompareTo(a.Score));
+    }
+
+    // When a drag tried so far rises, the cells around the best few that rise are tried; false when none rises.
+    private bool RefineIfRises(Climber climber, float from)
+    {
+        if (_coarse.Count == 0 || !_candidates.Exists(plan => plan.Rises))
+        {
+            return false;
+        }
+        _coarse.Sort((a, b) => b.Score.CompareTo(a.Score));
+        for (int i = 0, refined = 0; i < _coarse.Count && refined < Refined; i++)
+        {
+            if (_coarse[i].Rises)
+            {
+                TryAround(climber, from, _coarse[i].Direction, _coarse[i].Length);
+                refined++;
+            }
+        }
+        return true;
+    }
+
+    private void TryEveryDirection(Climber climber, float from)
+    {
+        for (int d = 0; d < Directions; d++)
+        {
+            for (int l = 0; l < Lengths; l = NextCoarseLength(l))
+            {
+                if (Try(climber, from, d, l))
+                {
+                    _coarse.Add((_candidates[^1].Score, d, l, _candidates[^1].Rises));
+                }
+            }
+        }
     }
 
     // Every third length, and the longest: the windows around them cover every length.

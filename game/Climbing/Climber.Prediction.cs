@@ -7,8 +7,11 @@ public partial class Climber
 {
     private const float DefaultPredictionSeconds = 6f;
 
-    // Reused by every prediction so that it allocates nothing: what each hand (0, 1) and the body (2) touched last step.
+    // Reused by every prediction so that it allocates nothing: what each hand (0, 1) and the body (2) touched
+    // last step, and what stands where each hand was tested last.
     private static readonly List<TriggerVolume>[] s_touching = [new(), new(), new()];
+    private static readonly List<TriggerVolume>[] s_standing = [new(), new()];
+    private static readonly Nearness[] s_standingNear = new Nearness[2];
     private static readonly List<TriggerVolume> s_found = new();
 
     /// <summary>Where the body would be dragged to by a finger moved <paramref name="amount"/> since the pick (now, if not picked yet).</summary>
@@ -96,6 +99,10 @@ public partial class Climber
         private bool _touchesFire;
         private readonly bool _noFire;
 
+        // The checkpoint stands still through the flight: its respawn height is found once.
+        private readonly Hold? _checkpoint;
+        private readonly float _respawnHeight;
+
         public Flight(Climber climber, ClimberMotion motion, float delay)
         {
             _climber = climber;
@@ -106,17 +113,19 @@ public partial class Climber
             _hand1 = Probe.Of(climber.hands[1].SceneObject);
             _outcome = LaunchOutcome.StillFlying;
             _handIndex = -1;
+            _checkpoint = climber.lastCheckPoint;
+            _respawnHeight = ClimberMotion.RespawnHeight(_checkpoint);
             _apex = motion.Position.Y;
             _handCentre0 = _hand0.WorldCentre(motion.HandPositions[0]);
             _handCentre1 = _hand1.WorldCentre(motion.HandPositions[1]);
-            TouchedNow(0, _handCentre0, _hand0.Radius, Hand.HoldTag, delay);
-            TouchedNow(1, _handCentre1, _hand1.Radius, Hand.HoldTag, delay);
+            TouchedNow(0, _handCentre0, _hand0.Radius, Hand.HoldTag, delay, standingKnown: false);
+            TouchedNow(1, _handCentre1, _hand1.Radius, Hand.HoldTag, delay, standingKnown: false);
             // Under a map of a wall without fire the body is not tested at all.
             _noFire = ContactField.HasNone(Fire.FireTag);
             s_touching[2].Clear();
             if (!_noFire)
             {
-                TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, delay);
+                TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, delay, standingKnown: false);
             }
         }
 
@@ -174,11 +183,10 @@ public partial class Climber
         {
             _motion.Jump(settings, _climber.victory, step);
             _handsFree = true;
-            Hold? checkpoint = _climber.lastCheckPoint;
-            if (ClimberMotion.FallsPast(checkpoint, _motion.Position.Y))
+            if (_motion.Position.Y < _respawnHeight)
             {
                 _outcome = LaunchOutcome.Respawns;
-                _hold = checkpoint;
+                _hold = _checkpoint;
                 return true;
             }
             return false;
@@ -215,7 +223,7 @@ public partial class Climber
             float at = _delay + _seconds;
             TriggerVolume? hold0 = Live(TouchedByHand(0, _hand0, ref _handCentre0, at), at);
             TriggerVolume? hold1 = Live(TouchedByHand(1, _hand1, ref _handCentre1, at), at);
-            if (!_noFire && Live(TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, at), at) is not null)
+            if (!_noFire && Live(TouchedNow(2, _motion.TransformPoint(_body.Centre), _body.Radius, Fire.FireTag, at, standingKnown: false), at) is not null)
             {
                 _motion.Velocity = ClimberMotion.Burn(_motion.Velocity);
                 _touchesFire = true;
@@ -232,17 +240,18 @@ public partial class Climber
             return true;
         }
 
-        // A hand still where it was tested last (through the launch, before the hands let go), on a wall
-        // without timed volumes, touches just what it touched: nothing new.
+        // A hand still where it was tested last (through the launch, before the hands let go) touches the
+        // same standing volumes: on a wall without timed volumes nothing new, else only the timed ones are tested again.
         private readonly TriggerVolume? TouchedByHand(int slot, in Probe probe, ref Vector3 lastCentre, float at)
         {
             Vector3 centre = probe.WorldCentre(_motion.HandPositions[slot]);
-            if (centre == lastCentre && TimedVolumes.Count == 0)
+            bool still = centre == lastCentre;
+            if (still && TimedVolumes.Count == 0)
             {
                 return null;
             }
             lastCentre = centre;
-            return TouchedNow(slot, centre, probe.Radius, Hand.HoldTag, at);
+            return TouchedNow(slot, centre, probe.Radius, Hand.HoldTag, at, standingKnown: still);
         }
 
         private readonly Vector3 GrabbedHoldPosition()
@@ -259,11 +268,12 @@ public partial class Climber
             entered is not null && TimedVolumes.IsLiveAhead(entered, secondsAhead) ? entered : null;
 
         // Finds what the probe touches at that time; returns the first volume it did not touch at the last test.
-        private static TriggerVolume? TouchedNow(int slot, Vector3 centre, float radius, string tag, float secondsAhead)
+        // A hand whose standing volumes are known, from a test at the same place, is not queried for them again.
+        private static TriggerVolume? TouchedNow(int slot, Vector3 centre, float radius, string tag, float secondsAhead, bool standingKnown)
         {
             List<TriggerVolume> previous = s_touching[slot];
             s_found.Clear();
-            TimedVolumes.OverlapAhead(centre, radius, s_found, tag, secondsAhead);
+            FindAhead(slot, centre, radius, tag, secondsAhead, standingKnown);
             if (s_found.Count == 0)
             {
                 // The usual step in the air: nothing touched, nothing entered.
@@ -285,20 +295,38 @@ public partial class Climber
             }
             return entered;
         }
+
+        // TimedVolumes.OverlapAhead into s_found, with each hand's standing part kept for its next test.
+        private static void FindAhead(int slot, Vector3 centre, float radius, string tag, float secondsAhead, bool standingKnown)
+        {
+            if (slot >= s_standing.Length)
+            {
+                TimedVolumes.OverlapAhead(centre, radius, s_found, tag, secondsAhead);
+                return;
+            }
+            List<TriggerVolume> standing = s_standing[slot];
+            if (!standingKnown)
+            {
+                standing.Clear();
+                s_standingNear[slot] = ContactField.Near(centre, radius, tag);
+                TimedVolumes.OverlapStanding(centre, radius, standing, tag, s_standingNear[slot]);
+            }
+            s_found.AddRange(standing);
+            TimedVolumes.AddTimedAhead(centre, radius, s_found, tag, secondsAhead, s_standingNear[slot]);
+        }
     }
 
     // The sphere a prediction tests for an object's trigger volume.
     private readonly struct Probe
     {
-        private readonly Quaternion _rotation;
-        private readonly Vector3 _scale;
+        // The volume's centre from its object's position, with the object's current rotation and scale.
+        private readonly Vector3 _offset;
 
         private Probe(Vector3 centre, float radius, Quaternion rotation, Vector3 scale)
         {
             Centre = centre;
             Radius = radius;
-            _rotation = rotation;
-            _scale = scale;
+            _offset = Vector3.Transform(centre * scale, rotation);
         }
 
         /// <summary>The volume's centre in its object's frame.</summary>
@@ -320,7 +348,7 @@ public partial class Climber
         }
 
         /// <summary>The centre in the world for an object placed at <paramref name="position"/> with its current rotation and scale.</summary>
-        public Vector3 WorldCentre(Vector3 position) => position + Vector3.Transform(Centre * _scale, _rotation);
+        public Vector3 WorldCentre(Vector3 position) => position + _offset;
 
         private static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
     }

@@ -82,7 +82,7 @@ public struct ClimberMotion
         Vector3.Transform(worldPoint - Position, Quaternion.Inverse(Rotation)) / Scale;
 
     /// <summary>Turns the body by the shortest rotation that points its up axis along <paramref name="up"/>.</summary>
-    public void SetUp(Vector3 up) => Rotation = Quaternion.Normalize(Engine.Rotation.FromTo(Up, up) * Rotation);
+    public void SetUp(Vector3 up) => TurnUp(Up, up);
 
     /// <summary>
     /// One step after the release while the hands still hold: gravity, the elastic pull while the arms are
@@ -146,9 +146,14 @@ public struct ClimberMotion
     /// <summary>Turns the body's up toward <paramref name="direction"/> by at most <paramref name="maxRadians"/>, kept in the wall's plane.</summary>
     public void TurnUpToward(Vector3 direction, float maxRadians)
     {
-        SetUp(VectorMath.TurnToward(Up, direction, maxRadians, 0f));
-        SetUp(VectorMath.ProjectOnPlane(Up, Vector3.UnitZ));
+        Vector3 up = Up;
+        TurnUp(up, VectorMath.TurnToward(up, direction, maxRadians, 0f));
+        up = Up;
+        TurnUp(up, VectorMath.ProjectOnPlane(up, Vector3.UnitZ));
     }
+
+    // SetUp with the up axis as the rotation has it now, found once by the caller.
+    private void TurnUp(Vector3 up, Vector3 to) => Rotation = Quaternion.Normalize(Engine.Rotation.FromTo(up, to) * Rotation);
 
     /// <summary>After the win, falling back onto the top of the wall: stands the body there and tells so.</summary>
     public bool TryLand(float holdHeight)
@@ -167,7 +172,11 @@ public struct ClimberMotion
 
     /// <summary>True when a body at <paramref name="height"/> has fallen far enough below the checkpoint to respawn there.</summary>
     public static bool FallsPast([NotNullWhen(true)] Hold? checkpoint, float height) =>
-        checkpoint.IsPresent() && height < checkpoint.Center.Y - RespawnDepth;
+        checkpoint.IsPresent() && height < RespawnHeight(checkpoint);
+
+    /// <summary>The height below which a falling body is sent back to <paramref name="checkpoint"/>; minus infinity without one.</summary>
+    public static float RespawnHeight(Hold? checkpoint) =>
+        checkpoint.IsPresent() ? checkpoint.Center.Y - RespawnDepth : float.NegativeInfinity;
 
     /// <summary>The velocity after touching fire: all upward speed is lost at once; a falling body keeps falling.</summary>
     public static Vector3 Burn(Vector3 velocity) => velocity with { Y = MathF.Min(0f, velocity.Y) };

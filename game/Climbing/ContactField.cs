@@ -8,11 +8,15 @@ namespace Game;
 /// launches from one unchanging scene: a probe whose square of cells holds no volume of its tag cannot
 /// touch one, so its query of the physics is left out. The map only ever says "maybe" too often, never
 /// "no" wrongly: each volume marks every cell its bounding square in x and y meets. Timed volumes, which
-/// predictions see where they will be, are queried as before.
+/// predictions see where they will be, mark the cells of the box each can ever fill
+/// (<see cref="TimedVolumes.MapReach"/>), so a probe far from all of them is not tested against any.
 /// </summary>
 public static class ContactField
 {
     private const float CellSize = 0.5f;
+
+    // A power of two's inverse: multiplying by it is exactly dividing by the cell's size.
+    private const float CellsPerUnit = 1f / CellSize;
     private const float Margin = 1e-3f;
 
     private static readonly Map s_holds = new();
@@ -25,6 +29,7 @@ public static class ContactField
     {
         s_volumes.Clear();
         World.FindAll(s_volumes, includeInactive: true);
+        TimedVolumes.MapReach();
         s_holds.Build(s_volumes, Hand.HoldTag);
         s_fires.Build(s_volumes, Fire.FireTag);
         s_volumes.Clear();
@@ -36,6 +41,9 @@ public static class ContactField
     /// <summary>Counts the snapshots taken: while it stands, the map is still the one a caller took.</summary>
     public static int Version { get; private set; }
 
+    /// <summary>True while a snapshot's map is in use.</summary>
+    public static bool IsMapped => s_active;
+
     /// <summary>Uses the last snapshot's map again until the scope is disposed. The wall's volumes must not have changed since it was taken.</summary>
     public static Scope Resume()
     {
@@ -43,18 +51,28 @@ public static class ContactField
         return default;
     }
 
-    /// <summary>False only when no volume of <paramref name="tag"/> can touch the sphere (always true outside a snapshot).</summary>
-    public static bool MayTouch(Vector3 centre, float radius, string tag)
+    /// <summary>False only when no standing volume of <paramref name="tag"/> can touch the sphere (always true outside a snapshot).</summary>
+    public static bool MayTouch(Vector3 centre, float radius, string tag) => (Near(centre, radius, tag) & Nearness.Standing) != 0;
+
+    /// <summary>
+    /// Which volumes of <paramref name="tag"/> may touch the sphere: standing ones as they are now, timed
+    /// ones anywhere they can be. Outside a snapshot, or for another tag, both may.
+    /// </summary>
+    public static Nearness Near(Vector3 centre, float radius, string tag)
     {
         if (!s_active)
         {
-            return true;
+            return Nearness.Both;
         }
-        if (ReferenceEquals(tag, Hand.HoldTag) || tag == Hand.HoldTag)
+        if (ReferenceEquals(tag, Hand.HoldTag))
         {
-            return s_holds.MayTouch(centre, radius);
+            return s_holds.Near(centre, radius);
         }
-        return !(ReferenceEquals(tag, Fire.FireTag) || tag == Fire.FireTag) || s_fires.MayTouch(centre, radius);
+        if (ReferenceEquals(tag, Fire.FireTag))
+        {
+            return s_fires.Near(centre, radius);
+        }
+        return tag == Hand.HoldTag ? s_holds.Near(centre, radius) : tag == Fire.FireTag ? s_fires.Near(centre, radius) : Nearness.Both;
     }
 
     /// <summary>True only inside a snapshot whose wall has no volume of <paramref name="tag"/>, timed or not: no probe can touch one.</summary>
@@ -74,13 +92,14 @@ public static class ContactField
 
     private sealed class Map
     {
-        private readonly List<(Vector2 Min, Vector2 Max)> _boxes = new();
-        private bool[] _cells = [];
+        private readonly List<(Vector2 Min, Vector2 Max, Nearness Kind)> _boxes = new();
+        private Nearness[] _cells = [];
         private Vector2 _origin;
         private int _width;
         private int _height;
 
-        public bool IsEmpty => _boxes.Count == 0;
+        /// <summary>No standing volume of the tag (timed ones are not counted).</summary>
+        public bool IsEmpty { get; private set; }
 
         public void Build(List<TriggerVolume> volumes, string tag)
         {
@@ -89,31 +108,34 @@ public static class ContactField
             {
                 if (volume.Tag == tag && Bounds(volume) is (Vector2 min, Vector2 max))
                 {
-                    _boxes.Add((min - new Vector2(Margin), max + new Vector2(Margin)));
+                    _boxes.Add((min - new Vector2(Margin), max + new Vector2(Margin), Nearness.Standing));
                 }
             }
-            Allocate();
-            foreach ((Vector2 min, Vector2 max) in _boxes)
+            IsEmpty = _boxes.Count == 0;
+            foreach (TimedReach.Entry entry in TimedVolumes.Reach(tag))
             {
-                Mark(min, max);
+                _boxes.Add((new Vector2(entry.Min.X, entry.Min.Y), new Vector2(entry.Max.X, entry.Max.Y), Nearness.Timed));
+            }
+            Allocate();
+            foreach ((Vector2 min, Vector2 max, Nearness kind) in _boxes)
+            {
+                Mark(min, max, kind);
             }
         }
 
-        public bool MayTouch(Vector3 centre, float radius)
+        public Nearness Near(Vector3 centre, float radius)
         {
-            int minX = Column(centre.X - radius), maxX = Column(centre.X + radius);
-            int minY = Row(centre.Y - radius), maxY = Row(centre.Y + radius);
-            for (int y = Math.Max(0, minY); y <= Math.Min(_height - 1, maxY); y++)
+            int minX = Math.Max(0, Column(centre.X - radius)), maxX = Math.Min(_width - 1, Column(centre.X + radius));
+            int minY = Math.Max(0, Row(centre.Y - radius)), maxY = Math.Min(_height - 1, Row(centre.Y + radius));
+            Nearness near = Nearness.None;
+            for (int y = minY; y <= maxY; y++)
             {
-                for (int x = Math.Max(0, minX); x <= Math.Min(_width - 1, maxX); x++)
+                for (int x = minX; x <= maxX; x++)
                 {
-                    if (_cells[y * _width + x])
-                    {
-                        return true;
-                    }
+                    near |= _cells[y * _width + x];
                 }
             }
-            return false;
+            return near;
         }
 
         // The square in x and y that holds the volume as its transform places it, turned or not; a sphere
@@ -150,7 +172,7 @@ public static class ContactField
         {
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
-            foreach ((Vector2 low, Vector2 high) in _boxes)
+            foreach ((Vector2 low, Vector2 high, Nearness _) in _boxes)
             {
                 min = Vector2.Min(min, low);
                 max = Vector2.Max(max, high);
@@ -160,24 +182,24 @@ public static class ContactField
             _height = _boxes.Count > 0 ? (int)((max.Y - min.Y) / CellSize) + 1 : 0;
             if (_cells.Length < _width * _height)
             {
-                _cells = new bool[_width * _height];
+                _cells = new Nearness[_width * _height];
             }
             Array.Clear(_cells);
         }
 
-        private void Mark(Vector2 min, Vector2 max)
+        private void Mark(Vector2 min, Vector2 max, Nearness kind)
         {
             for (int y = Math.Max(0, Row(min.Y)); y <= Math.Min(_height - 1, Row(max.Y)); y++)
             {
                 for (int x = Math.Max(0, Column(min.X)); x <= Math.Min(_width - 1, Column(max.X)); x++)
                 {
-                    _cells[y * _width + x] = true;
+                    _cells[y * _width + x] |= kind;
                 }
             }
         }
 
-        private int Column(float x) => (int)MathF.Floor((x - _origin.X) / CellSize);
+        private int Column(float x) => (int)MathF.Floor((x - _origin.X) * CellsPerUnit);
 
-        private int Row(float y) => (int)MathF.Floor((y - _origin.Y) / CellSize);
+        private int Row(float y) => (int)MathF.Floor((y - _origin.Y) * CellsPerUnit);
     }
 }

@@ -41,6 +41,8 @@ public sealed class BeatFire : Component, ITimedVolume
 
     public Vector3 ShiftAhead(float secondsAhead) => Vector3.Zero;
 
+    public (Vector3 Min, Vector3 Max) ShiftRange() => default;
+
     protected override void OnCreate()
     {
         _volume = SceneObject.GetComponent<BoxTriggerVolume>()!;

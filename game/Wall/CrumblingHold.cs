@@ -46,6 +46,8 @@ public sealed class CrumblingHold : Component, ITimedVolume
 
     public Vector3 ShiftAhead(float secondsAhead) => Vector3.Zero;
 
+    public (Vector3 Min, Vector3 Max) ShiftRange() => default;
+
     public bool IsLiveAhead(float secondsAhead) => _stage switch
     {
         Stage.Cracking => secondsAhead < _left || secondsAhead >= _left + ReturnSeconds,

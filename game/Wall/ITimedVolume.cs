@@ -20,4 +20,7 @@ public interface ITimedVolume
 
     /// <summary>How far it will have moved <paramref name="secondsAhead"/> from now, if nothing else happens.</summary>
     Vector3 ShiftAhead(float secondsAhead);
+
+    /// <summary>The farthest <see cref="ShiftAhead"/> can move it either way, at any time: zero for one that stays in place.</summary>
+    (Vector3 Min, Vector3 Max) ShiftRange();
 }

@@ -30,6 +30,13 @@ public sealed class RailHold : Component, ITimedVolume
 
     public Vector3 ShiftAhead(float secondsAhead) => IsHeld ? Vector3.Zero : Along(_time + secondsAhead) - Along(_time);
 
+    // From where it is now back to the rail's start, and on to its end.
+    public (Vector3 Min, Vector3 Max) ShiftRange()
+    {
+        Vector3 toStart = _start - Along(_time);
+        return (Vector3.Min(toStart, toStart + travel), Vector3.Max(toStart, toStart + travel));
+    }
+
     protected override void OnCreate()
     {
         _hold = SceneObject.GetComponent<Hold>()!;

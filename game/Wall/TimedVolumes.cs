@@ -10,8 +10,15 @@ namespace Game;
 public static class TimedVolumes
 {
     private static readonly List<ITimedVolume> s_live = new();
+    private static readonly TimedReach s_reach = new();
+    private static int s_changes;
+    private static int s_reachMapped = -1;
 
-    static TimedVolumes() => EngineHost.AddResetHook(s_live.Clear);
+    static TimedVolumes() => EngineHost.AddResetHook(() =>
+    {
+        s_live.Clear();
+        s_changes++;
+    });
 
     public static int Count => s_live.Count;
 
@@ -20,10 +27,28 @@ public static class TimedVolumes
         if (!s_live.Contains(volume))
         {
             s_live.Add(volume);
+            s_changes++;
         }
     }
 
-    public static void Remove(ITimedVolume volume) => s_live.Remove(volume);
+    public static void Remove(ITimedVolume volume)
+    {
+        if (s_live.Remove(volume))
+        {
+            s_changes++;
+        }
+    }
+
+    /// <summary>
+    /// Maps the box each live volume can ever fill for <see cref="ContactField"/>'s snapshot: while that map
+    /// stands, a probe outside a volume's box is not tested against it. Valid while no volume is added or
+    /// removed and none is moved but by its own timing.
+    /// </summary>
+    internal static void MapReach()
+    {
+        s_reach.Build(s_live);
+        s_reachMapped = s_changes;
+    }
 
     /// <summary>Whether any live timed volume carries <paramref name="tag"/> while it is in.</summary>
     public static bool AnyOf(string tag)
@@ -38,6 +63,9 @@ public static class TimedVolumes
         return false;
     }
 
+    /// <summary>The mapped boxes of the volumes that carry <paramref name="tag"/> while they are in.</summary>
+    internal static ReadOnlySpan<TimedReach.Entry> Reach(string tag) => s_reach.For(tag);
+
     /// <summary>
     /// Like <see cref="Physics.OverlapSphere"/>, but every timed volume of the tag's kind that will touch
     /// the sphere <paramref name="secondsAhead"/> from now, where it will be then, is found whether it is in
@@ -45,27 +73,66 @@ public static class TimedVolumes
     /// </summary>
     public static void OverlapAhead(Vector3 centre, float radius, List<TriggerVolume> results, string tag, float secondsAhead)
     {
-        // Volumes as they stand now: none near, says the planner's map, and the physics is not asked.
-        if (ContactField.MayTouch(centre, radius, tag))
+        Nearness near = ContactField.Near(centre, radius, tag);
+        OverlapStanding(centre, radius, results, tag, near);
+        AddTimedAhead(centre, radius, results, tag, secondsAhead, near);
+    }
+
+    /// <summary>The first half of <see cref="OverlapAhead"/>: the volumes as they stand now, timed ones included.</summary>
+    public static void OverlapStanding(Vector3 centre, float radius, List<TriggerVolume> results, string tag, Nearness near)
+    {
+        // None near, says the planner's map, and the physics is not asked.
+        if ((near & Nearness.Standing) != 0)
         {
             Physics.OverlapSphere(centre, radius, results, tag);
+        }
+    }
+
+    /// <summary>The second half of <see cref="OverlapAhead"/>: each timed volume found where it will be, and only there.</summary>
+    public static void AddTimedAhead(Vector3 centre, float radius, List<TriggerVolume> results, string tag, float secondsAhead, Nearness near)
+    {
+        if (ContactField.IsMapped && s_reachMapped == s_changes)
+        {
+            // Nowhere near a timed volume, so none among what the physics found either: nothing to add or take out.
+            if ((near & Nearness.Timed) != 0)
+            {
+                AddMappedAhead(centre, radius, results, tag, secondsAhead);
+            }
+            return;
         }
         for (int i = 0; i < s_live.Count; i++)
         {
             ITimedVolume timed = s_live[i];
-            if (timed.LiveTag != tag)
+            if (timed.LiveTag == tag)
             {
-                continue;
+                AddAhead(timed, timed.Volume, centre, radius, results, secondsAhead, mayTouch: true);
             }
-            BoxTriggerVolume volume = timed.Volume;
-            if (results.Count > 0)
+        }
+    }
+
+    // The same, with the volumes of the tag found in the map and left untested where they cannot be.
+    private static void AddMappedAhead(Vector3 centre, float radius, List<TriggerVolume> results, string tag, float secondsAhead)
+    {
+        foreach (ref readonly TimedReach.Entry entry in s_reach.For(tag))
+        {
+            AddAhead(entry.Timed, entry.Volume, centre, radius, results, secondsAhead, entry.MayTouch(centre, radius));
+        }
+    }
+
+    // Where the physics found a timed volume as it stands now, it counts only where it will be.
+    private static void AddAhead(ITimedVolume timed, BoxTriggerVolume volume, Vector3 centre, float radius, List<TriggerVolume> results, float secondsAhead, bool mayTouch)
+    {
+        for (int i = 0; i < results.Count; i++)
+        {
+            if (ReferenceEquals(results[i], volume))
             {
-                results.Remove(volume);
+                results.RemoveAt(i);
+                break;
             }
-            if (BoxTouchesSphere(volume, centre - timed.ShiftAhead(secondsAhead), radius))
-            {
-                results.Add(volume);
-            }
+        }
+        if (mayTouch && BoxTouchesSphere(volume, centre - timed.ShiftAhead(secondsAhead), radius))
+        {
+            results.Add(volume);
         }
     }
 
@@ -98,10 +165,19 @@ public static class TimedVolumes
     /// <summary>Whether a box volume that does not turn, at its place now, touches the sphere.</summary>
     public static bool BoxTouchesSphere(BoxTriggerVolume box, Vector3 centre, float radius)
     {
+        (Vector3 middle, Vector3 half) = Box(box);
+        return SphereTouchesBox(centre, radius, middle - half, middle + half);
+    }
+
+    internal static (Vector3 Middle, Vector3 Half) Box(BoxTriggerVolume box)
+    {
         Transform transform = box.Transform;
-        Vector3 middle = transform.TransformPoint(box.Center);
-        Vector3 half = Vector3.Abs(box.Size * transform.LossyScale) / 2f;
-        Vector3 nearest = Vector3.Clamp(centre, middle - half, middle + half);
+        return (transform.TransformPoint(box.Center), Vector3.Abs(box.Size * transform.LossyScale) / 2f);
+    }
+
+    internal static bool SphereTouchesBox(Vector3 centre, float radius, Vector3 min, Vector3 max)
+    {
+        Vector3 nearest = Vector3.Clamp(centre, min, max);
         return Vector3.DistanceSquared(nearest, centre) <= radius * radius;
     }
 }

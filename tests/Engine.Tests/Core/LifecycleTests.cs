@@ -145,6 +145,24 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void DeferCreation_ComponentMadeBeforeTheBatch_IsCreatedInCreationOrder()
+    {
+        var sleeping = new SceneObject("sleeping");
+        sleeping.SetActive(false);
+        Add<RecordingComponent>(sleeping, "old");
+        Add<EarlyRecorder>(sleeping, "old early");
+        using (EngineHost.DeferCreation())
+        {
+            Add<RecordingComponent>(new SceneObject("a"), "new");
+            Add<EarlyRecorder>(new SceneObject("b"), "new early");
+            sleeping.SetActive(true);
+        }
+
+        string[] creates = _journal.Where(e => e.EndsWith(":Create", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(new[] { "old early:Create", "new early:Create", "old:Create", "new:Create" }, creates);
+    }
+
+    [Fact]
     public void DeferCreation_CreatesAfterFieldsAreSet()
     {
         SeenLabel? seen;

@@ -93,6 +93,24 @@ public sealed class TransformTests : EngineTest
     }
 
     [Fact]
+    public void Leaf_HasNoChildren_AndAnswersLikeAParent()
+    {
+        var parent = new SceneObject("parent").Transform;
+        var leaf = new SceneObject("leaf", parent).Transform;
+
+        Assert.Empty(leaf.Children);
+        Assert.Equal(0, leaf.ChildCount);
+        Assert.Null(leaf.Find("any"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => leaf.GetChild(0));
+        leaf.LocalPosition = Vector3.One;
+        AssertNear(Vector3.One, leaf.Position);
+
+        leaf.SetParent(null);
+        Assert.Empty(parent.Children);
+        Assert.Throws<ArgumentOutOfRangeException>(() => parent.GetChild(0));
+    }
+
+    [Fact]
     public void SetParent_UnderOwnDescendant_Throws()
     {
         var parent = new SceneObject("parent").Transform;

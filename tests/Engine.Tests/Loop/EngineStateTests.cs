@@ -64,6 +64,21 @@ public sealed class EngineStateTests : EngineTest
     }
 
     [Fact]
+    public void Reset_WithStartsAndVolumeRefreshesWaiting_LeavesNoneOfThemBehind()
+    {
+        var journal = new List<string>();
+        Engine.Tests.Core.RecordingComponent.AddTo<Engine.Tests.Core.RecordingComponent>(new SceneObject("before"), "before", journal);
+        new SceneObject("volume").AddComponent<BoxTriggerVolume>();
+
+        EngineHost.Reset();
+        Engine.Tests.Core.RecordingComponent.AddTo<Engine.Tests.Core.RecordingComponent>(new SceneObject("after"), "after", journal);
+        EngineHost.RunFrame(0.02f);
+
+        Assert.Equal(["after:Start"], journal.Where(e => e.EndsWith(":Start", StringComparison.Ordinal)));
+        Assert.Equal(0, PhysicsSystem.VolumeCount);
+    }
+
+    [Fact]
     public void EngineTypes_StaticFields_AreConstantsOrDeliberatelyProcessWide()
     {
         string[] stray = [.. typeof(EngineHost).Assembly.GetTypes()

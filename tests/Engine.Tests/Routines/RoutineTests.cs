@@ -94,6 +94,22 @@ public sealed class RoutineTests : EngineTest
         Assert.False(first.IsRunning);
     }
 
+    [Fact]
+    public void StopAll_OnOneComponent_LeavesTheRoutinesOfItsNeighbourRunning()
+    {
+        Host neighbour = _host.SceneObject.AddComponent<Host>();
+        Routine own = _host.StartRoutine(Steps(5));
+        Routine theirs = neighbour.StartRoutine(Steps(5));
+
+        _host.StopAllRoutines();
+        EngineObject.Destroy(_host);
+        RunFrame();
+
+        Assert.False(own.IsRunning);
+        Assert.True(theirs.IsRunning);
+        Assert.Equal(new[] { "step 0", "step 0", "step 1" }, _journal);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

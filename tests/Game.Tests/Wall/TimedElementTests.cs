@@ -152,6 +152,48 @@ public sealed class TimedElementTests : EngineTest
         Assert.True(Vector3.Distance(prediction.HoldPosition, climber.holdPos) < 0.05f, $"{prediction.HoldPosition} vs {climber.holdPos}");
     }
 
+    // A snapshot leaves out tests of timed volumes a probe is nowhere near: every prediction must come out
+    // the same, the sliding hold grabbed where it will be, though that lies beyond where it is now, and the
+    // turned crumbling hold found by the physics where it stands.
+    [Fact]
+    public void PredictionsInASnapshot_OfTimedVolumes_AreTheSameAsWithout()
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
+        scene.HangFrom(Vector3.Zero);
+        RailHold rail = AddRailHold(new Vector3(-4f, 4.5f, 0f), new Vector3(6f, 0f, 0f), period: 3f);
+        AddCrumblingHold(new Vector3(2.5f, 6f, 0f), seconds: 2f).Transform.Rotation = Rotation.Euler(0f, 0f, 90f);
+        AddBeatFire(new Vector3(0f, 7.5f, 0f), on: 1f, off: 1f, offset: 0.5f);
+        RunFrames(20);
+        Climber climber = scene.Climber;
+        var flights = new List<(Vector3 Target, float Delay)>();
+        for (int d = -6; d <= 6; d++)
+        {
+            for (float length = 1f; length <= 3.5f; length += 0.5f)
+            {
+                float angle = d * 12f * Rotation.DegToRad;
+                Vector3 target = climber.DragTarget(new Vector3(MathF.Sin(angle) * length, -MathF.Cos(angle) * length, 0f));
+                flights.Add((target, 0.35f));
+                flights.Add((target, 1.6f));
+            }
+        }
+        Vector3 railNow = rail.Transform.Position;
+
+        List<LaunchPrediction> plain = flights.ConvertAll(flight => climber.PredictLaunch(flight.Target, secondsUntilRelease: flight.Delay));
+        List<LaunchPrediction> mapped;
+        using (ContactField.Snapshot())
+        {
+            mapped = flights.ConvertAll(flight => climber.PredictLaunch(flight.Target, secondsUntilRelease: flight.Delay));
+        }
+
+        Hold sliding = rail.SceneObject.GetComponent<Hold>()!;
+        Assert.Contains(plain, prediction => prediction.Hold == sliding && MathF.Abs(prediction.HoldPosition.X - railNow.X) > 1.5f);
+        Assert.Contains(plain, prediction => prediction.TouchesFire);
+        Assert.Equal(plain.ConvertAll(Summary), mapped.ConvertAll(Summary));
+    }
+
+    private static (LaunchOutcome, Hold?, float, Vector3, bool) Summary(LaunchPrediction prediction) =>
+        (prediction.Outcome, prediction.Hold, prediction.Seconds, prediction.BodyPosition, prediction.TouchesFire);
+
     private static RailHold AddRailHold(Vector3 center, Vector3 travel, float period)
     {
         using (EngineHost.DeferCreation())
