@@ -14,8 +14,9 @@ internal struct TweenPass
     // How many tweens ahead the pass asks for the memory a setter reads.
     private const int PrefetchDistance = 16;
 
-    // How much of an object the prefetch covers: the method table pointer and the first fields.
-    private const int ObjectStartBytes = 48;
+    // How much of an object the prefetch covers: the method table pointer and the first fields, which
+    // for a delegate are its target and its code.
+    private const int ObjectStartBytes = 32;
 
     /// <summary>The next tween to visit.</summary>
     public int Next;
@@ -89,6 +90,7 @@ internal struct TweenPass
     // The setters of the tweens ahead live far apart in memory: asking for the start of each setter and
     // of its target early has them at hand when they are called. An object seldom starts on a cache
     // line, so the line after its start is asked for too.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static unsafe void Prefetch(object? item)
     {
         if (Sse.IsSupported && item is not null)
@@ -110,6 +112,7 @@ internal struct TweenPass
     // The step of a tween that stays in its loop, as the tween would take it: the value at the new
     // position, then the update callbacks. False where the tween must take the step itself: it leaves
     // its loop, time runs backward, or its target is gone.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private readonly bool StepInSlot(ref TweenSlot slot, ref double position, int index)
     {
         TweenSlotFlags flags = slot.Flags;
