@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -18,7 +20,14 @@ public static class Easing
     public static float Evaluate(Ease ease, float t, float parameter) => EvaluateInRange(ease, Math.Clamp(t, 0f, 1f), parameter);
 
     /// <summary>As <see cref="Evaluate(Ease, float, float)"/> for a <paramref name="t"/> known to lie in [0, 1].</summary>
-    internal static float EvaluateInRange(Ease ease, float t, float parameter)
+    internal static float EvaluateInRange(Ease ease, float t, float parameter) => EvaluateInline(ease, t, parameter);
+
+    /// <summary>
+    /// <see cref="EvaluateInRange"/> compiled into its caller, for the tween pass: a call there would cost
+    /// it more than the cheaper eases do.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float EvaluateInline(Ease ease, float t, float parameter)
     {
         return ease switch
         {

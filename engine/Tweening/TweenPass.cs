@@ -132,7 +132,7 @@ internal struct TweenPass
         }
         position = next;
         float fraction = (float)((next - slot.Origin) * slot.Scale);
-        float eased = slot.Ease == (byte)Ease.Linear ? fraction : Easing.EvaluateInRange((Ease)slot.Ease, fraction, slot.EaseParameter);
+        float eased = slot.Ease == (byte)Ease.Linear ? fraction : Easing.EvaluateInline((Ease)slot.Ease, fraction, slot.EaseParameter);
         slot.Setter!(slot.Start + slot.Range * eased);
         if ((flags & TweenSlotFlags.HasUpdated) != 0)
         {
