@@ -116,30 +116,22 @@ internal static partial class Lifecycle
 
     /// <summary>
     /// Creates a finished batch in execution order. Its components joined in creation order, so with few
-    /// distinct orders each order takes one pass over the list, with no sort and no copy; the pass that
-    /// marks the components as no longer waiting finds the orders.
+    /// distinct orders each order takes one pass over the list, with no sort and no copy.
     /// </summary>
     private static void RefreshBatch(List<Component> batch)
     {
-        Span<int> orders = stackalloc int[ExecutionOrder.MaxOrdersForPasses];
-        int distinct = 0;
-        bool byPasses = true;
-        for (int i = 0; i < batch.Count; i++)
+        foreach (Component component in batch)
         {
-            Component component = batch[i];
             component.InBatch = false;
-            byPasses = byPasses && (i == 0 || batch[i - 1].Sequence < component.Sequence)
-                && ExecutionOrder.TryNote(component.TypeInfo.Order, orders, ref distinct);
         }
-        if (!byPasses)
+        Span<int> orders = stackalloc int[ExecutionOrder.MaxOrdersForPasses];
+        if (!ExecutionOrder.TryFindOrders(batch, orders, out int distinct))
         {
             RefreshInOrder(batch);
             return;
         }
-        orders[..distinct].Sort();
-        for (int o = 0; o < distinct; o++)
+        foreach (int order in orders[..distinct])
         {
-            int order = orders[o];
             for (int i = 0; i < batch.Count; i++)
             {
                 if (distinct == 1 || batch[i].TypeInfo.Order == order)

@@ -64,14 +64,7 @@ public static class ContactField
         {
             return Nearness.Both;
         }
-        if (ReferenceEquals(tag, Hand.HoldTag))
-        {
-            return s_holds.Near(centre, radius);
-        }
-        if (ReferenceEquals(tag, Fire.FireTag))
-        {
-            return s_fires.Near(centre, radius);
-        }
+        // String equality tests the reference first: the tags' own strings are matched at once.
         return tag == Hand.HoldTag ? s_holds.Near(centre, radius) : tag == Fire.FireTag ? s_fires.Near(centre, radius) : Nearness.Both;
     }
 

@@ -36,24 +36,7 @@ internal sealed class TimedReach
     }
 
     /// <summary>The volumes that carry <paramref name="tag"/> while they are in; empty when none does.</summary>
-    public ReadOnlySpan<Entry> For(string tag)
-    {
-        foreach ((string groupTag, List<Entry> entries) in _groups)
-        {
-            if (ReferenceEquals(groupTag, tag))
-            {
-                return CollectionsMarshal.AsSpan(entries);
-            }
-        }
-        foreach ((string groupTag, List<Entry> entries) in _groups)
-        {
-            if (groupTag == tag)
-            {
-                return CollectionsMarshal.AsSpan(entries);
-            }
-        }
-        return default;
-    }
+    public ReadOnlySpan<Entry> For(string tag) => IndexOf(tag) is int at and >= 0 ? CollectionsMarshal.AsSpan(_groups[at].Entries) : default;
 
     // The box as the physics sees it, turned with its object: a volume found there is inside the reach too.
     private static (Vector3 Min, Vector3 Max) TurnedBounds(BoxTriggerVolume box)
@@ -74,16 +57,26 @@ internal sealed class TimedReach
 
     private List<Entry> GroupOf(string tag)
     {
-        foreach ((string groupTag, List<Entry> entries) in _groups)
+        if (IndexOf(tag) is int at and >= 0)
         {
-            if (groupTag == tag)
-            {
-                return entries;
-            }
+            return _groups[at].Entries;
         }
         var created = new List<Entry>();
         _groups.Add((tag, created));
         return created;
+    }
+
+    // String equality tests the reference first, so the usual tag, the same string object, is found at once.
+    private int IndexOf(string tag)
+    {
+        for (int i = 0; i < _groups.Count; i++)
+        {
+            if (_groups[i].Tag == tag)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     public readonly struct Entry
