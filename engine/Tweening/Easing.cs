@@ -66,27 +66,32 @@ public static class Easing
         };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Overshoot(float parameter) => float.IsNaN(parameter) ? DefaultOvershoot : parameter;
 
     private static float Square(float x) => x * x;
 
     private static float Root(float x) => MathF.Sqrt(MathF.Max(0f, x));
 
-    private static float Power(float t, int exponent)
+    // The small forms below are compiled into the tween pass with it, where a call would cost more
+    // than they do. The products are taken left to right, t * t first.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Power(float t, int exponent) => exponent switch
     {
-        float result = t;
-        for (int i = 1; i < exponent; i++)
-        {
-            result *= t;
-        }
-        return result;
-    }
+        2 => t * t,
+        3 => t * t * t,
+        4 => t * t * t * t,
+        _ => t * t * t * t * t, // 5, the highest power an ease uses
+    };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float OutPower(float t, int exponent) => 1f - Power(1f - t, exponent);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float InOutPower(float t, int exponent) =>
         t < 0.5f ? Power(2f * t, exponent) / 2f : 1f - Power(2f - 2f * t, exponent) / 2f;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float InOutExpo(float t)
     {
         if (t <= 0f || t >= 1f)
@@ -100,6 +105,7 @@ public static class Easing
     private static float InElastic(float t) =>
         t <= 0f || t >= 1f ? t : -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((10f * t - 10.75f) * (2f * MathF.PI / 3f));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float OutElastic(float t) =>
         t <= 0f || t >= 1f ? t : MathF.Pow(2f, -10f * t) * MathF.Sin((10f * t - 0.75f) * (2f * MathF.PI / 3f)) + 1f;
 
@@ -113,6 +119,7 @@ public static class Easing
         return t < 0.5f ? -MathF.Pow(2f, 20f * t - 10f) * wave / 2f : MathF.Pow(2f, 10f - 20f * t) * wave / 2f + 1f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float InBack(float t, float overshoot) => t * t * ((overshoot + 1f) * t - overshoot);
 
     // The in-out overshoot is scaled so that each half overshoots by about as much as the In form.
@@ -122,6 +129,7 @@ public static class Easing
         return t < 0.5f ? InBack(2f * t, s) / 2f : 1f - InBack(2f - 2f * t, s) / 2f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float OutBounce(float t)
     {
         const float n = 7.5625f;

@@ -55,34 +55,49 @@ internal struct TweenPass
                 Prefetch(ahead.SetterTarget);
             }
             ref TweenSlot slot = ref slots[i];
-            bool keep;
-            Tween? stepped = null;
-            if (slot.Setter is not null && StepInSlot(ref slot, ref positions[i], i))
+            bool steppedInSlot = slot.Setter is not null && StepInSlot(ref slot, ref positions[i], i);
+            // A callback may have taken the tween out of its slot, to pause or kill it.
+            if (steppedInSlot && slot.Setter is not null)
             {
-                // A callback may have taken the tween out of its slot, to pause or kill it.
-                keep = slot.Setter is not null || IsKept(state.Tweens[i]);
-            }
-            else
-            {
-                stepped = state.Tweens[i];
-                Step(stepped);
-                keep = IsKept(stepped);
-            }
-            if (!keep)
-            {
-                state.Tweens[i].IsHeld = false;
+                // Moving a tween costs GC write barriers: only move tweens past a gap.
+                if (kept != i)
+                {
+                    state.Move(i, kept);
+                }
+                kept++;
                 continue;
             }
-            // Moving a tween costs GC write barriers: only move tweens past a gap.
-            if (kept != i)
-            {
-                state.Move(i, kept);
-            }
-            stepped?.TryTakeSlot(state, kept, _frame);
-            kept++;
+            kept = StepOutsideSlot(i, kept, steppedInSlot);
         }
         Next = count;
         Kept = kept;
+    }
+
+    // Everything but a step from a slot that keeps its slot, out of the hot loop so that the loop keeps
+    // its values in registers. Returns the count of tweens kept.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private readonly int StepOutsideSlot(int index, int kept, bool steppedInSlot)
+    {
+        TweenSystem.State state = _state;
+        Tween tween = state.Tweens[index];
+        if (!steppedInSlot)
+        {
+            Step(tween);
+        }
+        if (!IsKept(tween))
+        {
+            tween.IsHeld = false;
+            return kept;
+        }
+        if (kept != index)
+        {
+            state.Move(index, kept);
+        }
+        if (!steppedInSlot)
+        {
+            tween.TryTakeSlot(state, kept, _frame);
+        }
+        return kept + 1;
     }
 
     private static bool IsKept(Tween tween) => tween.IsActive && tween.Sequence is null;
