@@ -67,10 +67,10 @@ internal sealed class TriggerDispatch
     /// <summary>The contact as <paramref name="volume"/> hears of it; none when an earlier callback took a volume out of the step.</summary>
     private static Collision? ContactOf(TriggerVolume volume, TriggerVolume other)
     {
-        if (volume.Entry is not VolumeEntry self || other.Entry is not VolumeEntry touched)
+        if (!volume.IsRegistered || !other.IsRegistered)
         {
             return null;
         }
-        return new Collision(other, Contacts.Between(self.Shape, touched.Shape));
+        return new Collision(other, Contacts.Between(volume.Shape, other.Shape));
     }
 }
