@@ -145,10 +145,9 @@ internal static partial class Lifecycle
         if (active != obj.ActiveInHierarchy)
         {
             obj.ActiveInHierarchy = active;
-            IReadOnlyList<Component> components = obj.Components;
-            for (int i = 0; i < components.Count; i++)
+            for (int i = 0; i < obj.ComponentCount; i++)
             {
-                changed.Add(components[i]);
+                changed.Add(obj.ComponentAt(i));
             }
         }
         IReadOnlyList<Transform> children = obj.Transform.Children;

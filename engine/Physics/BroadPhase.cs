@@ -96,10 +96,10 @@ internal sealed class BroadPhase
 
     public void OnTransformChanged(Transform transform)
     {
-        IReadOnlyList<Component> components = transform.SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
+        SceneObject owner = transform.SceneObject;
+        for (int i = 0; i < owner.ComponentCount; i++)
         {
-            if (components[i] is TriggerVolume { IsMoving: false } volume && IsRegistered(volume))
+            if (owner.ComponentAt(i) is TriggerVolume { IsMoving: false } volume && IsRegistered(volume))
             {
                 QueueRefresh(volume);
             }

@@ -27,13 +27,13 @@ internal sealed class TriggerDispatch
     private void NotifyObject(TriggerVolume volume, TriggerVolume other)
     {
         _receivers.Clear();
-        // Indexed: a foreach over the read-only list would box its enumerator on every contact.
-        IReadOnlyList<Component> components = volume.SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
+        SceneObject owner = volume.SceneObject;
+        for (int i = 0; i < owner.ComponentCount; i++)
         {
-            if (components[i].TypeInfo.HasTriggerEnter || components[i].TypeInfo.HasTriggerContact)
+            Component component = owner.ComponentAt(i);
+            if (component.TypeInfo.HasTriggerEnter || component.TypeInfo.HasTriggerContact)
             {
-                _receivers.Add(components[i]);
+                _receivers.Add(component);
             }
         }
         Collision? collision = null;
