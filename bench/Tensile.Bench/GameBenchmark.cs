@@ -102,13 +102,18 @@ public sealed class GameBenchmark : IBenchmark
         string name = _climberFrames < LevelStartFrames ? "other" : PhaseName(climber);
         var moment = new OneOffMoment(climber, _climberFrames == 0);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        TimeSpan pauseBefore = GC.GetTotalPauseDuration();
+        int collectionsBefore = GC.CollectionCount(0);
         long start = Stopwatch.GetTimestamp();
         EngineHost.RunFrame(Frame);
         double elapsed = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        double pause = (GC.GetTotalPauseDuration() - pauseBefore).TotalMicroseconds;
+        int collections = GC.CollectionCount(0) - collectionsBefore;
         if (counted)
         {
-            _phases[moment.Happened(climber) ? "other" : name].Add(elapsed, bytes);
+            bool buildsLevel = World.FindFirst<Climber>() != climber;
+            _phases[moment.Happened(climber) ? "other" : name].Add(elapsed, bytes, new Collections(collections, pause, buildsLevel, _climberFrames));
         }
         return elapsed;
     }
@@ -146,24 +151,52 @@ public sealed class GameBenchmark : IBenchmark
         }
     }
 
+    /// <summary>The collector's work in one frame, and where the frame stands: building a level, or a frame of one.</summary>
+    private readonly record struct Collections(int Count, double PauseMicroseconds, bool BuildsLevel, int LevelFrame)
+    {
+        public bool Any => Count > 0 || PauseMicroseconds > 0;
+
+        public string Where => BuildsLevel ? "a frame that built a level" : $"frame {LevelFrame} of its level";
+    }
+
+    /// <summary>
+    /// The frames of one phase. Beside time and bytes it keeps the collector's work: the frames a collection
+    /// fell in, their pauses, and the frame with the longest one, counted from its level's start (frame 0
+    /// builds the level).
+    /// </summary>
     private sealed class Phase
     {
         private readonly List<double> _times = new();
         private long _bytes;
         private long _framesWithBytes;
+        private int _framesWithCollections;
+        private int _levelBuildsWithCollections;
+        private double _pauses;
+        private Collections _longest;
 
         public void Clear()
         {
             _times.Clear();
             _bytes = 0;
             _framesWithBytes = 0;
+            _framesWithCollections = 0;
+            _levelBuildsWithCollections = 0;
+            _pauses = 0;
+            _longest = default;
         }
 
-        public void Add(double microseconds, long bytes)
+        public void Add(double microseconds, long bytes, Collections collections)
         {
             _times.Add(microseconds);
             _bytes += bytes;
             _framesWithBytes += bytes > 0 ? 1 : 0;
+            _framesWithCollections += collections.Any ? 1 : 0;
+            _levelBuildsWithCollections += collections.Any && collections.BuildsLevel ? 1 : 0;
+            _pauses += collections.PauseMicroseconds;
+            if (collections.PauseMicroseconds > _longest.PauseMicroseconds)
+            {
+                _longest = collections;
+            }
         }
 
         public void Include(Phase other)
@@ -171,6 +204,13 @@ public sealed class GameBenchmark : IBenchmark
             _times.AddRange(other._times);
             _bytes += other._bytes;
             _framesWithBytes += other._framesWithBytes;
+            _framesWithCollections += other._framesWithCollections;
+            _levelBuildsWithCollections += other._levelBuildsWithCollections;
+            _pauses += other._pauses;
+            if (other._longest.PauseMicroseconds > _longest.PauseMicroseconds)
+            {
+                _longest = other._longest;
+            }
         }
 
         public void Print(string name)
@@ -184,6 +224,11 @@ public sealed class GameBenchmark : IBenchmark
             double p99 = _times[(int)(_times.Count * 0.99)];
             Console.WriteLine($"{name,-8}: mean {_times.Average(),7:F1} us, p99 {p99,7:F1} us, max {_times[^1],8:F1} us per frame; "
                 + $"{(double)_bytes / _times.Count:F2} bytes per frame ({_bytes} in all, in {_framesWithBytes} of {_times.Count} frames)");
+            if (_framesWithCollections > 0)
+            {
+                Console.WriteLine($"{"",10}collector: {_pauses / 1000:F1} ms of pauses in {_framesWithCollections} frames "
+                    + $"({_levelBuildsWithCollections} of them building a level), the longest {_longest.PauseMicroseconds / 1000:F1} ms in {_longest.Where}");
+            }
         }
     }
 }

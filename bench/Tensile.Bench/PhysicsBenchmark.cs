@@ -20,7 +20,7 @@ public sealed class PhysicsBenchmark : IBenchmark
     private static readonly TimeSpan s_warmUp = TimeSpan.FromSeconds(1.5);
 
     private readonly List<Transform> _movers = new();
-    private readonly List<VolumeEntry> _entries = new();
+    private readonly List<TriggerVolume> _entries = new();
     private int _step;
 
     public string Name => "physics";
@@ -69,7 +69,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         }
         foreach (TriggerVolume volume in World.FindAll<TriggerVolume>())
         {
-            _entries.Add(volume.Entry!);
+            _entries.Add(volume);
         }
         PhysicsSystem.Step();
     }
@@ -127,9 +127,9 @@ public sealed class PhysicsBenchmark : IBenchmark
     {
         PhysicsSystem.Refresh();
         int contacts = 0;
-        foreach (VolumeEntry mover in PhysicsSystem.Moving)
+        foreach (TriggerVolume mover in PhysicsSystem.Moving)
         {
-            foreach (VolumeEntry other in _entries)
+            foreach (TriggerVolume other in _entries)
             {
                 if (other != mover && other.Body != mover.Body && (!other.IsMoving || other.Id > mover.Id)
                     && mover.Shape.BoundsOverlap(other.Shape) && Overlap.Test(mover.Shape, other.Shape))

@@ -45,11 +45,11 @@ public sealed partial class Animator
     private void CallHandlers()
     {
         // Components of the object are looked up again only when their number changes.
-        if (_handlerScanCount != SceneObject.Components.Count)
+        if (_handlerScanCount != SceneObject.ComponentCount)
         {
             _handlers.Clear();
             SceneObject.GetComponents(_handlers);
-            _handlerScanCount = SceneObject.Components.Count;
+            _handlerScanCount = SceneObject.ComponentCount;
         }
         for (int i = 0; i < _handlers.Count; i++)
         {

@@ -23,7 +23,13 @@ namespace Engine;
 public abstract class Component : EngineObject
 {
     private static long s_nextSequence;
-    private bool _enabled = true;
+
+    // The state flags share one byte, so that a component with a few fields of its own stays small.
+    private StateFlags _flags = StateFlags.Enabled;
+
+    // The batch stamp in two halves: fields of two bytes fill the room the base class leaves, one of four would not.
+    private ushort _batchStampLow;
+    private ushort _batchStampHigh;
 
     protected Component()
     {
@@ -47,14 +53,14 @@ public abstract class Component : EngineObject
     /// <summary>Enabled components of active objects receive steps.</summary>
     public bool Enabled
     {
-        get => _enabled;
+        get => Has(StateFlags.Enabled);
         set
         {
-            if (_enabled == value)
+            if (Has(StateFlags.Enabled) == value)
             {
                 return;
             }
-            _enabled = value;
+            Set(StateFlags.Enabled, value);
             if (SceneObject is { IsTemplate: false })
             {
                 Lifecycle.Refresh(this);
@@ -66,12 +72,22 @@ public abstract class Component : EngineObject
 
     internal ComponentTypeInfo TypeInfo { get; }
     internal long Sequence { get; }
-    internal bool IsCreated { get; set; }
-    internal bool IsLive { get; set; }
-    internal bool IsStarted { get; set; }
-    internal bool StartQueued { get; set; }
-    internal bool InBatch { get; set; }
-    internal bool DestroyPending { get; set; }
+    internal bool IsCreated { get => Has(StateFlags.Created); set => Set(StateFlags.Created, value); }
+    internal bool IsLive { get => Has(StateFlags.Live); set => Set(StateFlags.Live, value); }
+    internal bool IsStarted { get => Has(StateFlags.Started); set => Set(StateFlags.Started, value); }
+    internal bool StartQueued { get => Has(StateFlags.StartQueued); set => Set(StateFlags.StartQueued, value); }
+    internal bool DestroyPending { get => Has(StateFlags.DestroyPending); set => Set(StateFlags.DestroyPending, value); }
+
+    /// <summary>The stamp of the creation batch the component last joined (see <see cref="CreationBatch"/>).</summary>
+    internal int BatchStamp
+    {
+        get => _batchStampLow | (_batchStampHigh << 16);
+        set
+        {
+            _batchStampLow = (ushort)value;
+            _batchStampHigh = (ushort)(value >> 16);
+        }
+    }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
@@ -107,4 +123,27 @@ public abstract class Component : EngineObject
     internal void InvokeDisable() => OnDisable();
     internal void InvokeDestroy() => OnDestroy();
     internal void InvokeApplicationQuit() => OnApplicationQuit();
+
+    /// <summary>A transform's world values wait to be worked out again; kept here, with the other flags, to keep transforms small.</summary>
+    private protected bool WorldDirty
+    {
+        get => Has(StateFlags.WorldDirty);
+        set => Set(StateFlags.WorldDirty, value);
+    }
+
+    private bool Has(StateFlags flag) => (_flags & flag) != 0;
+
+    private void Set(StateFlags flag, bool on) => _flags = on ? _flags | flag : _flags & ~flag;
+
+    [Flags]
+    private enum StateFlags : byte
+    {
+        Enabled = 1,
+        Created = 2,
+        Live = 4,
+        Started = 8,
+        StartQueued = 16,
+        DestroyPending = 32,
+        WorldDirty = 64,
+    }
 }

@@ -55,8 +55,8 @@ internal static class ExecutionOrder
         return true;
     }
 
-    // Adds the order to those seen; false once there are more than passes pay for.
-    private static bool TryNote(int order, Span<int> orders, ref int distinct)
+    /// <summary>Adds the order to those seen; false once there are more than passes pay for.</summary>
+    public static bool TryNote(int order, Span<int> orders, ref int distinct)
     {
         if (orders[..distinct].IndexOf(order) >= 0)
         {

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Batching and activation: creating, enabling and disabling components as their objects change.</summary>
 internal static partial class Lifecycle
 {
-    private static List<Component> s_batch => S.Batch;
+    private static CreationBatch s_batch => S.Batch;
     private static ref int s_batchDepth => ref S.BatchDepth;
 
     public static void BeginBatch() => s_batchDepth++;
@@ -20,16 +20,18 @@ internal static partial class Lifecycle
         {
             return;
         }
-        // The filled list is taken whole and an empty one put in its place, rather than copied.
-        List<Component> batch = s_batch;
-        S.Batch = RentList();
+        // The filled batch is taken whole and an empty one put in its place, rather than copied: a handler
+        // may begin a batch of its own while this one is created.
+        CreationBatch batch = s_batch;
+        S.Batch = S.SpareBatches.Count > 0 ? S.SpareBatches.Pop() : new CreationBatch();
         try
         {
             RefreshBatch(batch);
         }
         finally
         {
-            ReturnList(batch);
+            batch.Clear();
+            S.SpareBatches.Push(batch);
         }
     }
 
@@ -38,12 +40,7 @@ internal static partial class Lifecycle
     {
         if (s_batchDepth > 0 && !component.IsCreated)
         {
-            // A flag rather than a search of the batch keeps building a large batch linear.
-            if (!component.InBatch)
-            {
-                component.InBatch = true;
-                s_batch.Add(component);
-            }
+            s_batch.Add(component);
             return;
         }
         bool eligible = IsEligible(component);
@@ -115,26 +112,26 @@ internal static partial class Lifecycle
     }
 
     /// <summary>
-    /// Creates a finished batch in execution order. Its components joined in creation order, so with few
-    /// distinct orders each order takes one pass over the list, with no sort and no copy.
+    /// Creates a finished batch in execution order. Its components usually joined in creation order, so with
+    /// few distinct orders each order takes one pass over the batch's own note of the orders, with no sort and
+    /// no copy, and only the components of that order are touched.
     /// </summary>
-    private static void RefreshBatch(List<Component> batch)
+    private static void RefreshBatch(CreationBatch batch)
     {
-        foreach (Component component in batch)
+        if (!batch.ByPasses)
         {
-            component.InBatch = false;
-        }
-        Span<int> orders = stackalloc int[ExecutionOrder.MaxOrdersForPasses];
-        if (!ExecutionOrder.TryFindOrders(batch, orders, out int distinct))
-        {
-            RefreshInOrder(batch);
+            List<Component> list = RentList();
+            batch.CopyTo(list);
+            RefreshInOrder(list);
+            ReturnList(list);
             return;
         }
-        foreach (int order in orders[..distinct])
+        ReadOnlySpan<int> orders = batch.Orders;
+        foreach (int order in orders)
         {
             for (int i = 0; i < batch.Count; i++)
             {
-                if (distinct == 1 || batch[i].TypeInfo.Order == order)
+                if (orders.Length == 1 || batch.OrderAt(i) == order)
                 {
                     RefreshAndStop(batch[i]);
                 }
@@ -148,10 +145,9 @@ internal static partial class Lifecycle
         if (active != obj.ActiveInHierarchy)
         {
             obj.ActiveInHierarchy = active;
-            IReadOnlyList<Component> components = obj.Components;
-            for (int i = 0; i < components.Count; i++)
+            for (int i = 0; i < obj.ComponentCount; i++)
             {
-                changed.Add(components[i]);
+                changed.Add(obj.ComponentAt(i));
             }
         }
         IReadOnlyList<Transform> children = obj.Transform.Children;

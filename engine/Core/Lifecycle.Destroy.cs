@@ -145,10 +145,9 @@ internal static partial class Lifecycle
     private static void MarkPending(SceneObject obj)
     {
         obj.DestroyPending = true;
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < obj.ComponentCount; i++)
         {
-            components[i].DestroyPending = true;
+            obj.ComponentAt(i).DestroyPending = true;
         }
         IReadOnlyList<Transform> children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
@@ -170,10 +169,9 @@ internal static partial class Lifecycle
 
     private static void CollectComponents(SceneObject obj, List<Component> result)
     {
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < obj.ComponentCount; i++)
         {
-            result.Add(components[i]);
+            result.Add(obj.ComponentAt(i));
         }
         IReadOnlyList<Transform> children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)

@@ -38,7 +38,8 @@ internal static partial class Lifecycle
     internal sealed class State
     {
         public readonly Stack<List<Component>> SpareLists = new();
-        public List<Component> Batch = new();
+        public readonly Stack<CreationBatch> SpareBatches = new();
+        public CreationBatch Batch = new();
         public int BatchDepth;
         public List<Component> PendingStarts = new();
         public readonly List<Component> StartBuffer = new();
@@ -50,20 +51,26 @@ internal static partial class Lifecycle
         /// <summary>Takes the emptied lists of a state being replaced; nothing they held comes across.</summary>
         public void KeepRoomOf(State old)
         {
-            // The roomiest list takes the next batch; the batch that filled it may have left it among the spares.
-            old.SpareLists.Push(old.Batch);
-            old.Batch = new List<Component>();
             foreach (List<Component> list in old.SpareLists)
             {
                 list.Clear();
-                List<Component> spare = list;
+                SpareLists.Push(list);
+            }
+            old.SpareLists.Clear();
+            // The roomiest batch takes the next one; the batch that filled it may have left it among the spares.
+            old.SpareBatches.Push(old.Batch);
+            old.Batch = new CreationBatch();
+            foreach (CreationBatch batch in old.SpareBatches)
+            {
+                batch.Clear();
+                CreationBatch spare = batch;
                 if (spare.Capacity > Batch.Capacity)
                 {
                     (Batch, spare) = (spare, Batch);
                 }
-                SpareLists.Push(spare);
+                SpareBatches.Push(spare);
             }
-            old.SpareLists.Clear();
+            old.SpareBatches.Clear();
             old.PendingStarts.Clear();
             PendingStarts = old.PendingStarts;
             old.PendingStarts = new List<Component>();

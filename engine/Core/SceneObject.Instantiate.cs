@@ -42,8 +42,7 @@ public sealed partial class SceneObject
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
         SceneObject copy = Instantiate(original.SceneObject, parent);
-        int index = original.SceneObject._components.IndexOf(original);
-        return (T)copy._components[index];
+        return (T)copy.ComponentAt(original.SceneObject.IndexOfComponent(original));
     }
 
     private static SceneObject CopyTree(SceneObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
@@ -59,8 +58,9 @@ public sealed partial class SceneObject
         map[source] = copy;
         map[source.Transform] = transform;
         pairs.Add((source.Transform, transform));
-        foreach (Component component in source._components)
+        for (int i = 0; i < source._componentCount; i++)
         {
+            Component component = source._components[i];
             if (component is Transform || component.IsDestroyed)
             {
                 continue;
@@ -68,7 +68,7 @@ public sealed partial class SceneObject
             var clone = (Component)ObjectCopier.CreateInstance(component.GetType());
             clone.SceneObject = copy;
             clone.Enabled = component.Enabled;
-            copy._components.Add(clone);
+            copy.AppendComponent(clone);
             map[component] = clone;
             pairs.Add((component, clone));
         }

@@ -7,7 +7,6 @@ namespace Engine;
 /// </summary>
 public sealed partial class SceneObject : EngineObject
 {
-    private readonly List<Component> _components = new();
     private string _name = string.Empty;
     private bool _activeSelf = true;
     private int _layer;
@@ -22,7 +21,7 @@ public sealed partial class SceneObject : EngineObject
         Name = name;
         Transform = transform;
         transform.SceneObject = this;
-        _components.Add(transform);
+        AppendComponent(transform);
         if (parent is not null)
         {
             IsTemplate = parent.SceneObject.IsTemplate;
@@ -86,12 +85,7 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Active itself, with every ancestor active, in a loaded scene.</summary>
     public bool ActiveInHierarchy { get; internal set; }
 
-    public IReadOnlyList<Component> Components => _components;
-
     internal bool DestroyPending { get; set; }
-
-    /// <summary>The running routines of the object's components, kept per object rather than per component.</summary>
-    internal List<Routine>? Routines { get; set; }
 
     internal int RootIndex => Scene?.Roots.IndexOf(this) ?? -1;
 
@@ -131,8 +125,9 @@ public sealed partial class SceneObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (Component component in _components)
+        for (int i = 0; i < _componentCount; i++)
         {
+            Component component = _components[i];
             if (component is T match && !component.IsDestroyed)
             {
                 return match;
@@ -143,8 +138,9 @@ public sealed partial class SceneObject : EngineObject
 
     public Component? GetComponent(Type type)
     {
-        foreach (Component component in _components)
+        for (int i = 0; i < _componentCount; i++)
         {
+            Component component = _components[i];
             if (type.IsInstanceOfType(component) && !component.IsDestroyed)
             {
                 return component;
@@ -170,8 +166,9 @@ public sealed partial class SceneObject : EngineObject
 
     public void GetComponents<T>(List<T> result) where T : class
     {
-        foreach (Component component in _components)
+        for (int i = 0; i < _componentCount; i++)
         {
+            Component component = _components[i];
             if (component is T match && !component.IsDestroyed)
             {
                 result.Add(match);
@@ -219,8 +216,6 @@ public sealed partial class SceneObject : EngineObject
         return null;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
-
     internal void SetRootIndex(int index) => Hierarchy.SetRootIndex(this, index);
 
     private Component AddComponent(Component component)
@@ -230,7 +225,7 @@ public sealed partial class SceneObject : EngineObject
             throw new InvalidOperationException("An object has exactly one transform, made with the object.");
         }
         component.SceneObject = this;
-        _components.Add(component);
+        AppendComponent(component);
         if (!IsTemplate)
         {
             Lifecycle.Refresh(component);

@@ -17,12 +17,16 @@ public class Transform : Component
     [NonSerialized] private Quaternion _localRotation = Quaternion.Identity;
     [NonSerialized] private Vector3 _localScale = Vector3.One;
     [NonSerialized] private Transform? _parent;
-    [NonSerialized] private bool _worldDirty = true;
     [NonSerialized] private AffineMatrix _localToWorld = AffineMatrix.From(Matrix4x4.Identity);
     [NonSerialized] private Quaternion _worldRotation = Quaternion.Identity;
     [NonSerialized] private Vector3 _lossyScale = Vector3.One;
     [NonSerialized] private int _triggerVolumes;
     [NonSerialized] private long _ownVersion;
+
+    public Transform()
+    {
+        WorldDirty = true;
+    }
 
     public Transform? Parent => _parent;
 
@@ -320,11 +324,11 @@ public class Transform : Component
         {
             PhysicsSystem.OnTransformChanged(this);
         }
-        if (_worldDirty)
+        if (WorldDirty)
         {
             return;
         }
-        _worldDirty = true;
+        WorldDirty = true;
         List<Transform>? children = _children;
         for (int i = 0; children is not null && i < children.Count; i++)
         {
@@ -334,7 +338,7 @@ public class Transform : Component
 
     private void UpdateWorld()
     {
-        if (!_worldDirty)
+        if (!WorldDirty)
         {
             return;
         }
@@ -351,6 +355,6 @@ public class Transform : Component
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
             _lossyScale = _parent.LossyScale * _localScale;
         }
-        _worldDirty = false;
+        WorldDirty = false;
     }
 }

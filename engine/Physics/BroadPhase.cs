@@ -10,83 +10,84 @@ internal sealed class BroadPhase
 {
     private static int s_lastGeneration;
 
-    private readonly List<VolumeEntry> _moving = new();
-    private List<VolumeEntry> _refreshQueue = new();
-    private readonly List<VolumeEntry> _candidates = new();
+    private readonly List<TriggerVolume> _moving = new();
+
+    // Each queued volume with the id of the registration that queued it: a volume registered again since then
+    // is queued again at the end, as a volume new to the step.
+    private List<(TriggerVolume Volume, int Id)> _refreshQueue = new();
+    private readonly List<TriggerVolume> _candidates = new();
     private readonly VolumeGrid _grid = new();
     private bool _bodiesChanged;
     private int _nextId;
     private int _stamp;
 
-    /// <summary>Tells this broad phase's entries from those of volumes left over from an earlier engine.</summary>
+    /// <summary>Tells this broad phase's volumes from those left over from an earlier engine; never 0.</summary>
     public int Generation { get; } = Interlocked.Increment(ref s_lastGeneration);
 
     /// <summary>Live volumes, moving and static.</summary>
     public int VolumeCount { get; private set; }
 
-    public IReadOnlyList<VolumeEntry> Moving => _moving;
+    public IReadOnlyList<TriggerVolume> Moving => _moving;
 
-    /// <summary>Takes the emptied refresh queue of a broad phase being replaced; the entries it held stay behind.</summary>
+    /// <summary>Takes the emptied refresh queue of a broad phase being replaced; the volumes it held stay behind.</summary>
     public void KeepRoomOf(BroadPhase old)
     {
         old._refreshQueue.Clear();
         (_refreshQueue, old._refreshQueue) = (old._refreshQueue, _refreshQueue);
     }
 
-    public bool IsRegistered(TriggerVolume volume) => volume.Entry is { } entry && entry.Generation == Generation;
+    public bool IsRegistered(TriggerVolume volume) => volume.Generation == Generation;
 
     public void Register(TriggerVolume volume)
     {
-        if (Current(volume) is not null)
+        if (IsRegistered(volume))
         {
             return;
         }
-        var entry = new VolumeEntry(volume, ++_nextId, Generation);
-        volume.Entry = entry;
+        Start(volume);
         volume.Transform.TriggerVolumeCount++;
         VolumeCount++;
-        Classify(entry);
-        if (entry.IsMoving)
+        Classify(volume);
+        if (volume.IsMoving)
         {
-            AddMoving(entry);
+            AddMoving(volume);
         }
         else
         {
-            QueueRefresh(entry);
+            QueueRefresh(volume);
         }
     }
 
     public void Unregister(TriggerVolume volume)
     {
-        VolumeEntry? entry = Current(volume);
-        if (entry is null)
+        if (!IsRegistered(volume))
         {
             return;
         }
-        volume.Entry = null;
+        volume.Generation = 0;
         volume.Transform.TriggerVolumeCount--;
         VolumeCount--;
-        if (entry.IsMoving)
+        if (volume.IsMoving)
         {
-            RemoveMoving(entry);
+            RemoveMoving(volume);
         }
         else
         {
-            _grid.Remove(entry);
+            _grid.Remove(volume);
         }
         // Its pairs drop out of the contact set at the next step, so touching again after re-enabling raises enter again.
     }
 
-    public void MarkShapeChanged(VolumeEntry entry)
+    public void MarkShapeChanged(TriggerVolume volume)
     {
-        if (entry.Generation != Generation)
+        if (!IsRegistered(volume))
         {
             return;
         }
-        entry.ShapeVersion = -1;
-        if (!entry.IsMoving)
+        volume.ShapeVersion = -1;
+        if (!volume.IsMoving)
         {
-            QueueRefresh(entry);
+            QueueRefresh(volume);
         }
     }
 
@@ -95,17 +96,17 @@ internal sealed class BroadPhase
 
     public void OnTransformChanged(Transform transform)
     {
-        IReadOnlyList<Component> components = transform.SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
+        SceneObject owner = transform.SceneObject;
+        for (int i = 0; i < owner.ComponentCount; i++)
         {
-            if (components[i] is TriggerVolume { Entry: { IsMoving: false } entry } && entry.Generation == Generation)
+            if (owner.ComponentAt(i) is TriggerVolume { IsMoving: false } volume && IsRegistered(volume))
             {
-                QueueRefresh(entry);
+                QueueRefresh(volume);
             }
         }
     }
 
-    /// <summary>Brings every entry's body and shape up to date: queued statics, then all moving entries.</summary>
+    /// <summary>Brings every volume's body and shape up to date: queued statics, then all moving volumes.</summary>
     public void Refresh()
     {
         if (_bodiesChanged)
@@ -115,11 +116,15 @@ internal sealed class BroadPhase
         }
         for (int i = 0; i < _refreshQueue.Count; i++)
         {
-            VolumeEntry entry = _refreshQueue[i];
-            entry.RefreshQueued = false;
-            if (entry.Volume.Entry == entry && !entry.IsMoving)
+            (TriggerVolume volume, int id) = _refreshQueue[i];
+            if (volume.Id != id || !IsRegistered(volume))
             {
-                RefreshStatic(entry);
+                continue;
+            }
+            volume.RefreshQueued = false;
+            if (!volume.IsMoving)
+            {
+                RefreshStatic(volume);
             }
         }
         _refreshQueue.Clear();
@@ -132,21 +137,21 @@ internal sealed class BroadPhase
         }
     }
 
-    /// <summary>Collects the static entries whose grid cells meet the bounds into a shared list, valid until the next query.</summary>
-    public List<VolumeEntry> CollectStatic(in WorldShape bounds)
+    /// <summary>Collects the static volumes whose grid cells meet the bounds into a shared list, valid until the next query.</summary>
+    public List<TriggerVolume> CollectStatic(in WorldShape bounds)
     {
         _candidates.Clear();
         _grid.Collect(bounds.Min, bounds.Max, ++_stamp, _candidates);
         return _candidates;
     }
 
-    /// <summary>Adds the pairs of refreshed entries whose bounds meet, each once, a moving entry first.</summary>
-    public void CollectPairs(List<(VolumeEntry Mover, VolumeEntry Other)> pairs)
+    /// <summary>Adds the pairs of refreshed volumes whose bounds meet, each once, a moving volume first.</summary>
+    public void CollectPairs(List<(TriggerVolume Mover, TriggerVolume Other)> pairs)
     {
         for (int i = 0; i < _moving.Count; i++)
         {
-            VolumeEntry mover = _moving[i];
-            List<VolumeEntry> candidates = CollectStatic(mover.Shape);
+            TriggerVolume mover = _moving[i];
+            List<TriggerVolume> candidates = CollectStatic(mover.Shape);
             for (int c = 0; c < candidates.Count; c++)
             {
                 AddIfBoundsMeet(pairs, mover, candidates[c]);
@@ -161,7 +166,7 @@ internal sealed class BroadPhase
         }
     }
 
-    private static void AddIfBoundsMeet(List<(VolumeEntry, VolumeEntry)> pairs, VolumeEntry mover, VolumeEntry other)
+    private static void AddIfBoundsMeet(List<(TriggerVolume, TriggerVolume)> pairs, TriggerVolume mover, TriggerVolume other)
     {
         if (mover.Shape.BoundsOverlap(other.Shape))
         {
@@ -169,46 +174,46 @@ internal sealed class BroadPhase
         }
     }
 
-    private void RefreshStatic(VolumeEntry entry)
+    private void RefreshStatic(TriggerVolume volume)
     {
-        Classify(entry);
-        if (entry.IsMoving)
+        Classify(volume);
+        if (volume.IsMoving)
         {
-            _grid.Remove(entry);
-            AddMoving(entry);
-            entry.ShapeVersion = -1;
+            _grid.Remove(volume);
+            AddMoving(volume);
+            volume.ShapeVersion = -1;
             return;
         }
-        long version = entry.Volume.Transform.ChangeVersion;
-        if (version == entry.ShapeVersion && (entry.InGrid || entry.InLargeList))
+        long version = volume.Transform.ChangeVersion;
+        if (version == volume.ShapeVersion && (volume.InGrid || volume.InLargeList))
         {
             return;
         }
-        _grid.Remove(entry);
-        entry.Shape = entry.Volume.ComputeWorldShape();
-        entry.ShapeVersion = version;
-        _grid.Insert(entry);
+        _grid.Remove(volume);
+        volume.Shape = volume.ComputeWorldShape();
+        volume.ShapeVersion = version;
+        _grid.Insert(volume);
     }
 
-    /// <summary>Updates a moving entry's shape if its transform changed; false if it left its body and became static.</summary>
-    private bool RefreshMoving(VolumeEntry entry)
+    /// <summary>Updates a moving volume's shape if its transform changed; false if it left its body and became static.</summary>
+    private bool RefreshMoving(TriggerVolume volume)
     {
-        long version = entry.Volume.Transform.ChangeVersion;
-        if (version == entry.ShapeVersion)
+        long version = volume.Transform.ChangeVersion;
+        if (version == volume.ShapeVersion)
         {
             return true;
         }
         // A changed transform may also have been moved out from under its body.
-        Classify(entry);
-        if (!entry.IsMoving)
+        Classify(volume);
+        if (!volume.IsMoving)
         {
-            RemoveMoving(entry);
-            entry.ShapeVersion = -1;
-            RefreshStatic(entry);
+            RemoveMoving(volume);
+            volume.ShapeVersion = -1;
+            RefreshStatic(volume);
             return false;
         }
-        entry.Shape = entry.Volume.ComputeWorldShape();
-        entry.ShapeVersion = version;
+        volume.Shape = volume.ComputeWorldShape();
+        volume.ShapeVersion = version;
         return true;
     }
 
@@ -216,13 +221,13 @@ internal sealed class BroadPhase
     {
         for (int i = _moving.Count - 1; i >= 0; i--)
         {
-            VolumeEntry entry = _moving[i];
-            Classify(entry);
-            if (!entry.IsMoving)
+            TriggerVolume volume = _moving[i];
+            Classify(volume);
+            if (!volume.IsMoving)
             {
-                RemoveMoving(entry);
-                entry.ShapeVersion = -1;
-                QueueRefresh(entry);
+                RemoveMoving(volume);
+                volume.ShapeVersion = -1;
+                QueueRefresh(volume);
             }
         }
         foreach (Scene scene in SceneGraph.Loaded)
@@ -231,9 +236,9 @@ internal sealed class BroadPhase
             {
                 foreach (TriggerVolume volume in root.GetComponentsInChildren<TriggerVolume>())
                 {
-                    if (volume.Entry is { IsMoving: false } entry)
+                    if (IsRegistered(volume) && !volume.IsMoving)
                     {
-                        QueueRefresh(entry);
+                        QueueRefresh(volume);
                     }
                 }
             }
@@ -241,54 +246,57 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Finds the volume's body: the nearest object at or above it with a live moving body.</summary>
-    private static void Classify(VolumeEntry entry)
+    private static void Classify(TriggerVolume volume)
     {
-        entry.Body = null;
-        for (Transform? t = entry.Volume.Transform; t is not null; t = t.Parent)
+        volume.Body = null;
+        for (Transform? t = volume.Transform; t is not null; t = t.Parent)
         {
             if (t.SceneObject.GetComponent<MovingBody>() is { IsActiveAndEnabled: true })
             {
-                entry.Body = t.SceneObject;
+                volume.Body = t.SceneObject;
                 return;
             }
         }
     }
 
-    /// <summary>The volume's entry if it is registered here; a leftover entry of an earlier engine is dropped.</summary>
-    private VolumeEntry? Current(TriggerVolume volume)
+    /// <summary>Makes the volume new to this broad phase, whatever a registration before, here or in an earlier engine, left.</summary>
+    private void Start(TriggerVolume volume)
     {
-        VolumeEntry? entry = volume.Entry;
-        if (entry is not null && entry.Generation != Generation)
+        volume.Id = ++_nextId;
+        volume.Generation = Generation;
+        volume.Shape = default;
+        volume.Body = null;
+        volume.ShapeVersion = -1;
+        volume.RefreshQueued = false;
+        volume.VisitStamp = 0;
+        volume.InGrid = false;
+        volume.InLargeList = false;
+        volume.MovingIndex = -1;
+    }
+
+    private void QueueRefresh(TriggerVolume volume)
+    {
+        if (!volume.RefreshQueued)
         {
-            volume.Entry = null;
-            entry = null;
-        }
-        return entry;
-    }
-
-    private void QueueRefresh(VolumeEntry entry)
-    {
-        if (!entry.RefreshQueued)
-        {
-            entry.RefreshQueued = true;
-            _refreshQueue.Add(entry);
+            volume.RefreshQueued = true;
+            _refreshQueue.Add((volume, volume.Id));
         }
     }
 
-    private void AddMoving(VolumeEntry entry)
+    private void AddMoving(TriggerVolume volume)
     {
-        entry.MovingIndex = _moving.Count;
-        _moving.Add(entry);
+        volume.MovingIndex = _moving.Count;
+        _moving.Add(volume);
     }
 
-    private void RemoveMoving(VolumeEntry entry)
+    private void RemoveMoving(TriggerVolume volume)
     {
         // Keep registration order so that contacts are reported in a stable order.
-        _moving.RemoveAt(entry.MovingIndex);
-        for (int i = entry.MovingIndex; i < _moving.Count; i++)
+        _moving.RemoveAt(volume.MovingIndex);
+        for (int i = volume.MovingIndex; i < _moving.Count; i++)
         {
             _moving[i].MovingIndex = i;
         }
-        entry.MovingIndex = -1;
+        volume.MovingIndex = -1;
     }
 }

@@ -13,14 +13,14 @@ internal sealed class NarrowPhase
     public int ContactCount => _contacts.Count;
 
     /// <summary>Replaces the touching pairs with those of <paramref name="pairs"/> that overlap; adds the new ones to <paramref name="enters"/>.</summary>
-    public void FindEnters(List<(VolumeEntry Mover, VolumeEntry Other)> pairs, List<(TriggerVolume First, TriggerVolume Second)> enters)
+    public void FindEnters(List<(TriggerVolume Mover, TriggerVolume Other)> pairs, List<(TriggerVolume First, TriggerVolume Second)> enters)
     {
         // The last step's pairs become the previous ones; the set they were in collects this step's.
         (_previousContacts, _contacts) = (_contacts, _previousContacts);
         _contacts.Clear();
         for (int i = 0; i < pairs.Count; i++)
         {
-            (VolumeEntry a, VolumeEntry b) = pairs[i];
+            (TriggerVolume a, TriggerVolume b) = pairs[i];
             if (!Overlap.Test(a.Shape, b.Shape))
             {
                 continue;
@@ -28,7 +28,7 @@ internal sealed class NarrowPhase
             long key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
             if (_contacts.Add(key) && !_previousContacts.Contains(key))
             {
-                enters.Add((a.Volume, b.Volume));
+                enters.Add((a, b));
             }
         }
     }

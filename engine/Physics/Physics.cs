@@ -23,16 +23,16 @@ public static class Physics
         PhysicsSystem.Refresh();
         WorldShape probe = WorldShape.Sphere(center, radius);
         int found = 0;
-        foreach (VolumeEntry entry in PhysicsSystem.CollectStatic(probe))
+        foreach (TriggerVolume volume in PhysicsSystem.CollectStatic(probe))
         {
-            found += Match(probe, entry, tag, results);
+            found += Match(probe, volume, tag, results);
             if (found > 0 && results is null)
             {
                 return found;
             }
         }
         // Indexed: a foreach over the read-only list would box its enumerator on every query.
-        IReadOnlyList<VolumeEntry> moving = PhysicsSystem.Moving;
+        IReadOnlyList<TriggerVolume> moving = PhysicsSystem.Moving;
         for (int i = 0; i < moving.Count; i++)
         {
             found += Match(probe, moving[i], tag, results);
@@ -44,13 +44,13 @@ public static class Physics
         return found;
     }
 
-    private static int Match(in WorldShape probe, VolumeEntry entry, string? tag, List<TriggerVolume>? results)
+    private static int Match(in WorldShape probe, TriggerVolume volume, string? tag, List<TriggerVolume>? results)
     {
-        if ((tag is not null && entry.Volume.Tag != tag) || !probe.BoundsOverlap(entry.Shape) || !Overlap.Test(probe, entry.Shape))
+        if ((tag is not null && volume.Tag != tag) || !probe.BoundsOverlap(volume.Shape) || !Overlap.Test(probe, volume.Shape))
         {
             return 0;
         }
-        results?.Add(entry.Volume);
+        results?.Add(volume);
         return 1;
     }
 }

@@ -7,7 +7,7 @@ namespace Engine;
 /// </summary>
 internal static class PhysicsSystem
 {
-    private static List<(VolumeEntry Mover, VolumeEntry Other)> s_pairs => S.Pairs;
+    private static List<(TriggerVolume Mover, TriggerVolume Other)> s_pairs => S.Pairs;
     private static List<(TriggerVolume First, TriggerVolume Second)> s_enters => S.Enters;
     private static TriggerDispatch s_dispatch => S.Dispatch;
     private static BroadPhase s_broad => S.Broad;
@@ -21,7 +21,7 @@ internal static class PhysicsSystem
     /// <summary>Pairs touching at the last physics step.</summary>
     public static int ContactCount => s_narrow.ContactCount;
 
-    internal static IReadOnlyList<VolumeEntry> Moving => s_broad.Moving;
+    internal static IReadOnlyList<TriggerVolume> Moving => s_broad.Moving;
 
     internal static BroadPhase Broad => s_broad;
 
@@ -43,7 +43,7 @@ internal static class PhysicsSystem
 
     public static bool IsRegistered(TriggerVolume volume) => s_broad.IsRegistered(volume);
 
-    public static void MarkShapeChanged(VolumeEntry entry) => s_broad.MarkShapeChanged(entry);
+    public static void MarkShapeChanged(TriggerVolume volume) => s_broad.MarkShapeChanged(volume);
 
     /// <summary>A moving body appeared or went: every volume's body is looked up again at the next step.</summary>
     public static void MarkBodiesChanged() => s_broad.MarkBodiesChanged();
@@ -51,18 +51,18 @@ internal static class PhysicsSystem
     /// <summary>Called by a transform that carries registered volumes whenever its world values may have changed.</summary>
     public static void OnTransformChanged(Transform transform) => s_broad.OnTransformChanged(transform);
 
-    /// <summary>Brings every entry's body and shape up to date.</summary>
+    /// <summary>Brings every volume's body and shape up to date.</summary>
     internal static void Refresh() => s_broad.Refresh();
 
-    /// <summary>Collects the static entries whose grid cells meet the bounds into a shared list, valid until the next query.</summary>
-    internal static List<VolumeEntry> CollectStatic(in WorldShape bounds) => s_broad.CollectStatic(bounds);
+    /// <summary>Collects the static volumes whose grid cells meet the bounds into a shared list, valid until the next query.</summary>
+    internal static List<TriggerVolume> CollectStatic(in WorldShape bounds) => s_broad.CollectStatic(bounds);
 
     // The engine's state object holds this system's state (see EngineState); a reset replaces it.
     private static State S => EngineState.Current.Physics;
 
     internal sealed class State
     {
-        public readonly List<(VolumeEntry Mover, VolumeEntry Other)> Pairs = new();
+        public readonly List<(TriggerVolume Mover, TriggerVolume Other)> Pairs = new();
         public readonly List<(TriggerVolume First, TriggerVolume Second)> Enters = new();
         public readonly TriggerDispatch Dispatch = new();
         public readonly BroadPhase Broad = new();

@@ -27,13 +27,13 @@ internal sealed class TriggerDispatch
     private void NotifyObject(TriggerVolume volume, TriggerVolume other)
     {
         _receivers.Clear();
-        // Indexed: a foreach over the read-only list would box its enumerator on every contact.
-        IReadOnlyList<Component> components = volume.SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
+        SceneObject owner = volume.SceneObject;
+        for (int i = 0; i < owner.ComponentCount; i++)
         {
-            if (components[i].TypeInfo.HasTriggerEnter || components[i].TypeInfo.HasTriggerContact)
+            Component component = owner.ComponentAt(i);
+            if (component.TypeInfo.HasTriggerEnter || component.TypeInfo.HasTriggerContact)
             {
-                _receivers.Add(components[i]);
+                _receivers.Add(component);
             }
         }
         Collision? collision = null;
@@ -67,10 +67,10 @@ internal sealed class TriggerDispatch
     /// <summary>The contact as <paramref name="volume"/> hears of it; none when an earlier callback took a volume out of the step.</summary>
     private static Collision? ContactOf(TriggerVolume volume, TriggerVolume other)
     {
-        if (volume.Entry is not VolumeEntry self || other.Entry is not VolumeEntry touched)
+        if (!volume.IsRegistered || !other.IsRegistered)
         {
             return null;
         }
-        return new Collision(other, Contacts.Between(self.Shape, touched.Shape));
+        return new Collision(other, Contacts.Between(volume.Shape, other.Shape));
     }
 }

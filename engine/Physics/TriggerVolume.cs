@@ -10,7 +10,35 @@ namespace Engine;
 /// </summary>
 public abstract class TriggerVolume : Component
 {
-    [NonSerialized] private VolumeEntry? _entry;
+    // What the physics step keeps about a registered volume is kept on the volume itself, which saves an
+    // object per volume; the broad phase sets all of it when the volume registers.
+
+    /// <summary>The world shape; not changed while the volume is placed in the grid, whose cells it tells.</summary>
+    [NonSerialized] internal WorldShape Shape;
+
+    /// <summary>The object carrying the nearest live moving body at or above the volume; null for a static volume.</summary>
+    [NonSerialized] internal SceneObject? Body;
+
+    /// <summary>The transform version the shape was computed at; -1 forces a recompute.</summary>
+    [NonSerialized] internal long ShapeVersion = -1;
+
+    /// <summary>Unique among the registrations since the last reset; orders the two halves of a pair key.</summary>
+    [NonSerialized] internal int Id;
+
+    /// <summary>The physics reset the volume is registered in; 0 while it is not registered.</summary>
+    [NonSerialized] internal int Generation;
+
+    /// <summary>The query that last reached this volume, so that a volume in several cells is tested once.</summary>
+    [NonSerialized] internal int VisitStamp;
+
+    /// <summary>Index in the list of moving volumes, or -1.</summary>
+    [NonSerialized] internal int MovingIndex = -1;
+
+    [NonSerialized] internal bool RefreshQueued;
+
+    // Grid placement of a static volume: in the cells its shape covers, or in the large list.
+    [NonSerialized] internal bool InGrid;
+    [NonSerialized] internal bool InLargeList;
 
     // Only the engine's own shapes derive from this class.
     private protected TriggerVolume()
@@ -20,23 +48,13 @@ public abstract class TriggerVolume : Component
     /// <summary>True while the volume is live and takes part in the physics step.</summary>
     public bool IsRegistered => PhysicsSystem.IsRegistered(this);
 
-    internal VolumeEntry? Entry
-    {
-        get => _entry;
-        set => _entry = value;
-    }
+    internal bool IsMoving => Body is not null;
 
     /// <summary>The volume's current world shape, from its object's transform.</summary>
     internal abstract WorldShape ComputeWorldShape();
 
     /// <summary>Called by shape setters: a changed shape is picked up by the next physics step.</summary>
-    protected void OnShapeChanged()
-    {
-        if (_entry is not null)
-        {
-            PhysicsSystem.MarkShapeChanged(_entry);
-        }
-    }
+    protected void OnShapeChanged() => PhysicsSystem.MarkShapeChanged(this);
 
     protected override void OnEnable() => PhysicsSystem.Register(this);
 

@@ -13,9 +13,9 @@ internal sealed class VolumeGrid
     private const int MaxCellsPerEntry = 64;
     private const int CoordinateLimit = (1 << 20) - 1;
 
-    private readonly Dictionary<long, List<VolumeEntry>> _cells = new();
-    private readonly Stack<List<VolumeEntry>> _spareCells = new();
-    private readonly List<VolumeEntry> _large = new();
+    private readonly Dictionary<long, List<TriggerVolume>> _cells = new();
+    private readonly Stack<List<TriggerVolume>> _spareCells = new();
+    private readonly List<TriggerVolume> _large = new();
 
     public int CellCount => _cells.Count;
 
@@ -26,67 +26,67 @@ internal sealed class VolumeGrid
         _large.Clear();
     }
 
-    public void Insert(VolumeEntry entry)
+    public void Insert(TriggerVolume volume)
     {
-        ref WorldShape shape = ref entry.Shape;
+        ref WorldShape shape = ref volume.Shape;
         if (!IsFinite(shape.Min) || !IsFinite(shape.Max))
         {
-            AddLarge(entry);
+            AddLarge(volume);
             return;
         }
         (Cells min, Cells max) = CellRange(shape);
         long cells = (long)(max.X - min.X + 1) * (max.Y - min.Y + 1) * (max.Z - min.Z + 1);
         if (cells > MaxCellsPerEntry)
         {
-            AddLarge(entry);
+            AddLarge(volume);
             return;
         }
-        entry.InGrid = true;
+        volume.InGrid = true;
         for (int x = min.X; x <= max.X; x++)
         {
             for (int y = min.Y; y <= max.Y; y++)
             {
                 for (int z = min.Z; z <= max.Z; z++)
                 {
-                    GetOrAddCell(Key(x, y, z)).Add(entry);
+                    GetOrAddCell(Key(x, y, z)).Add(volume);
                 }
             }
         }
     }
 
-    public void Remove(VolumeEntry entry)
+    public void Remove(TriggerVolume volume)
     {
-        if (entry.InLargeList)
+        if (volume.InLargeList)
         {
-            entry.InLargeList = false;
-            _large.Remove(entry);
+            volume.InLargeList = false;
+            _large.Remove(volume);
             return;
         }
-        if (!entry.InGrid)
+        if (!volume.InGrid)
         {
             return;
         }
-        entry.InGrid = false;
-        // The shape has not changed since the entry was placed, so it covers the same cells.
-        (Cells min, Cells max) = CellRange(entry.Shape);
+        volume.InGrid = false;
+        // The shape has not changed since the volume was placed, so it covers the same cells.
+        (Cells min, Cells max) = CellRange(volume.Shape);
         for (int x = min.X; x <= max.X; x++)
         {
             for (int y = min.Y; y <= max.Y; y++)
             {
                 for (int z = min.Z; z <= max.Z; z++)
                 {
-                    RemoveFromCell(Key(x, y, z), entry);
+                    RemoveFromCell(Key(x, y, z), volume);
                 }
             }
         }
     }
 
-    /// <summary>Adds each entry whose cells meet the bounds, once, to <paramref name="results"/>.</summary>
-    public void Collect(Vector3 min, Vector3 max, int stamp, List<VolumeEntry> results)
+    /// <summary>Adds each volume whose cells meet the bounds, once, to <paramref name="results"/>.</summary>
+    public void Collect(Vector3 min, Vector3 max, int stamp, List<TriggerVolume> results)
     {
-        foreach (VolumeEntry entry in _large)
+        foreach (TriggerVolume volume in _large)
         {
-            Visit(entry, stamp, results);
+            Visit(volume, stamp, results);
         }
         if (!IsFinite(min) || !IsFinite(max))
         {
@@ -100,11 +100,11 @@ internal sealed class VolumeGrid
             {
                 for (int z = minZ; z <= maxZ; z++)
                 {
-                    if (_cells.TryGetValue(Key(x, y, z), out List<VolumeEntry>? cell))
+                    if (_cells.TryGetValue(Key(x, y, z), out List<TriggerVolume>? cell))
                     {
-                        foreach (VolumeEntry entry in cell)
+                        foreach (TriggerVolume volume in cell)
                         {
-                            Visit(entry, stamp, results);
+                            Visit(volume, stamp, results);
                         }
                     }
                 }
@@ -112,12 +112,12 @@ internal sealed class VolumeGrid
         }
     }
 
-    private static void Visit(VolumeEntry entry, int stamp, List<VolumeEntry> results)
+    private static void Visit(TriggerVolume volume, int stamp, List<TriggerVolume> results)
     {
-        if (entry.VisitStamp != stamp)
+        if (volume.VisitStamp != stamp)
         {
-            entry.VisitStamp = stamp;
-            results.Add(entry);
+            volume.VisitStamp = stamp;
+            results.Add(volume);
         }
     }
 
@@ -132,29 +132,29 @@ internal sealed class VolumeGrid
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private void AddLarge(VolumeEntry entry)
+    private void AddLarge(TriggerVolume volume)
     {
-        entry.InLargeList = true;
-        _large.Add(entry);
+        volume.InLargeList = true;
+        _large.Add(volume);
     }
 
-    private List<VolumeEntry> GetOrAddCell(long key)
+    private List<TriggerVolume> GetOrAddCell(long key)
     {
-        if (!_cells.TryGetValue(key, out List<VolumeEntry>? cell))
+        if (!_cells.TryGetValue(key, out List<TriggerVolume>? cell))
         {
-            cell = _spareCells.Count > 0 ? _spareCells.Pop() : new List<VolumeEntry>(4);
+            cell = _spareCells.Count > 0 ? _spareCells.Pop() : new List<TriggerVolume>(4);
             _cells.Add(key, cell);
         }
         return cell;
     }
 
-    private void RemoveFromCell(long key, VolumeEntry entry)
+    private void RemoveFromCell(long key, TriggerVolume volume)
     {
-        if (!_cells.TryGetValue(key, out List<VolumeEntry>? cell))
+        if (!_cells.TryGetValue(key, out List<TriggerVolume>? cell))
         {
             return;
         }
-        int index = cell.IndexOf(entry);
+        int index = cell.IndexOf(volume);
         if (index >= 0)
         {
             cell[index] = cell[^1];

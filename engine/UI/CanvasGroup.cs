@@ -44,10 +44,10 @@ public class CanvasGroup : Component
         float alpha = 1f;
         for (Transform? t = obj.Transform; t is not null; t = t.Parent)
         {
-            IReadOnlyList<Component> components = t.SceneObject.Components;
-            for (int i = 0; i < components.Count; i++)
+            SceneObject owner = t.SceneObject;
+            for (int i = 0; i < owner.ComponentCount; i++)
             {
-                if (components[i] is CanvasGroup { Enabled: true, IsDestroyed: false } group)
+                if (owner.ComponentAt(i) is CanvasGroup { Enabled: true, IsDestroyed: false } group)
                 {
                     alpha *= group._alpha;
                     if (group._ignoreParentGroups)
@@ -65,10 +65,10 @@ public class CanvasGroup : Component
     {
         for (Transform? t = obj.Transform; t is not null; t = t.Parent)
         {
-            IReadOnlyList<Component> components = t.SceneObject.Components;
-            for (int i = 0; i < components.Count; i++)
+            SceneObject owner = t.SceneObject;
+            for (int i = 0; i < owner.ComponentCount; i++)
             {
-                if (components[i] is CanvasGroup { Enabled: true, IsDestroyed: false } group)
+                if (owner.ComponentAt(i) is CanvasGroup { Enabled: true, IsDestroyed: false } group)
                 {
                     if (!group._interactable)
                     {

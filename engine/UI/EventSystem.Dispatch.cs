@@ -135,10 +135,10 @@ public static partial class EventSystem
     {
         for (Transform? t = start?.Transform; t is not null; t = t.Parent)
         {
-            IReadOnlyList<Component> components = t.SceneObject.Components;
-            for (int i = 0; i < components.Count; i++)
+            SceneObject owner = t.SceneObject;
+            for (int i = 0; i < owner.ComponentCount; i++)
             {
-                if (components[i] is THandler && components[i].IsActiveAndEnabled)
+                if (owner.ComponentAt(i) is THandler and Component { IsActiveAndEnabled: true })
                 {
                     return t.SceneObject;
                 }
@@ -155,7 +155,10 @@ public static partial class EventSystem
         }
         // A copy, as a handler may add or remove components; nested sends take copies of their own.
         List<Component> receivers = s_spareReceivers.Count > 0 ? s_spareReceivers.Pop() : new List<Component>();
-        receivers.AddRange(target.Components);
+        for (int i = 0; i < target.ComponentCount; i++)
+        {
+            receivers.Add(target.ComponentAt(i));
+        }
         try
         {
             foreach (Component component in receivers)

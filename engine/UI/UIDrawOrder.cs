@@ -53,10 +53,9 @@ internal static class UIDrawOrder
         {
             return;
         }
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < obj.ComponentCount; i++)
         {
-            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic
+            if (obj.ComponentAt(i) is Graphic { Enabled: true, IsDestroyed: false } graphic
                 && (!raycastTargetsOnly || (state.BlocksRaycasts && graphic.RaycastTarget && state.Canvas.ReceivesPointers)))
             {
                 items.Add(new UIDrawItem(graphic, state.Canvas, state.SortingOrder, state.Alpha, state.Interactable, state.BlocksRaycasts) { Sequence = items.Count });
@@ -72,10 +71,9 @@ internal static class UIDrawOrder
     // Applies the object's canvas and groups; false when a disabled nested canvas hides the subtree.
     private static bool Enter(SceneObject obj, ref GroupState state)
     {
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < obj.ComponentCount; i++)
         {
-            switch (components[i])
+            switch (obj.ComponentAt(i))
             {
                 case Canvas canvas when canvas != state.Canvas:
                     if (!canvas.Enabled)

@@ -38,6 +38,24 @@ public sealed class ComponentQueryTests : EngineTest
     }
 
     [Fact]
+    public void Components_LiveViewInOrder_GrowsAndClosesUpWhenOneIsDestroyed()
+    {
+        var obj = new SceneObject("a");
+        IReadOnlyList<Component> view = obj.Components;
+        IdleComponent[] added = [.. Enumerable.Range(0, 5).Select(_ => obj.AddComponent<IdleComponent>())];
+        Assert.Equal([obj.Transform, .. added], view);
+
+        EngineObject.Destroy(added[1]);
+        RunFrame();
+
+        Assert.Equal([obj.Transform, added[0], added[2], added[3], added[4]], view);
+        Assert.Same(added[4], view[4]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => view[5]);
+        IdleComponent copy = SceneObject.Instantiate(added[2]);
+        Assert.Same(copy, copy.SceneObject.Components[2]);
+    }
+
+    [Fact]
     public void InChildren_UnderActiveObject_SkipInactiveChildrenInBoth()
     {
         var root = new SceneObject("root");

@@ -163,6 +163,34 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void DeferCreation_ComponentLeftWaitingByEarlierBatches_IsCreatedByALaterOne()
+    {
+        var sleeping = new SceneObject("sleeping");
+        sleeping.SetActive(false);
+        Add<RecordingComponent>(sleeping, "old");
+        Add<RecordingComponent>(new SceneObject("between"), "between");
+        using (EngineHost.DeferCreation())
+        {
+            sleeping.SetActive(true);
+        }
+
+        Assert.Equal(new[] { "between:Create", "old:Create" }, _journal.Where(e => e.EndsWith(":Create", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void DeferCreation_HandlerBatchDuringTheEnd_CreatesAComponentStillWaitingThereAtItsOwnEnd()
+    {
+        var waiting = new SceneObject("waiting");
+        using (EngineHost.DeferCreation())
+        {
+            var opener = Add<BatchOpener>(new SceneObject("opener"), "opener");
+            opener.Target = Add<RecordingComponent>(waiting, "waiting");
+        }
+
+        Assert.Equal(new[] { "opener:Create", "waiting:Create", "waiting:Enable", "opener:Enable" }, _journal.Take(4));
+    }
+
+    [Fact]
     public void DeferCreation_CreatesAfterFieldsAreSet()
     {
         SeenLabel? seen;
@@ -225,6 +253,23 @@ public sealed class LifecycleTests : EngineTest
             if (Armed)
             {
                 Destroy(Target);
+            }
+        }
+    }
+
+    /// <summary>Refreshes its target inside a batch of its own while it is created.</summary>
+    [ExecutionOrder(-10)]
+    private sealed class BatchOpener : RecordingComponent
+    {
+        public Component? Target { get; set; }
+
+        protected override void OnCreate()
+        {
+            base.OnCreate();
+            using (EngineHost.DeferCreation())
+            {
+                Target!.Enabled = false;
+                Target.Enabled = true;
             }
         }
     }

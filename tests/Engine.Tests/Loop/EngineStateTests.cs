@@ -14,6 +14,7 @@ public sealed class EngineStateTests : EngineTest
         "Component.s_nextSequence",          // creation order only ever grows
         "Transform.s_changeCounter",         // change versions only ever grow
         "BroadPhase.s_lastGeneration",       // tells a fresh broad phase's entries from leftovers
+        "CreationBatch.s_lastStamp",         // tells a batch's components from those of any earlier batch
         "ComponentTypeInfo.s_cache",         // facts about classes
         "ObjectCopier.s_fields",
         "SerializedType.s_cache",

@@ -18,12 +18,12 @@ public sealed class PhysicsPartsTests : EngineTest
         Volume("far", new Vector3(10f, 0f, 0f), moving: false);
         Volume("other body", new Vector3(0f, 0.9f, 0f), moving: true);
         new SceneObject("same body", mover.Transform).AddComponent<SphereTriggerVolume>().Radius = 0.5f;
-        var pairs = new List<(VolumeEntry Mover, VolumeEntry Other)>();
+        var pairs = new List<(TriggerVolume Mover, TriggerVolume Other)>();
 
         PhysicsSystem.Broad.Refresh();
         PhysicsSystem.Broad.CollectPairs(pairs);
 
-        string[] names = [.. pairs.Select(p => $"{p.Mover.Volume.Name}+{p.Other.Volume.Name}").Order(StringComparer.Ordinal)];
+        string[] names = [.. pairs.Select(p => $"{p.Mover.Name}+{p.Other.Name}").Order(StringComparer.Ordinal)];
         // The two volumes of the mover's body overlap but never pair; the far box is not even proposed.
         Assert.Equal(new[] { "mover+near", "mover+other body", "other body+near", "same body+near", "same body+other body" }, names);
     }
@@ -31,13 +31,13 @@ public sealed class PhysicsPartsTests : EngineTest
     [Fact]
     public void NarrowPhase_ReportsAPairWhenItStartsTouchingOnly()
     {
-        VolumeEntry a = Entry("a", 1, WorldShape.Sphere(Vector3.Zero, 0.5f));
-        VolumeEntry b = Entry("b", 2, WorldShape.Sphere(new Vector3(0.9f, 0f, 0f), 0.5f));
+        TriggerVolume a = Entry("a", 1, WorldShape.Sphere(Vector3.Zero, 0.5f));
+        TriggerVolume b = Entry("b", 2, WorldShape.Sphere(new Vector3(0.9f, 0f, 0f), 0.5f));
         // Bounds that meet around spheres that do not.
-        VolumeEntry corner = Entry("corner", 3, WorldShape.Sphere(new Vector3(0.8f, 0.8f, 0f), 0.5f));
+        TriggerVolume corner = Entry("corner", 3, WorldShape.Sphere(new Vector3(0.8f, 0.8f, 0f), 0.5f));
         var narrow = new NarrowPhase();
 
-        string[] Step(params VolumeEntry[] others)
+        string[] Step(params TriggerVolume[] others)
         {
             var enters = new List<(TriggerVolume First, TriggerVolume Second)>();
             narrow.FindEnters([.. others.Select(other => (a, other))], enters);
@@ -77,10 +77,13 @@ public sealed class PhysicsPartsTests : EngineTest
         return obj;
     }
 
-    private static VolumeEntry Entry(string name, int id, WorldShape shape)
+    private static TriggerVolume Entry(string name, int id, WorldShape shape)
     {
         var obj = new SceneObject(name);
         obj.SetActive(false);
-        return new VolumeEntry(obj.AddComponent<SphereTriggerVolume>(), id, generation: 0) { Shape = shape };
+        SphereTriggerVolume volume = obj.AddComponent<SphereTriggerVolume>();
+        volume.Id = id;
+        volume.Shape = shape;
+        return volume;
     }
 }

@@ -131,6 +131,26 @@ public sealed class TriggerVolumeTests : EngineTest
         Assert.Equal(4, _journal.Count);
     }
 
+    // Contacts come in registration order; a volume taken out and back before the step counts as registered anew.
+    [Theory]
+    [InlineData(false, new[] { "sphere<-first", "sphere<-second" })]
+    [InlineData(true, new[] { "sphere<-second", "sphere<-first" })]
+    public void Contact_Order_FollowsRegistrationEvenForAVolumeTakenOutAndBackBeforeTheStep(bool takenOutAndBack, string[] expected)
+    {
+        SceneObject first = CreateBox("first", Vector3.Zero, Vector3.One);
+        CreateBox("second", Vector3.Zero, Vector3.One);
+        if (takenOutAndBack)
+        {
+            SetTakenOut("disable volume", first, first, takenOut: true);
+            SetTakenOut("disable volume", first, first, takenOut: false);
+        }
+        CreateSphere("sphere", Vector3.Zero, 0.5f);
+
+        RunFrame(Step);
+
+        Assert.Equal(expected, _journal.Where(e => e.StartsWith("sphere<-", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Volume_Destroyed_LeavesThePhysicsStep()
     {
