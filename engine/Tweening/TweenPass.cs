@@ -18,16 +18,26 @@ internal struct TweenPass
     // for a delegate are its target and its code.
     private const int ObjectStartBytes = 32;
 
+    // Below this many tweens a pass's setters stay in the caches from one frame to the next, and asking
+    // for them ahead only costs time.
+    private const int PrefetchFrom = 5_000;
+
     /// <summary>The next tween to visit.</summary>
     public int Next;
 
-    /// <summary>The tweens kept so far.</summary>
-    public int Kept;
+    // The tweens visited and dropped so far. A tween stepped and kept in its slot leaves it as it is, so
+    // the loop writes it only when it steps a tween out of line.
+    private int _dropped;
+
+    // The tweens whose slots lie far enough ahead to be asked for.
+    private int _prefetchEnd;
 
     private readonly TweenSystem.State _state;
     private readonly int _frame;
     private readonly float _scaledDelta;
     private readonly float _unscaledDelta;
+    private readonly double _scaledStep;
+    private readonly double _unscaledStep;
 
     public TweenPass(TweenSystem.State state, int frame, float scaledDelta, float unscaledDelta)
     {
@@ -35,42 +45,62 @@ internal struct TweenPass
         _frame = frame;
         _scaledDelta = scaledDelta;
         _unscaledDelta = unscaledDelta;
+        _scaledStep = scaledDelta;
+        _unscaledStep = unscaledDelta;
+    }
+
+    /// <summary>The tweens kept so far.</summary>
+    public readonly int Kept => Next - _dropped;
+
+    /// <summary>Passes over the tween at <see cref="Next"/>, which threw: it is not kept.</summary>
+    public void SkipFailed()
+    {
+        Next++;
+        _dropped++;
     }
 
     /// <summary>Visits the tweens from <see cref="Next"/> to <paramref name="count"/>.</summary>
     public void Run(int count)
     {
-        TweenSystem.State state = _state;
-        TweenSlot[] slots = state.Slots;
-        double[] positions = state.Positions;
-        int kept = Kept;
+        TweenSlot[] slots = _state.Slots;
+        double[] positions = _state.Positions;
+        // The loop reads the arrays without bounds checks: every index it reads lies below this count.
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)count, (uint)Math.Min(slots.Length, positions.Length));
+        ref TweenSlot firstSlot = ref MemoryMarshal.GetArrayDataReference(slots);
+        ref double firstPosition = ref MemoryMarshal.GetArrayDataReference(positions);
+        // A field, not a local: the loop has no register to spare for it.
+        _prefetchEnd = count >= PrefetchFrom ? count - PrefetchDistance : 0;
+        int kept = Next - _dropped;
         for (int i = Next; i < count; i++)
         {
             Next = i;
-            Kept = kept;
-            if (i + PrefetchDistance < count)
+            if (i < _prefetchEnd)
             {
-                ref TweenSlot ahead = ref slots[i + PrefetchDistance];
-                Prefetch(ahead.Setter);
-                Prefetch(ahead.SetterTarget);
+                Prefetch(ref Unsafe.Add(ref firstSlot, i + PrefetchDistance));
             }
-            ref TweenSlot slot = ref slots[i];
-            bool steppedInSlot = slot.Setter is not null && StepInSlot(ref slot, ref positions[i], i);
-            // A callback may have taken the tween out of its slot, to pause or kill it.
-            if (steppedInSlot && slot.Setter is not null)
+            ref TweenSlot slot = ref Unsafe.Add(ref firstSlot, i);
+            if (slot.Setter is not null && StepInSlot(ref slot, ref Unsafe.Add(ref firstPosition, i), i))
             {
-                // Moving a tween costs GC write barriers: only move tweens past a gap.
-                if (kept != i)
+                // A callback may have taken the tween out of its slot, to pause or kill it.
+                if (slot.Setter is not null)
                 {
-                    state.Move(i, kept);
+                    // Moving a tween costs GC write barriers: only move tweens past a gap.
+                    if (kept != i)
+                    {
+                        _state.Move(i, kept);
+                    }
+                    kept++;
+                    continue;
                 }
-                kept++;
-                continue;
+                kept = StepOutsideSlot(i, kept, steppedInSlot: true);
             }
-            kept = StepOutsideSlot(i, kept, steppedInSlot);
+            else
+            {
+                kept = StepOutsideSlot(i, kept, steppedInSlot: false);
+            }
+            _dropped = i + 1 - kept;
         }
         Next = count;
-        Kept = kept;
     }
 
     // Everything but a step from a slot that keeps its slot, out of the hot loop so that the loop keeps
@@ -104,15 +134,19 @@ internal struct TweenPass
 
     // The setters of the tweens ahead live far apart in memory: asking for the start of each setter and
     // of its target early has them at hand when they are called. An object seldom starts on a cache
-    // line, so the line after its start is asked for too.
+    // line, so the line after its start is asked for too. A prefetch never faults, so an empty slot's
+    // null needs no test.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static unsafe void Prefetch(object? item)
+    private static unsafe void Prefetch(ref TweenSlot slot)
     {
-        if (Sse.IsSupported && item is not null)
+        if (Sse.IsSupported)
         {
-            byte* start = (byte*)Unsafe.As<object, nint>(ref item);
-            Sse.Prefetch0(start);
-            Sse.Prefetch0(start + ObjectStartBytes);
+            byte* setter = (byte*)Unsafe.As<Action<float>?, nint>(ref slot.Setter);
+            byte* target = (byte*)Unsafe.As<object?, nint>(ref slot.SetterTarget);
+            Sse.Prefetch0(setter);
+            Sse.Prefetch0(setter + ObjectStartBytes);
+            Sse.Prefetch0(target);
+            Sse.Prefetch0(target + ObjectStartBytes);
         }
     }
 
@@ -136,14 +170,11 @@ internal struct TweenPass
             return false;
         }
         double previous = position;
-        double next = previous + ((flags & TweenSlotFlags.Unscaled) != 0 ? _unscaledDelta : _scaledDelta);
-        if (next == previous)
-        {
-            return true;
-        }
+        double next = previous + ((flags & TweenSlotFlags.Unscaled) != 0 ? _unscaledStep : _scaledStep);
         if (!(next > previous && next < slot.WindowEnd))
         {
-            return false;
+            // A step of no time leaves the tween where it is.
+            return next == previous;
         }
         position = next;
         float fraction = (float)((next - slot.Origin) * slot.Scale);

@@ -67,7 +67,8 @@ internal static class TweenSystem
                 catch (Exception exception) when (!EngineHost.RethrowExceptions)
                 {
                     // The failed tween is killed and dropped; the pass goes on with the next one.
-                    Tween failed = state.Tweens[pass.Next++];
+                    Tween failed = state.Tweens[pass.Next];
+                    pass.SkipFailed();
                     Log.Exception(exception, failed.Target);
                     failed.Kill();
                 }

@@ -349,6 +349,10 @@ public sealed class TweenTests : EngineTest
         Assert.False(failing.IsActive);
         Assert.Equal(0.5f, other);
         Assert.Contains(LogCapture.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("boom"));
+        // Dropped by the pass it failed in, the tweens after it closing up.
+        Assert.Equal(1, TweenSystem.Count);
+        RunFrame(0.25f);
+        Assert.Equal(0.75f, other);
     }
 
     [Fact]
