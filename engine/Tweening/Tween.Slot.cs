@@ -12,7 +12,7 @@ public abstract partial class Tween
     /// <summary>Set by the kinds of tween a slot can advance.</summary>
     private protected bool SlotCapable { get; init; }
 
-    private double CurrentPosition => _holder is null ? _position : _holder.Positions[_slotIndex];
+    private double CurrentPosition => _holder is null ? _position : _holder.Slots[_slotIndex].Position;
 
     /// <summary>Puts the tween in slot <paramref name="index"/> of <paramref name="holder"/> if a slot can advance it now.</summary>
     internal void TryTakeSlot(TweenSystem.State holder, int index, int frame)
@@ -35,7 +35,7 @@ public abstract partial class Tween
             | (_target is not null ? TweenSlotFlags.HasTarget : 0)
             | (_updated is not null ? TweenSlotFlags.HasUpdated : 0);
         holder.Targets[index] = _target;
-        holder.Positions[index] = _position;
+        slot.Position = _position;
         _holder = holder;
         _slotIndex = index;
     }
@@ -61,7 +61,7 @@ public abstract partial class Tween
         {
             return;
         }
-        _position = holder.Positions[_slotIndex];
+        _position = holder.Slots[_slotIndex].Position;
         holder.Slots[_slotIndex] = default;
         holder.Targets[_slotIndex] = null;
         _holder = null;

@@ -63,11 +63,9 @@ internal struct TweenPass
     public void Run(int count)
     {
         TweenSlot[] slots = _state.Slots;
-        double[] positions = _state.Positions;
         // The loop reads the arrays without bounds checks: every index it reads lies below this count.
-        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)count, (uint)Math.Min(slots.Length, positions.Length));
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)count, (uint)slots.Length);
         ref TweenSlot firstSlot = ref MemoryMarshal.GetArrayDataReference(slots);
-        ref double firstPosition = ref MemoryMarshal.GetArrayDataReference(positions);
         // A field, not a local: the loop has no register to spare for it.
         _prefetchEnd = count >= PrefetchFrom ? count - PrefetchDistance : 0;
         int kept = Next - _dropped;
@@ -79,7 +77,7 @@ internal struct TweenPass
                 Prefetch(ref Unsafe.Add(ref firstSlot, i + PrefetchDistance));
             }
             ref TweenSlot slot = ref Unsafe.Add(ref firstSlot, i);
-            if (slot.Setter is not null && StepInSlot(ref slot, ref Unsafe.Add(ref firstPosition, i), i))
+            if (slot.Setter is not null && StepInSlot(ref slot, i))
             {
                 // A callback may have taken the tween out of its slot, to pause or kill it.
                 if (slot.Setter is not null)
@@ -162,21 +160,21 @@ internal struct TweenPass
     // position, then the update callbacks. False where the tween must take the step itself: it leaves
     // its loop, time runs backward, or its target is gone.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private readonly bool StepInSlot(ref TweenSlot slot, ref double position, int index)
+    private readonly bool StepInSlot(ref TweenSlot slot, int index)
     {
         TweenSlotFlags flags = slot.Flags;
         if ((flags & TweenSlotFlags.HasTarget) != 0 && _state.Targets[index]!.IsDestroyed)
         {
             return false;
         }
-        double previous = position;
+        double previous = slot.Position;
         double next = previous + ((flags & TweenSlotFlags.Unscaled) != 0 ? _unscaledStep : _scaledStep);
         if (!(next > previous && next < slot.WindowEnd))
         {
             // A step of no time leaves the tween where it is.
             return next == previous;
         }
-        position = next;
+        slot.Position = next;
         float fraction = (float)((next - slot.Origin) * slot.Scale);
         float eased = slot.Ease == (byte)Ease.Linear ? fraction : Easing.EvaluateInline((Ease)slot.Ease, fraction, slot.EaseParameter);
         slot.Setter!(slot.Start + slot.Range * eased);

@@ -12,6 +12,9 @@ internal struct TweenSlot
     /// <summary>The setter's target, fetched from memory ahead of the call.</summary>
     public object? SetterTarget;
 
+    /// <summary>The tween's position on its timeline while it holds the slot.</summary>
+    public double Position;
+
     /// <summary>The end of the loop the tween is in (exclusive), on its timeline.</summary>
     public double WindowEnd;
 

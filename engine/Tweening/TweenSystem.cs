@@ -90,7 +90,7 @@ internal static class TweenSystem
     // The engine's state object holds this system's state (see EngineState); a reset replaces it.
     private static State S => EngineState.Current.Tweens;
 
-    /// <summary>The tweens held, each with its slot, position and target at the same index.</summary>
+    /// <summary>The tweens held, each with its slot and target at the same index.</summary>
     internal sealed class State
     {
         private const int InitialCapacity = 256;
@@ -98,7 +98,6 @@ internal static class TweenSystem
         public readonly List<Tween> Incoming = new();
         public Tween[] Tweens = new Tween[InitialCapacity];
         public TweenSlot[] Slots = new TweenSlot[InitialCapacity];
-        public double[] Positions = new double[InitialCapacity];
         public EngineObject?[] Targets = new EngineObject?[InitialCapacity];
         public int Count;
         public bool Updating;
@@ -108,7 +107,6 @@ internal static class TweenSystem
             int capacity = Tweens.Length * 2;
             Array.Resize(ref Tweens, capacity);
             Array.Resize(ref Slots, capacity);
-            Array.Resize(ref Positions, capacity);
             Array.Resize(ref Targets, capacity);
         }
 
@@ -122,7 +120,6 @@ internal static class TweenSystem
             Tween tween = Tweens[from];
             Tweens[to] = tween;
             Slots[to] = Slots[from];
-            Positions[to] = Positions[from];
             Targets[to] = Targets[from];
             if (Slots[to].Setter is not null)
             {
