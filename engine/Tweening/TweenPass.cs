@@ -158,9 +158,29 @@ internal struct TweenPass
 
     // The step of a tween that stays in its loop, as the tween would take it: the value at the new
     // position, then the update callbacks. False where the tween must take the step itself: it leaves
-    // its loop, time runs backward, or its target is gone.
+    // its loop, time runs backward, or its target is gone. Most slots have no flags (no target, scaled
+    // time, no update callbacks); the few that do are stepped out of line.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private readonly bool StepInSlot(ref TweenSlot slot, int index)
+    {
+        if (slot.Flags != 0)
+        {
+            return StepFlaggedInSlot(ref slot, index);
+        }
+        double previous = slot.Position;
+        double next = previous + _scaledStep;
+        if (!(next > previous && next < slot.WindowEnd))
+        {
+            // A step of no time leaves the tween where it is.
+            return next == previous;
+        }
+        slot.Position = next;
+        Show(ref slot, next);
+        return true;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private readonly bool StepFlaggedInSlot(ref TweenSlot slot, int index)
     {
         TweenSlotFlags flags = slot.Flags;
         if ((flags & TweenSlotFlags.HasTarget) != 0 && _state.Targets[index]!.IsDestroyed)
@@ -171,18 +191,24 @@ internal struct TweenPass
         double next = previous + ((flags & TweenSlotFlags.Unscaled) != 0 ? _unscaledStep : _scaledStep);
         if (!(next > previous && next < slot.WindowEnd))
         {
-            // A step of no time leaves the tween where it is.
             return next == previous;
         }
         slot.Position = next;
-        float fraction = (float)((next - slot.Origin) * slot.Scale);
-        float eased = slot.Ease == (byte)Ease.Linear ? fraction : Easing.EvaluateInline((Ease)slot.Ease, fraction, slot.EaseParameter);
-        slot.Setter!(slot.Start + slot.Range * eased);
+        Show(ref slot, next);
         if ((flags & TweenSlotFlags.HasUpdated) != 0)
         {
             // The tween's own callbacks, as they stand after the value was shown.
             _state.Tweens[index].NotifyUpdated();
         }
         return true;
+    }
+
+    // Shows the value at a position in the loop.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Show(ref TweenSlot slot, double position)
+    {
+        float fraction = (float)((position - slot.Origin) * slot.Scale);
+        float eased = slot.Ease == (byte)Ease.Linear ? fraction : Easing.EvaluateInline((Ease)slot.Ease, fraction, slot.EaseParameter);
+        slot.Setter!(slot.Start + slot.Range * eased);
     }
 }
