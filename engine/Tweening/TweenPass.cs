@@ -34,8 +34,7 @@ internal struct TweenPass
 
     private readonly TweenSystem.State _state;
     private readonly int _frame;
-    private readonly float _scaledDelta;
-    private readonly float _unscaledDelta;
+    // The frame's steps as doubles, as the slots' positions are; each was a float, so it converts back exactly.
     private readonly double _scaledStep;
     private readonly double _unscaledStep;
 
@@ -43,8 +42,6 @@ internal struct TweenPass
     {
         _state = state;
         _frame = frame;
-        _scaledDelta = scaledDelta;
-        _unscaledDelta = unscaledDelta;
         _scaledStep = scaledDelta;
         _unscaledStep = unscaledDelta;
     }
@@ -152,7 +149,7 @@ internal struct TweenPass
     {
         if (tween.IsActive && tween.Sequence is null && !tween.IsPaused && tween.CreatedFrame != _frame)
         {
-            tween.Step(tween.UsesUnscaledTime ? _unscaledDelta : _scaledDelta);
+            tween.Step((float)(tween.UsesUnscaledTime ? _unscaledStep : _scaledStep));
         }
     }
 

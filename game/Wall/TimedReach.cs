@@ -79,24 +79,8 @@ internal sealed class TimedReach
         return -1;
     }
 
-    public readonly struct Entry
+    public readonly record struct Entry(ITimedVolume Timed, BoxTriggerVolume Volume, Vector3 Min, Vector3 Max)
     {
-        public Entry(ITimedVolume timed, BoxTriggerVolume volume, Vector3 min, Vector3 max)
-        {
-            Timed = timed;
-            Volume = volume;
-            Min = min;
-            Max = max;
-        }
-
-        public ITimedVolume Timed { get; }
-
-        public BoxTriggerVolume Volume { get; }
-
-        public Vector3 Min { get; }
-
-        public Vector3 Max { get; }
-
         public bool MayTouch(Vector3 centre, float radius) => TimedVolumes.SphereTouchesBox(centre, radius, Min, Max);
     }
 }
