@@ -37,7 +37,9 @@ internal static partial class Lifecycle
 
     internal sealed class State
     {
-        public readonly Stack<List<Component>> SpareLists = new();
+        // Activation holds two lists at once, what changed and a sort's scratch: made with the state, so that
+        // the first activation in play makes none.
+        public readonly Stack<List<Component>> SpareLists = new(new[] { new List<Component>(16), new List<Component>(16) });
         public readonly Stack<CreationBatch> SpareBatches = new();
         public CreationBatch Batch = new();
         public int BatchDepth;
@@ -51,6 +53,8 @@ internal static partial class Lifecycle
         /// <summary>Takes the emptied lists of a state being replaced; nothing they held comes across.</summary>
         public void KeepRoomOf(State old)
         {
+            // The old lists, grown by use, take the place of the new state's own.
+            SpareLists.Clear();
             foreach (List<Component> list in old.SpareLists)
             {
                 list.Clear();
