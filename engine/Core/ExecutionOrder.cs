@@ -24,38 +24,24 @@ internal static class ExecutionOrder
     public static void Sort(List<Component> components, List<Component> scratch)
     {
         Span<int> orders = stackalloc int[MaxOrdersForPasses];
-        if (!TryFindOrders(components, orders, out int distinct))
-        {
-            components.Sort(Comparison);
-        }
-        else if (distinct > 1)
-        {
-            StablePartition(components, scratch, orders[..distinct]);
-        }
-    }
-
-    /// <summary>
-    /// True for a list in creation order with no more distinct orders than <paramref name="orders"/> holds,
-    /// which then lie in its first <paramref name="distinct"/> places, lowest first. Such a list is put in
-    /// execution order by one pass per order; any other needs a comparison sort.
-    /// </summary>
-    public static bool TryFindOrders(List<Component> components, Span<int> orders, out int distinct)
-    {
-        distinct = 0;
+        int distinct = 0;
         for (int i = 0; i < components.Count; i++)
         {
             Component component = components[i];
             bool inCreationOrder = i == 0 || components[i - 1].Sequence < component.Sequence;
             if (!inCreationOrder || !TryNote(component.TypeInfo.Order, orders, ref distinct))
             {
-                return false;
+                components.Sort(Comparison);
+                return;
             }
         }
-        orders[..distinct].Sort();
-        return true;
+        if (distinct > 1)
+        {
+            StablePartition(components, scratch, orders[..distinct]);
+        }
     }
 
-    /// <summary>Adds the order to those seen; false once there are more than passes pay for.</summary>
+    /// <summary>Adds <paramref name="order"/> to the distinct orders seen; false once there are more than passes pay for.</summary>
     public static bool TryNote(int order, Span<int> orders, ref int distinct)
     {
         if (orders[..distinct].IndexOf(order) >= 0)
@@ -70,8 +56,9 @@ internal static class ExecutionOrder
         return true;
     }
 
-    private static void StablePartition(List<Component> components, List<Component> scratch, ReadOnlySpan<int> orders)
+    private static void StablePartition(List<Component> components, List<Component> scratch, Span<int> orders)
     {
+        orders.Sort();
         scratch.Clear();
         scratch.EnsureCapacity(components.Count);
         foreach (int order in orders)
