@@ -24,7 +24,11 @@ internal static partial class Lifecycle
         }
     }
 
-    private static List<Component> RentList() => s_spareLists.Count > 0 ? s_spareLists.Pop() : new List<Component>();
+    // A list made for nesting gets the room of the state's own: a reset hands the spares on in reverse order,
+    // so any of them may serve the next state's first activation.
+    private const int SpareListCapacity = 16;
+
+    private static List<Component> RentList() => s_spareLists.Count > 0 ? s_spareLists.Pop() : new List<Component>(SpareListCapacity);
 
     private static void ReturnList(List<Component> list)
     {
@@ -39,7 +43,7 @@ internal static partial class Lifecycle
     {
         // Activation holds two lists at once, what changed and a sort's scratch: made with the state, so that
         // the first activation in play makes none.
-        public readonly Stack<List<Component>> SpareLists = new(new[] { new List<Component>(16), new List<Component>(16) });
+        public readonly Stack<List<Component>> SpareLists = new(new[] { new List<Component>(SpareListCapacity), new List<Component>(SpareListCapacity) });
         public readonly Stack<CreationBatch> SpareBatches = new();
         public CreationBatch Batch = new();
         public int BatchDepth;

@@ -241,6 +241,31 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal(new[] { first, second }, root.GetComponentsInChildren<IdleComponent>());
     }
 
+    // A nested deactivation makes the activation lists one more list; a reset hands them on to the next state.
+    [Fact]
+    public void SetActive_AfterANestedDeactivationAndAReset_AllocatesNothingTheFirstTime()
+    {
+        var outer = new SceneObject("outer");
+        var inner = new SceneObject("inner");
+        inner.AddComponent<IdleComponent>();
+        outer.AddComponent<DeactivatesOnDisable>().Target = inner;
+        outer.SetActive(false);
+        EngineHost.Reset();
+        EngineHost.RethrowExceptions = true;
+
+        var panel = new SceneObject("panel");
+        for (int i = 0; i < 6; i++)
+        {
+            new SceneObject($"child {i}", panel.Transform).AddComponent<IdleComponent>();
+        }
+        RunFrame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        panel.SetActive(false);
+        panel.SetActive(true);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private T Add<T>(SceneObject obj, string label) where T : RecordingComponent, new() => RecordingComponent.AddTo<T>(obj, label, _journal);
 
     private sealed class DestroyOnStep : Component
@@ -272,6 +297,13 @@ public sealed class LifecycleTests : EngineTest
                 Target.Enabled = true;
             }
         }
+    }
+
+    private sealed class DeactivatesOnDisable : Component
+    {
+        public SceneObject? Target;
+
+        protected override void OnDisable() => Target!.SetActive(false);
     }
 
     private sealed class SeenLabel : Component
