@@ -241,7 +241,7 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal(new[] { first, second }, root.GetComponentsInChildren<IdleComponent>());
     }
 
-    // A nested deactivation makes the activation lists one more list; a reset hands them on to the next state.
+    // A nested deactivation needs a third activation list; a reset hands all three on to the next state.
     [Fact]
     public void SetActive_AfterANestedDeactivationAndAReset_AllocatesNothingTheFirstTime()
     {
