@@ -1,4 +1,5 @@
 using System.Numerics;
+using BrasswickTools.Menus;
 using Engine;
 
 namespace Game.Autoplay;
@@ -56,7 +57,7 @@ public sealed partial class AutoplayBot
 
     private void Watch(GameManager manager)
     {
-        if (WinButton(manager) is Button button)
+        if (ScreenButton(manager) is Button button)
         {
             _finger.Press(((RectTransform)button.Transform).ScreenRect.Center);
             Enter(Phase.Tapping);
@@ -123,19 +124,24 @@ public sealed partial class AutoplayBot
         && Vector3.Distance(climber.Transform.Position, climber.restingPos) < SettledDistance
         && climber.velocity.Length() < SettledSpeed;
 
-    private static Button? WinButton(GameManager manager)
+    // The screens that wait for a tap before the climb goes on: the win, closing and lose screens.
+    private static Button? ScreenButton(GameManager manager) =>
+        ButtonOn(manager.winMenu) ?? ButtonOn(manager.endingMenu) ?? ButtonOn(manager.looseMenu);
+
+    private static Button? ButtonOn(Menu? screen)
     {
-        if (!manager.winMenu.IsPresent())
+        if (!screen.IsPresent() || screen.State != Menu.States.Shown)
         {
             return null;
         }
-        foreach (Button button in manager.winMenu.SceneObject.GetComponentsInChildren<Button>())
+        Button? found = null;
+        foreach (Button button in screen.SceneObject.GetComponentsInChildren<Button>())
         {
             if (button.SceneObject.ActiveInHierarchy && button.IsInteractable())
             {
-                return button;
+                found = button;
             }
         }
-        return null;
+        return found;
     }
 }

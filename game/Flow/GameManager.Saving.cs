@@ -43,4 +43,17 @@ public partial class GameManager
             _saveFailureTold = true;
         }
     }
+
+    /// <summary>Writes the climb's figures; a failed write is logged once per failure and the game goes on.</summary>
+    private void SaveFigures()
+    {
+        try
+        {
+            figures.Save();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The climb's figures could not be saved ({exception.Message}).");
+        }
+    }
 }

@@ -53,7 +53,7 @@ public static class GameSceneBuilder
         using IDisposable deferred = EngineHost.DeferCreation();
         (Palette palette, RenderCamera camera, SceneObject managers) = BuildShared();
         managers.AddComponent<LevelManager>().Configure(LevelAssets.Build(catalog, palette, camera));
-        managers.AddComponent<GameManager>();
+        managers.AddComponent<GameManager>().sequel = new AfterLastLevel(catalog);
     }
 
     public static void BuildStandalone(Scene scene)

@@ -16,6 +16,7 @@ public static class ScreensBuilder
 {
     public const string HandPicture = "pointer-hand";
     public const string RingPicture = "pointer-ring";
+    public const string RestartPicture = "restart-arrow";
 
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_centre = new(0.5f, 0.5f);
@@ -33,6 +34,9 @@ public static class ScreensBuilder
         manager.menuList.gameUI = BuildGame(canvas.Transform);
         manager.menuList.winMenu = BuildWin(canvas.Transform);
         manager.menuList.looseMenu = BuildLose(canvas.Transform);
+        BuildEnding(canvas.Transform);
+        // Last, so that it draws over every other screen.
+        PauseScreenBuilder.Build(canvas.Transform, manager.menuList.gameUI.Body.Transform);
         RunScreens run = canvas.SceneObject.AddComponent<RunScreens>();
         run.gameUI = (GameUI)manager.menuList.gameUI;
         run.looseMenu = (LooseMenu)manager.menuList.looseMenu;
@@ -78,7 +82,7 @@ public static class ScreensBuilder
         menu.progressBar = UiBuilder.Bar(body, "Progress", s_top, new Vector2(0f, -200f), new Vector2(720f, 40f), UiBuilder.Progress);
         menu.currentDistanceText = UiBuilder.Label(body, "Distance", s_top, new Vector2(0f, -260f), new Vector2(400f, 60f), 40f, string.Empty);
         // Under the backing's right end: beside it, a portrait screen has no room for both.
-        menu.restartButton = UiBuilder.Button(body, "Restart", new Vector2(1f, 1f), new Vector2(-40f, -268f), new Vector2(220f, 110f), "Retry", new Colour(0.9f, 0.3f, 0.3f));
+        menu.restartButton = UiBuilder.IconButton(body, "Restart", new Vector2(1f, 1f), new Vector2(-40f, -268f), new Vector2(110f, 110f), RestartPicture, new Colour(0.9f, 0.3f, 0.3f));
         menu.restartButton.Clicked.AddListener(menu.Reload);
         menu.tutoText = UiBuilder.Label(body, "Tutorial", s_bottom, new Vector2(0f, 200f), new Vector2(1000f, 90f), 52f, "Pull, aim, release!").SceneObject;
         RectTransform counter = UiBuilder.Place(body, "Agents", s_top, new Vector2(0f, -340f), new Vector2(300f, 80f));
@@ -126,7 +130,7 @@ public static class ScreensBuilder
         Button tapThrough = catcher.SceneObject.AddComponent<Button>();
         Action endBeat = () => menu.SceneObject.GetComponentInParent<RunScreens>()?.EndLoseBeat();
         tapThrough.Clicked.AddListener(endBeat);
-        UiBuilder.Box(body, "Shade", s_centre, Vector2.Zero, new Vector2(1080f, 860f), UiBuilder.Shade);
+        UiBuilder.Box(body, "Panel", s_centre, Vector2.Zero, new Vector2(1080f, 860f), UiBuilder.Panel);
         menu.currentLevelText = UiBuilder.Label(body, "Message", s_centre, new Vector2(0f, 260f), new Vector2(1000f, 120f), 80f, string.Empty, bold: true);
         menu.currentLevelTextProgressBar = UiBuilder.Label(body, "Level", s_centre, new Vector2(-430f, 80f), new Vector2(120f, 80f), 56f, string.Empty, bold: true);
         menu.distanceRatioSlider = UiBuilder.Bar(body, "Distance", s_centre, new Vector2(60f, 80f), new Vector2(740f, 44f), UiBuilder.Progress);
@@ -134,6 +138,20 @@ public static class ScreensBuilder
         Button retry = UiBuilder.Button(body, "Retry", s_centre, new Vector2(0f, -250f), new Vector2(560f, 170f), "Retry", new Colour(0.9f, 0.45f, 0.2f));
         retry.Clicked.AddListener(endBeat);
         return menu;
+    }
+
+    // The closing screen after the last authored level: the climb's figures, then the climb goes on.
+    private static void BuildEnding(Transform canvas)
+    {
+        EndingMenu menu = Screen<EndingMenu>(canvas, "Ending Screen", out Transform body);
+        menu.transitionIn = DataAsset.Create<ScaleFade>("Ending In");
+        menu.transitionOut = Fade(1f, 0f);
+        UiBuilder.Box(body, "Panel", s_centre, Vector2.Zero, new Vector2(1000f, 1000f), UiBuilder.Panel);
+        UiBuilder.Label(body, "Cheer", s_centre, new Vector2(0f, 360f), new Vector2(960f, 140f), 100f, "The top!", bold: true);
+        UiBuilder.Label(body, "Message", s_centre, new Vector2(0f, 240f), new Vector2(960f, 80f), 48f, "You climbed every wall.");
+        menu.figuresText = UiBuilder.Label(body, "Figures", s_centre, new Vector2(0f, 10f), new Vector2(900f, 300f), 52f, string.Empty);
+        Button next = UiBuilder.Button(body, "Climb On", s_centre, new Vector2(0f, -330f), new Vector2(560f, 150f), "Climb on", new Colour(0.25f, 0.7f, 0.35f));
+        next.Clicked.AddListener(menu.Next);
     }
 
     private static Fade Fade(float from, float to)
