@@ -54,19 +54,23 @@ public class PauseMenu : Menu
         HideImmediately();
     }
 
-    /// <summary>Up, Down or Tab (Shift for back) move the frame, Left and Right move a slider, Enter presses.</summary>
+    /// <summary>Up, Down or Tab (Shift for back) move the frame, Left and Right move a slider (or the frame), Enter presses.</summary>
     public void ReadKeys()
     {
-        bool back = Input.GetKeyDown(Key.Up) || (Input.GetKeyDown(Key.Tab) && Input.GetKey(Key.Shift));
-        bool forward = Input.GetKeyDown(Key.Down) || (Input.GetKeyDown(Key.Tab) && !Input.GetKey(Key.Shift));
+        bool onSlider = CurrentRows[_focus] is Slider;
+        bool left = Input.GetKeyDown(Key.Left);
+        bool right = Input.GetKeyDown(Key.Right);
+        bool back = Input.GetKeyDown(Key.Up) || (Input.GetKeyDown(Key.Tab) && Input.GetKey(Key.Shift)) || (left && !onSlider);
+        bool forward = Input.GetKeyDown(Key.Down) || (Input.GetKeyDown(Key.Tab) && !Input.GetKey(Key.Shift)) || (right && !onSlider);
         if (back || forward)
         {
             SetFocus(_focus + (back ? -1 : 1));
+            return;
         }
         Selectable focused = CurrentRows[_focus];
-        if (focused is Slider slider && (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right)))
+        if (focused is Slider slider && (left || right))
         {
-            slider.Value += Input.GetKeyDown(Key.Left) ? -SliderStep : SliderStep;
+            slider.Value += left ? -SliderStep : SliderStep;
         }
         if (Input.GetKeyDown(Key.Enter) && focused is Button button && button.IsInteractable())
         {
