@@ -1,4 +1,5 @@
 using Engine;
+using Game;
 using Raylib_cs;
 
 namespace Desktop;
@@ -10,6 +11,9 @@ internal static class HostWindow
 
     private static int s_targetFrameRate;
     private static bool s_paced;
+    private static bool s_filling;
+    private static (int Width, int Height) s_windowSize;
+    private static bool s_chosenFullscreen;
 
     /// <summary>
     /// Opens the window. Runs of a set number of frames are paced by vsync alone, so under a display
@@ -25,7 +29,10 @@ internal static class HostWindow
         Raylib.InitWindow(options.Width, options.Height, Title);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
+        // --fullscreen fills the monitor for this run; the stored choice does on every run, and the pause
+        // menu changes it while the game runs.
+        s_chosenFullscreen = PlayerSettings.Fullscreen;
+        if (options.Fullscreen || s_chosenFullscreen)
         {
             FillMonitor();
         }
@@ -48,6 +55,7 @@ internal static class HostWindow
     /// <summary>Tells the engine the window's size and the display's metrics, and paces frames as the game asks.</summary>
     public static void ReportScreen()
     {
+        FollowFullscreenChoice();
         int refreshRate = RefreshRate;
         Screen.Set(Width, Height, Dpi(), refreshRate);
         // Vsync paces the frames where the driver honours it; the target rate is the fallback where not.
@@ -67,8 +75,34 @@ internal static class HostWindow
     private static void FillMonitor()
     {
         int monitor = Raylib.GetCurrentMonitor();
+        s_windowSize = (Width, Height);
         Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         Raylib.ToggleBorderlessWindowed();
+        s_filling = true;
+    }
+
+    // Acts on a change of the stored choice only, so that --fullscreen holds until the player chooses.
+    private static void FollowFullscreenChoice()
+    {
+        bool chosen = PlayerSettings.Fullscreen;
+        if (chosen == s_chosenFullscreen)
+        {
+            return;
+        }
+        s_chosenFullscreen = chosen;
+        if (chosen != s_filling)
+        {
+            if (chosen)
+            {
+                FillMonitor();
+            }
+            else
+            {
+                Raylib.ToggleBorderlessWindowed();
+                Raylib.SetWindowSize(s_windowSize.Width, s_windowSize.Height);
+                s_filling = false;
+            }
+        }
     }
 
     private static float Dpi()
