@@ -202,7 +202,11 @@ public partial class GameManager : Singleton<GameManager>
         save.Load();
         ClampSavedLevel();
         figures = ClimbFigures.Create(ClimbFigures.SaveName);
-        figures.Load();
+        // A climb from before the figures were kept has no file: that is no failure to warn of.
+        if (File.Exists(figures.saveFileConfig!.GetFilePath()))
+        {
+            figures.Load();
+        }
         LoadLevel();
     }
 

@@ -63,12 +63,25 @@ public static class ScreensBuilder
         StartMenu menu = Screen<StartMenu>(canvas, "Start Screen", out Transform body);
         menu.showAtInit = true;
         menu.transitionOut = Fade(1f, 0f);
-        UiBuilder.Label(body, "Title", s_top, new Vector2(0f, -330f), new Vector2(1000f, 220f), 180f, "TENSILE", bold: true);
-        UiBuilder.Label(body, "Tagline", s_top, new Vector2(0f, -540f), new Vector2(960f, 90f), 54f, "Stretch. Let go. Fly.");
-        // Beside the climber's path down, so that a full stretch does not pass under it.
-        UiBuilder.Box(body, "Hint Ring", s_bottom, new Vector2(300f, 420f), new Vector2(170f, 170f), UiBuilder.White, RingPicture);
-        UiBuilder.Label(body, "Hint", s_bottom, new Vector2(0f, 250f), new Vector2(1000f, 110f), 60f, "Drag the climber down and let go", bold: true);
+        RectTransform title = UiBuilder.Label(body, "Title", s_top, new Vector2(0f, -250f), new Vector2(1000f, 200f), 170f, "TENSILE", bold: true).SceneObject.GetComponent<RectTransform>()!;
+        RectTransform tagline = UiBuilder.Label(body, "Tagline", s_top, new Vector2(0f, -430f), new Vector2(960f, 80f), 54f, "Stretch. Let go. Fly.").SceneObject.GetComponent<RectTransform>()!;
+        RectTransform hint = UiBuilder.Label(body, "Hint", s_bottom, new Vector2(0f, 200f), new Vector2(1000f, 110f), 60f, "Drag the climber down and let go", bold: true).SceneObject.GetComponent<RectTransform>()!;
+        BuildGestureHint(body);
+        StartLayout layout = menu.SceneObject.AddComponent<StartLayout>();
+        layout.texts = [title, tagline, hint];
         return menu;
+    }
+
+    // A finger above the screen's texts: its fingertip sits on the point the hint moves.
+    private static void BuildGestureHint(Transform body)
+    {
+        RectTransform self = UiBuilder.Place(body, "Gesture Hint", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        UiBuilder.Box(self, "Press", s_centre, Vector2.Zero, new Vector2(70f, 70f), UiBuilder.Accent, RingPicture);
+        UiBuilder.Box(self, "Finger", new Vector2(0.5f, 1f), new Vector2(8f, 0f), new Vector2(170f, 170f), UiBuilder.White, HandPicture);
+        GestureHint hint = self.SceneObject.AddComponent<GestureHint>();
+        hint.self = self;
+        hint.group = self.SceneObject.AddComponent<CanvasGroup>();
+        hint.group.Alpha = 0f;
     }
 
     private static GameUI BuildGame(Transform canvas)
@@ -76,7 +89,7 @@ public static class ScreensBuilder
         GameUI menu = Screen<GameUI>(canvas, "Game Screen", out Transform body);
         menu.transitionIn = Fade(0f, 1f);
         // A dark backing keeps the level and the bar readable over any hold or stone.
-        UiBuilder.Box(body, "Backing", s_top, new Vector2(0f, -12f), new Vector2(800f, 232f), UiBuilder.Backing);
+        UiBuilder.Box(body, "Backing", s_top, new Vector2(0f, -12f), new Vector2(800f, 232f), UiBuilder.Panel);
         UiBuilder.Label(body, "Level Caption", s_top, new Vector2(0f, -45f), new Vector2(600f, 60f), 40f, "LEVEL");
         menu.currentLevelText = UiBuilder.Label(body, "Level", s_top, new Vector2(0f, -115f), new Vector2(600f, 100f), 80f, "1", bold: true);
         menu.progressBar = UiBuilder.Bar(body, "Progress", s_top, new Vector2(0f, -200f), new Vector2(720f, 40f), UiBuilder.Progress);

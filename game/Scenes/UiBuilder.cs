@@ -17,10 +17,7 @@ public static class UiBuilder
     public static readonly Colour Progress = new(0.25f, 0.88f, 0.95f);
     public static readonly Colour Shade = new(0.05f, 0.06f, 0.12f, 0.55f);
 
-    /// <summary>Behind the in-game labels: dark enough that no hold shows through it.</summary>
-    public static readonly Colour Backing = new(0.05f, 0.06f, 0.12f, 0.78f);
-
-    /// <summary>Behind the pause menu's and the end screens' panels: nothing of the level shows through.</summary>
+    /// <summary>Behind the in-game labels, the pause menu and the end screens' panels: opaque, so nothing of the level shows through.</summary>
     public static readonly Colour Panel = new(0.07f, 0.08f, 0.15f);
 
     public static Canvas Canvas(string name, int sortingOrder)
