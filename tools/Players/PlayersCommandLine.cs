@@ -32,8 +32,8 @@ internal static class PlayersCommandLine
             HelpName = "N",
             DefaultValueFactory = _ => PlayersOptions.DefaultSeed,
         };
-        var width = new Option<int?>("--width") { Description = "The game's screen width for the players" };
-        var height = new Option<int?>("--height") { Description = "The game's screen height for the players" };
+        var width = new Option<int?>("--width") { Description = "The game's screen width for the players", HelpName = "W" };
+        var height = new Option<int?>("--height") { Description = "The game's screen height for the players", HelpName = "H" };
         Option<FileInfo> chart = ToolsCommandLine.ChartOption();
         var game = new Option<FileInfo>("--game")
         {
