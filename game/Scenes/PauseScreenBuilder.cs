@@ -81,10 +81,10 @@ public static class PauseScreenBuilder
         panel.SceneObject.SetActive(false);
     }
 
-    // Mirrors the restart button, under the backing's left end.
+    // Right of the in-game backing, at the screen's top corner.
     private static void BuildPauseButton(Transform gameScreenBody, GamePause pause)
     {
-        Button button = UiBuilder.IconButton(gameScreenBody, "Pause", new Vector2(0f, 1f), new Vector2(40f, -268f), new Vector2(110f, 110f), PausePicture, new Colour(0.3f, 0.34f, 0.46f));
+        Button button = UiBuilder.IconButton(gameScreenBody, "Pause", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(110f, 110f), PausePicture, new Colour(0.3f, 0.34f, 0.46f));
         button.Clicked.AddListener(pause.Pause);
     }
 

@@ -21,6 +21,8 @@ public static class ScreensBuilder
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_centre = new(0.5f, 0.5f);
     private static readonly Vector2 s_bottom = new(0.5f, 0f);
+    private static readonly Vector2 s_topLeft = new(0f, 1f);
+    private static readonly Vector2 s_topRight = new(1f, 1f);
 
     public static MenuManager Build()
     {
@@ -63,13 +65,25 @@ public static class ScreensBuilder
         StartMenu menu = Screen<StartMenu>(canvas, "Start Screen", out Transform body);
         menu.showAtInit = true;
         menu.transitionOut = Fade(1f, 0f);
-        RectTransform title = UiBuilder.Label(body, "Title", s_top, new Vector2(0f, -250f), new Vector2(1000f, 200f), 170f, "TENSILE", bold: true).SceneObject.GetComponent<RectTransform>()!;
-        RectTransform tagline = UiBuilder.Label(body, "Tagline", s_top, new Vector2(0f, -430f), new Vector2(960f, 80f), 54f, "Stretch. Let go. Fly.").SceneObject.GetComponent<RectTransform>()!;
-        RectTransform hint = UiBuilder.Label(body, "Hint", s_bottom, new Vector2(0f, 200f), new Vector2(1000f, 110f), 60f, "Drag the climber down and let go", bold: true).SceneObject.GetComponent<RectTransform>()!;
+        Transform title = UiBuilder.Label(body, "Title", s_top, new Vector2(0f, -270f), new Vector2(1000f, 150f), 130f, "TENSILE", bold: true).Transform;
+        Transform tagline = UiBuilder.Label(body, "Tagline", s_top, new Vector2(0f, -425f), new Vector2(960f, 70f), 50f, "Stretch. Let go. Fly.").Transform;
+        Transform hint = UiBuilder.Label(body, "Hint", s_bottom, new Vector2(0f, 200f), new Vector2(1000f, 110f), 60f, "Drag the climber down and let go", bold: true).Transform;
         BuildGestureHint(body);
-        StartLayout layout = menu.SceneObject.AddComponent<StartLayout>();
-        layout.texts = [title, tagline, hint];
+        // In a landscape window, a column at the left edge, below the inspector's corner button.
+        Landscape(menu, [title, tagline, hint],
+        [
+            new(s_topLeft, new Vector2(40f, -300f), new Vector2(520f, 120f), 100f),
+            new(s_topLeft, new Vector2(40f, -430f), new Vector2(520f, 70f), 40f),
+            new(Vector2.Zero, new Vector2(40f, 60f), new Vector2(520f, 170f), 46f),
+        ]);
         return menu;
+    }
+
+    private static void Landscape(Menu menu, Transform[] items, ShapeLayout.Placement[] placements)
+    {
+        ShapeLayout layout = menu.SceneObject.AddComponent<ShapeLayout>();
+        layout.items = Array.ConvertAll(items, item => (RectTransform)item);
+        layout.landscape = placements;
     }
 
     // A finger above the screen's texts: its fingertip sits on the point the hint moves.
@@ -89,14 +103,23 @@ public static class ScreensBuilder
         GameUI menu = Screen<GameUI>(canvas, "Game Screen", out Transform body);
         menu.transitionIn = Fade(0f, 1f);
         // A dark backing keeps the level and the bar readable over any hold or stone.
-        UiBuilder.Box(body, "Backing", s_top, new Vector2(0f, -12f), new Vector2(800f, 232f), UiBuilder.Panel);
-        UiBuilder.Label(body, "Level Caption", s_top, new Vector2(0f, -45f), new Vector2(600f, 60f), 40f, "LEVEL");
-        menu.currentLevelText = UiBuilder.Label(body, "Level", s_top, new Vector2(0f, -115f), new Vector2(600f, 100f), 80f, "1", bold: true);
-        menu.progressBar = UiBuilder.Bar(body, "Progress", s_top, new Vector2(0f, -200f), new Vector2(720f, 40f), UiBuilder.Progress);
-        menu.currentDistanceText = UiBuilder.Label(body, "Distance", s_top, new Vector2(0f, -260f), new Vector2(400f, 60f), 40f, string.Empty);
-        // Under the backing's right end: beside it, a portrait screen has no room for both.
-        menu.restartButton = UiBuilder.IconButton(body, "Restart", new Vector2(1f, 1f), new Vector2(-40f, -268f), new Vector2(110f, 110f), RestartPicture, new Colour(0.9f, 0.3f, 0.3f));
+        // A low bar at the top, so the holds above the climber stay in sight; the buttons stand beside it.
+        UiBuilder.Box(body, "Backing", s_top, new Vector2(0f, -10f), new Vector2(760f, 150f), UiBuilder.Panel);
+        UiBuilder.Label(body, "Level Caption", s_top, new Vector2(0f, -16f), new Vector2(600f, 40f), 30f, "LEVEL");
+        menu.currentLevelText = UiBuilder.Label(body, "Level", s_top, new Vector2(0f, -46f), new Vector2(720f, 70f), 58f, "1", bold: true);
+        menu.progressBar = UiBuilder.Bar(body, "Progress", s_top, new Vector2(0f, -122f), new Vector2(700f, 26f), UiBuilder.Progress);
+        menu.currentDistanceText = UiBuilder.Label(body, "Distance", s_top, new Vector2(0f, -170f), new Vector2(400f, 60f), 40f, string.Empty);
+        // Under the pause button, right of the backing: the inspector's corner button has the left.
+        menu.restartButton = UiBuilder.IconButton(body, "Restart", new Vector2(1f, 1f), new Vector2(-20f, -150f), new Vector2(110f, 110f), RestartPicture, new Colour(0.9f, 0.3f, 0.3f));
         menu.restartButton.Clicked.AddListener(menu.Reload);
+        // In a landscape window the bar moves to the top right, beside the buttons, off the holds above the climber.
+        Landscape(menu, [body.Find("Backing")!, body.Find("Level Caption")!, menu.currentLevelText.Transform, menu.progressBar.Transform],
+        [
+            new(s_topRight, new Vector2(-150f, -10f), new Vector2(520f, 150f)),
+            new(s_topRight, new Vector2(-150f, -16f), new Vector2(520f, 40f)),
+            new(s_topRight, new Vector2(-150f, -46f), new Vector2(520f, 70f)),
+            new(s_topRight, new Vector2(-160f, -122f), new Vector2(500f, 26f)),
+        ]);
         menu.tutoText = UiBuilder.Label(body, "Tutorial", s_bottom, new Vector2(0f, 200f), new Vector2(1000f, 90f), 52f, "Pull, aim, release!").SceneObject;
         RectTransform counter = UiBuilder.Place(body, "Agents", s_top, new Vector2(0f, -340f), new Vector2(300f, 80f));
         menu.agentCountContainer = counter;

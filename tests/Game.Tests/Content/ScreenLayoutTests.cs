@@ -65,7 +65,7 @@ public sealed class ScreenLayoutTests : EngineTest
             boxes.Add(("climber " + part.Name, new Rect(point.X, point.Y, 0f, 0f)));
         }
         float above = climber.holdPos.Y + 0.3f;
-        foreach (Hold hold in World.FindAll<Hold>().Where(hold => hold.Transform.Position.Y > above).OrderBy(hold => hold.Transform.Position.Y).Take(1))
+        foreach (Hold hold in World.FindAll<Hold>().Where(hold => hold.Transform.Position.Y > above).OrderBy(hold => hold.Transform.Position.Y).Take(2))
         {
             boxes.Add(("hold " + hold.SceneObject.Name, ScreenBox(hold.SceneObject)));
         }
