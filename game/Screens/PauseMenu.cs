@@ -83,7 +83,9 @@ public class PauseMenu : Menu
         List<Selectable> current = CurrentRows;
         _focus = ((index % current.Count) + current.Count) % current.Count;
         var row = (RectTransform)current[_focus].Transform;
+        // Last first, so the row keeps its index and the frame lands just before it, drawn behind it.
         focusFrame.SetParent(row.Parent, false);
+        focusFrame.SetAsLastSibling();
         focusFrame.SiblingIndex = row.SiblingIndex;
         focusFrame.AnchorMin = row.AnchorMin;
         focusFrame.AnchorMax = row.AnchorMax;

@@ -112,8 +112,10 @@ public sealed class GamePauseTests : EngineTest
         RunFrames(2);
         Press(Key.Escape);
         Assert.Equal(0, PauseScreen.Focus);
+        AssertFrameBehind(PauseScreen.rows[0]);
 
         Press(Key.Down);
+        AssertFrameBehind(PauseScreen.rows[1]);
         Press(Key.Enter);
         Assert.True(PlayerSettings.Muted);
         Assert.Equal("Sound: off", PauseScreen.soundCaption.Value);
@@ -134,6 +136,10 @@ public sealed class GamePauseTests : EngineTest
 
         Press(Key.Up);
         Assert.Equal(4, PauseScreen.Focus);
+        AssertFrameBehind(PauseScreen.rows[4]);
+        Press(Key.Up);
+        Press(Key.Up);
+        AssertFrameBehind(PauseScreen.rows[2]);
         string stored = File.ReadAllText(Engine.Settings.FilePath);
         foreach (string key in new[] { PlayerSettings.MutedKey, PlayerSettings.AimingAidKey, PlayerSettings.FullscreenKey })
         {
@@ -194,6 +200,13 @@ public sealed class GamePauseTests : EngineTest
             RunFrame();
         }
         Assert.False(GameManager.Instance!.Running);
+    }
+
+    // The frame is drawn just before the row it marks, so the row's caption stays on top of it.
+    private static void AssertFrameBehind(Selectable row)
+    {
+        Assert.Same(row.Transform.Parent, PauseScreen.focusFrame.Parent);
+        Assert.Equal(row.Transform.SiblingIndex - 1, PauseScreen.focusFrame.SiblingIndex);
     }
 
     private static Vector2 OnScreen(Vector3 world)
