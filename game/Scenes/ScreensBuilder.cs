@@ -102,23 +102,24 @@ public static class ScreensBuilder
     {
         GameUI menu = Screen<GameUI>(canvas, "Game Screen", out Transform body);
         menu.transitionIn = Fade(0f, 1f);
-        // A dark backing keeps the level and the bar readable over any hold or stone.
-        // A low bar at the top, so the holds above the climber stay in sight; the buttons stand beside it.
-        UiBuilder.Box(body, "Backing", s_top, new Vector2(0f, -10f), new Vector2(760f, 150f), UiBuilder.Panel);
-        UiBuilder.Label(body, "Level Caption", s_top, new Vector2(0f, -16f), new Vector2(600f, 40f), 30f, "LEVEL");
-        menu.currentLevelText = UiBuilder.Label(body, "Level", s_top, new Vector2(0f, -46f), new Vector2(720f, 70f), 58f, "1", bold: true);
-        menu.progressBar = UiBuilder.Bar(body, "Progress", s_top, new Vector2(0f, -122f), new Vector2(700f, 26f), UiBuilder.Progress);
+        // One low row at the top, so the holds above the climber stay in sight and none slides under a
+        // button: the inspector's corner button, the opaque bar with the level and the climb, the restart
+        // and pause buttons.
+        UiBuilder.Box(body, "Backing", s_topLeft, new Vector2(130f, -10f), new Vector2(670f, 150f), UiBuilder.Panel);
+        UiBuilder.Label(body, "Level Caption", s_topLeft, new Vector2(130f, -16f), new Vector2(670f, 40f), 30f, "LEVEL");
+        menu.currentLevelText = UiBuilder.Label(body, "Level", s_topLeft, new Vector2(130f, -46f), new Vector2(670f, 70f), 58f, "1", bold: true);
+        menu.progressBar = UiBuilder.Bar(body, "Progress", s_topLeft, new Vector2(145f, -122f), new Vector2(640f, 26f), UiBuilder.Progress);
         menu.currentDistanceText = UiBuilder.Label(body, "Distance", s_top, new Vector2(0f, -170f), new Vector2(400f, 60f), 40f, string.Empty);
-        // Under the pause button, right of the backing: the inspector's corner button has the left.
-        menu.restartButton = UiBuilder.IconButton(body, "Restart", new Vector2(1f, 1f), new Vector2(-20f, -150f), new Vector2(110f, 110f), RestartPicture, new Colour(0.9f, 0.3f, 0.3f));
+        menu.restartButton = UiBuilder.IconButton(body, "Restart", s_topRight, new Vector2(-150f, -20f), new Vector2(110f, 110f), RestartPicture, new Colour(0.9f, 0.3f, 0.3f));
         menu.restartButton.Clicked.AddListener(menu.Reload);
-        // In a landscape window the bar moves to the top right, beside the buttons, off the holds above the climber.
+        // In a landscape window the middle of the screen's top is the wall's, where holds slide: the bar
+        // narrows to the left corner, away from the buttons in the right one.
         Landscape(menu, [body.Find("Backing")!, body.Find("Level Caption")!, menu.currentLevelText.Transform, menu.progressBar.Transform],
         [
-            new(s_topRight, new Vector2(-150f, -10f), new Vector2(520f, 150f)),
-            new(s_topRight, new Vector2(-150f, -16f), new Vector2(520f, 40f)),
-            new(s_topRight, new Vector2(-150f, -46f), new Vector2(520f, 70f)),
-            new(s_topRight, new Vector2(-160f, -122f), new Vector2(500f, 26f)),
+            new(s_topLeft, new Vector2(130f, -10f), new Vector2(380f, 150f)),
+            new(s_topLeft, new Vector2(130f, -16f), new Vector2(380f, 40f)),
+            new(s_topLeft, new Vector2(130f, -46f), new Vector2(380f, 70f), 40f),
+            new(s_topLeft, new Vector2(145f, -122f), new Vector2(350f, 26f)),
         ]);
         menu.tutoText = UiBuilder.Label(body, "Tutorial", s_bottom, new Vector2(0f, 200f), new Vector2(1000f, 90f), 52f, "Pull, aim, release!").SceneObject;
         RectTransform counter = UiBuilder.Place(body, "Agents", s_top, new Vector2(0f, -340f), new Vector2(300f, 80f));

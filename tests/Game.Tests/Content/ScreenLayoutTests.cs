@@ -10,7 +10,8 @@ namespace Game.Tests.Content;
 public sealed class ScreenLayoutTests : EngineTest
 {
     private static readonly string[] s_startTexts = ["Body/Title", "Body/Tagline", "Body/Hint"];
-    private static readonly string[] s_gameTexts = ["Body/Backing", "Body/Restart", "Body/Pause"];
+    private static readonly string[] s_buttons = ["Body/Restart", "Body/Pause"];
+    private static readonly string[] s_gameTexts = ["Body/Backing", .. s_buttons];
 
     public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 900, 600 }, { 1280, 1024 }, { 1920, 1080 } };
 
@@ -52,6 +53,52 @@ public sealed class ScreenLayoutTests : EngineTest
         GameScenePlayer.WaitUntilHanging();
 
         AssertClear(MenuManager.Instance!.MenuList.GameUI!, s_gameTexts);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 1024)]
+    public void SlidingHolds_SeenFromEveryHoldOfTheirLevels_NeverSlideUnderTheInGameButtons(int width, int height)
+    {
+        Screen.Set(width, height);
+        GameScenePlayer.Load();
+        RunFrames(2);
+        var failures = new List<string>();
+        for (int level = 30; level < 40; level++)
+        {
+            GameManager.Instance!.save.level = level;
+            GameManager.Instance.LoadLevel();
+            GameScenePlayer.WaitUntilHanging();
+            List<RailHold> rails = World.FindAll<RailHold>();
+            foreach (Hold from in World.FindAll<Hold>().Where(hold => !hold.finishLine))
+            {
+                GameScenePlayer.Climber.Respawn(from);
+                RunFrames(120);
+                failures.AddRange(RailsUnderTheButtons(rails).Select(rail => $"{width} x {height}, level {level + 1}, from {from.SceneObject.Name}: {rail}"));
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // The screen box a rail's hold sweeps over its whole travel, against the in-game screen's buttons.
+    private static IEnumerable<string> RailsUnderTheButtons(List<RailHold> rails)
+    {
+        Menu screen = MenuManager.Instance!.MenuList.GameUI!;
+        Rect[] row = Array.ConvertAll(s_buttons, name => ((RectTransform)screen.SceneObject.Transform.Find(name)!).ScreenRect);
+        RenderCamera camera = RenderCamera.Main!;
+        foreach (RailHold rail in rails)
+        {
+            Rect box = ScreenBox(rail.SceneObject);
+            (Vector3 min, Vector3 max) = rail.ShiftRange();
+            Vector3 here = camera.WorldToScreenPoint(rail.Transform.Position);
+            Vector3 low = camera.WorldToScreenPoint(rail.Transform.Position + min) - here;
+            Vector3 high = camera.WorldToScreenPoint(rail.Transform.Position + max) - here;
+            var swept = new Rect(box.X + MathF.Min(low.X, high.X), box.Y + MathF.Min(low.Y, high.Y), box.Width + MathF.Abs(high.X - low.X), box.Height + MathF.Abs(high.Y - low.Y));
+            if (swept.Y < Screen.Height && Array.Exists(row, part => part.Overlaps(swept)))
+            {
+                yield return $"{rail.SceneObject.Name} sweeps {swept} under {string.Join(", ", row.Where(part => part.Overlaps(swept)))}";
+            }
+        }
     }
 
     private static void AssertClear(Menu screen, string[] names)
