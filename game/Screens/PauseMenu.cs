@@ -31,6 +31,7 @@ public class PauseMenu : Menu
     public List<Selectable> confirmRows = new();
 
     private int _focus;
+    private bool _unsaved;
 
     public int Focus => _focus;
 
@@ -52,6 +53,10 @@ public class PauseMenu : Menu
     {
         confirmPanel.SetActive(false);
         HideImmediately();
+        if (_unsaved)
+        {
+            Store();
+        }
     }
 
     /// <summary>Up, Down or Tab (Shift for back) move the frame, Left and Right move a slider (or the frame), Enter presses.</summary>
@@ -100,6 +105,8 @@ public class PauseMenu : Menu
         Store();
     }
 
+    // A slider being dragged changes its value every frame: the choice applies at once and is written
+    // to the file when the menu closes.
     public void SetSoundVolume(float volume)
     {
         PlayerSettings.SoundVolume = volume;
@@ -108,13 +115,15 @@ public class PauseMenu : Menu
             // Turning the volume up means the player wants to hear it.
             PlayerSettings.Muted = false;
         }
-        Store();
+        _unsaved = true;
+        Refresh();
     }
 
     public void SetMusicVolume(float volume)
     {
         PlayerSettings.MusicVolume = volume;
-        Store();
+        _unsaved = true;
+        Refresh();
     }
 
     /// <summary>By level, then on, then off.</summary>
@@ -175,6 +184,7 @@ public class PauseMenu : Menu
     private void Store()
     {
         Settings.Save();
+        _unsaved = false;
         Refresh();
     }
 }

@@ -145,6 +145,27 @@ public sealed class GamePauseTests : EngineTest
         {
             Assert.Matches($"\"{key}\":\\s*1", stored);
         }
+
+    }
+
+    [Fact]
+    public void Slider_AppliesAtOnce_AndIsWrittenOnceWhenTheMenuCloses()
+    {
+        GameScenePlayer.Load();
+        RunFrames(2);
+        Press(Key.Escape);
+        for (int i = 0; i < 3; i++)
+        {
+            Press(Key.Down);
+        }
+
+        Press(Key.Left);
+        Assert.Equal(PlayerSettings.DefaultMusicVolume - PauseMenu.SliderStep, PlayerSettings.MusicVolume, 3);
+        Assert.False(File.Exists(Engine.Settings.FilePath) && File.ReadAllText(Engine.Settings.FilePath).Contains(PlayerSettings.MusicVolumeKey));
+
+        Press(Key.Escape);
+        RestartEngineKeepingData();
+        Assert.Equal(PlayerSettings.DefaultMusicVolume - PauseMenu.SliderStep, PlayerSettings.MusicVolume, 3);
     }
 
     [Fact]
