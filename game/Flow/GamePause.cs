@@ -9,11 +9,14 @@ namespace Game;
 /// Pauses the game and opens the pause menu: on Escape, the in-game pause button, or the window losing
 /// its focus. While paused no clock moves (flights, routines, timed holds and fires, the end screens'
 /// waits all stand still); a drag in progress is dropped without a launch. Escape while the developer
-/// inspector is open closes the inspector instead.
+/// inspector is open closes the inspector instead, and Escape that ends a text edit does only that.
 /// </summary>
 public sealed class GamePause : Component
 {
     public PauseMenu menu = null!;
+
+    // The UI's keyboard pass ends a text edit on Escape before this step sees the key.
+    private bool _wasEditing;
 
     public bool IsPaused => GameTime.Paused;
 
@@ -62,9 +65,14 @@ public sealed class GamePause : Component
 
     protected override void OnStep()
     {
+        bool editing = _wasEditing || InputField.Editing is not null;
+        _wasEditing = InputField.Editing is not null;
         if (Input.GetKeyDown(Key.Escape))
         {
-            OnEscape();
+            if (!editing)
+            {
+                OnEscape();
+            }
         }
         else if (Input.FocusLostThisFrame)
         {

@@ -90,6 +90,25 @@ public sealed class GamePauseTests : EngineTest
         Assert.False(Pause.IsPaused);
     }
 
+    [Fact]
+    public void Escape_EndingATextEdit_OnlyEndsTheEdit()
+    {
+        GameScenePlayer.Load();
+        RunFrames(2);
+        VeridaxGUI inspector = World.FindFirst<VeridaxGUI>()!;
+        inspector.Show();
+        var field = UiOn(inspector).AddComponent<InputField>();
+        RunFrame();
+        field.Focus();
+        RunFrame();
+
+        Press(Key.Escape);
+
+        Assert.Null(InputField.Editing);
+        Assert.True(inspector.shown);
+        Assert.False(Pause.IsPaused);
+    }
+
     [Theory]
     [InlineData(new[] { true, false }, true)]
     [InlineData(new[] { false, false, false }, false)]
@@ -229,6 +248,8 @@ public sealed class GamePauseTests : EngineTest
         Assert.Same(row.Transform.Parent, PauseScreen.focusFrame.Parent);
         Assert.Equal(row.Transform.SiblingIndex - 1, PauseScreen.focusFrame.SiblingIndex);
     }
+
+    private static SceneObject UiOn(VeridaxGUI inspector) => RectTransform.CreatePlaced(inspector.content, "Field", Vector2.Zero, Vector2.Zero, new Vector2(100f, 40f)).SceneObject;
 
     private static Vector2 OnScreen(Vector3 world)
     {
