@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Threading.Channels;
+using Brasswick.OskelSDK;
 using Engine;
 using Microsoft.Data.Sqlite;
 
@@ -7,8 +8,6 @@ namespace Brasswick.Internal.Services;
 
 public sealed partial class AnalyticsStore
 {
-    private const int CorruptCode = 11;
-    private const int NotADatabaseCode = 26;
     private static readonly TimeSpan s_firstRetry = TimeSpan.FromMilliseconds(50);
     private static readonly TimeSpan s_lastRetry = TimeSpan.FromSeconds(5);
 
@@ -92,7 +91,7 @@ public sealed partial class AnalyticsStore
         catch (SqliteException exception)
         {
             Close();
-            bool damaged = exception.SqliteErrorCode is CorruptCode or NotADatabaseCode;
+            bool damaged = AnalyticsContract.IsDamaged(exception);
             return (damaged ? Outcome.Damaged : Outcome.Unavailable, exception.Message);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidOperationException)

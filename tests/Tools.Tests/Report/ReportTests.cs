@@ -87,7 +87,7 @@ public sealed class ReportTests : IDisposable
     public void Report_UnusableDatabase_IsAClearErrorAndTheFileIsLeftAsItWas(string kind, string message)
     {
         string folder = Directory.CreateDirectory(Path.Combine(_root, kind)).FullName;
-        string database = Path.Combine(folder, AnalyticsReader.DatabaseFileName);
+        string database = Path.Combine(folder, AnalyticsStore.FileName);
         using SqliteConnection? holder = Prepare(kind, folder, database);
         byte[]? before = File.Exists(database) ? File.ReadAllBytes(database) : null;
 
@@ -155,7 +155,7 @@ public sealed class ReportTests : IDisposable
 
     private static void Execute(string folder, params string[] statements)
     {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(folder, AnalyticsReader.DatabaseFileName)};Pooling=False");
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(folder, AnalyticsStore.FileName)};Pooling=False");
         connection.Open();
         foreach (string statement in statements)
         {
