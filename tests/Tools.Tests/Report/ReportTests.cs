@@ -55,6 +55,13 @@ public sealed class ReportTests : IDisposable
         Assert.Equal((FunnelChart.Width, FunnelChart.Height), (picture.Width, picture.Height));
     }
 
+    [Fact]
+    public void Chart_Font_IsBesideTheProgram()
+    {
+        // Without it the chart falls back to whatever font the machine has.
+        Assert.All(FunnelChart.FontFiles, file => Assert.True(File.Exists(file), file));
+    }
+
     [Theory]
     [InlineData(new double[] { 7 }, 0.9, 7)]
     [InlineData(new double[] { 4, 1, 3, 2 }, 0.5, 2.5)]
