@@ -126,6 +126,18 @@ public sealed class SettingsTests : EngineTest
     }
 
     [Fact]
+    public void FileWithAByteOrderMark_IsReadAsItStands()
+    {
+        // A text editor that writes a byte-order mark keeps the player's hand edit.
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllBytes(SettingsPath, [0xEF, 0xBB, 0xBF, .. "{\"int\":{\"Muted\":1}}"u8]);
+
+        Assert.Equal(1, Engine.Settings.GetInt("Muted"));
+        Assert.Empty(LogCapture.Entries);
+        Assert.Single(Directory.GetFiles(DataFolder));
+    }
+
+    [Fact]
     public void FailedWrite_LeavesTheOldFileIntactAndReportsIt()
     {
         Engine.Settings.SetInt("a", 1);
