@@ -25,7 +25,7 @@ public static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            if (keepBackup && File.Exists(path))
+            if (keepBackup && FileKind.IsRegularFile(path))
             {
                 KeepBackup(path);
             }

@@ -100,7 +100,7 @@ public static class Settings
             // Missing: a first start, or a damaged file set aside before the next save could run.
             return File.Exists(KeptFiles.BackupPath(path)) ? ReadBackup(path, $"The settings file '{path}' is missing") : Defaults();
         }
-        catch (Exception exception) when (exception is JsonFormatException or FileTooLargeException)
+        catch (Exception exception) when (exception is JsonFormatException or FileTooLargeException or NotRegularFileException)
         {
             return Recover(path!, exception);
         }
