@@ -11,14 +11,20 @@ namespace Engine;
 /// </summary>
 internal static class JsonValueReader
 {
-    public static object? ReadDocument(string json, SerializedType type) => ReadRoot(json, type, target: null);
+    public static object? ReadDocument(string json, SerializedType type) => ReadRoot(json, type, target: null, out _);
 
     /// <summary>Sets the fields the text names only once the whole text has been read, so a bad text changes nothing.</summary>
-    public static void OverwriteDocument(string json, object target, SerializedType type) => ReadRoot(json, type, target);
+    /// <summary>Overwrites the fields the text's object names; returns how many it named.</summary>
+    public static int OverwriteDocument(string json, object target, SerializedType type)
+    {
+        ReadRoot(json, type, target, out int named);
+        return named;
+    }
 
-    private static object? ReadRoot(string json, SerializedType type, object? target)
+    private static object? ReadRoot(string json, SerializedType type, object? target, out int named)
     {
         var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
+        named = 0;
         try
         {
             Advance(ref reader);
@@ -32,6 +38,7 @@ internal static class JsonValueReader
             List<(SerializedField, object?)> members = ReadMembers(ref reader, type, "$");
             ExpectEnd(ref reader);
             Apply(target, members);
+            named = members.Count;
             return target;
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException)

@@ -21,7 +21,7 @@ internal static class SaveRecovery
             }
             return false;
         }
-        bool loaded = SerializationManager.OverwriteFromJson(data, backup);
+        bool loaded = SerializationManager.OverwriteFromJson(data, backup, namingAField: true);
         Log.Warning(loaded
             ? $"[Save] {problem ?? $"The file at {path} is missing"}; the last good copy {backup} was read instead."
             : $"[Save] {problem ?? $"The file at {path} is missing"}; the last good copy {backup} could not be read either.");

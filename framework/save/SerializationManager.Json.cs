@@ -40,7 +40,13 @@ public static partial class SerializationManager
     }
 
     /// <summary>Overwrites the fields the file names, in place; false, with the object unchanged, when it is missing or unreadable.</summary>
-    public static bool OverwriteFromJson(object dataToOverwrite, string filePath)
+    public static bool OverwriteFromJson(object dataToOverwrite, string filePath) => OverwriteFromJson(dataToOverwrite, filePath, namingAField: false);
+
+    /// <summary>
+    /// With <paramref name="namingAField"/>, a file that names none of the object's saved fields (valid
+    /// JSON of another shape) fails to load like a damaged one, so it is never taken for a record.
+    /// </summary>
+    internal static bool OverwriteFromJson(object dataToOverwrite, string filePath, bool namingAField)
     {
         if (!File.Exists(filePath))
         {
@@ -49,7 +55,13 @@ public static partial class SerializationManager
         }
         try
         {
-            JsonObjectSerializer.Overwrite(BoundedFile.ReadAllText(filePath), dataToOverwrite);
+            int named = JsonObjectSerializer.Overwrite(BoundedFile.ReadAllText(filePath), dataToOverwrite);
+            if (named == 0 && namingAField)
+            {
+                // Naming no field, the file has changed nothing.
+                Log.Error(Formatted(LoadFailed, filePath));
+                return false;
+            }
             return true;
         }
         catch (Exception)
