@@ -36,11 +36,15 @@ internal sealed class ReplayReader
             {
                 throw new ReplayFormatException(path, "no such file.");
             }
-            if (info.Length > ReplayFormat.MaxFileBytes)
-            {
-                throw new ReplayFormatException(path, $"is {info.Length} bytes, more than any replay ({ReplayFormat.MaxFileBytes}).");
-            }
-            return File.ReadAllBytes(path);
+            return BoundedFile.ReadAllBytes(path, ReplayFormat.MaxFileBytes);
+        }
+        catch (FileTooLargeException tooLarge)
+        {
+            throw new ReplayFormatException(path, $"is {tooLarge.Size} bytes, more than any replay ({ReplayFormat.MaxFileBytes}).");
+        }
+        catch (NotRegularFileException)
+        {
+            throw new ReplayFormatException(path, "is not a regular file.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

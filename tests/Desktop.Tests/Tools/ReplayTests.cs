@@ -108,6 +108,18 @@ public sealed class ReplayTests : EngineTest
         Assert.Contains(message, refusal.Message);
     }
 
+    [UnixTheory]
+    [InlineData("named pipe")]
+    [InlineData("/dev/zero")]
+    public void Load_NoRegularFile_IsRefusedWithoutWaiting(string kind)
+    {
+        string path = kind == "named pipe" ? SpecialFiles.MakeNamedPipe(Path.Combine(_files, "pipe.replay")) : kind;
+
+        Exception? refusal = SpecialFiles.WithinSeconds(() => Record.Exception(() => SessionReplay.Load(path)));
+
+        Assert.Contains("is not a regular file", Assert.IsType<ReplayFormatException>(refusal).Message);
+    }
+
     [Fact]
     public void Host_ReplayCutShort_ExitsWithTheReasonAndWritesNoSave()
     {
