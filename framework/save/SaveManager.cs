@@ -6,6 +6,10 @@ namespace BrasswickTools.Core.Save;
 public static class SaveManager<T> where T : SaveData<T>
 {
     public static void Save(SaveData<T> data, string filePath, SerializationManager.ExistingFileResolveMode fileResolveMode) =>
+        TrySave(data, filePath, fileResolveMode);
+
+    /// <summary>As <see cref="Save"/>; true when the file was written.</summary>
+    internal static bool TrySave(SaveData<T> data, string filePath, SerializationManager.ExistingFileResolveMode fileResolveMode) =>
         SerializationManager.SaveToJson(data, filePath, fileResolveMode);
 
     /// <summary>A new record read from the file; none when reading failed.</summary>

@@ -7,18 +7,13 @@ public static partial class SerializationManager
 {
     private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>Writes <paramref name="dataToSave"/> as one compact JSON object; false when the mode refuses the path.</summary>
-    public static bool SaveToJson(object dataToSave, string filePath, ExistingFileResolveMode fileResolveMode)
-    {
-        if (!ResolvePathConflict(filePath, out string path, fileResolveMode))
-        {
-            Log.Error(ConflictError + filePath);
-            return false;
-        }
+    /// <summary>
+    /// Writes <paramref name="dataToSave"/> as one compact JSON object; false, with an error logged, when
+    /// the mode refuses the path or the write fails.
+    /// </summary>
+    public static bool SaveToJson(object dataToSave, string filePath, ExistingFileResolveMode fileResolveMode) =>
         // Replacing keeps the file it replaces as the last good copy, for a reader to fall back to.
-        AtomicFile.WriteAllBytes(path, s_utf8.GetBytes(JsonObjectSerializer.ToJson(dataToSave)), keepBackup: fileResolveMode == ExistingFileResolveMode.Replace);
-        return true;
-    }
+        Write(filePath, fileResolveMode, () => s_utf8.GetBytes(JsonObjectSerializer.ToJson(dataToSave)), keepBackup: fileResolveMode == ExistingFileResolveMode.Replace);
 
     /// <summary>A new <typeparamref name="T"/> read from the file; none when it is missing or unreadable.</summary>
     public static T? LoadFromJson<T>(string filePath) where T : class

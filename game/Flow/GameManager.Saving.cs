@@ -30,15 +30,14 @@ public partial class GameManager
     /// </summary>
     private void SaveProgress()
     {
-        try
+        if (save.TrySave())
         {
-            save.Save();
             _saveFailureTold = false;
             winMenu?.ShowSaveNotice(false);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        else
         {
-            Log.Error($"The progress could not be saved ({exception.Message}); the next save tries again.");
+            Log.Error("The progress could not be saved; the next save tries again.");
             winMenu?.ShowSaveNotice(!_saveFailureTold);
             _saveFailureTold = true;
         }
