@@ -17,6 +17,7 @@ internal sealed class HostLog : IDisposable
         try
         {
             _file = new FileLogSink();
+            _file.Failed += HostNotice.Show;
             Log.AddSink(_file);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

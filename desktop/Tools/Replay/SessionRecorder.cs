@@ -21,6 +21,9 @@ internal sealed class SessionRecorder : IDisposable
 
     public int Frames => _writer.Frames;
 
+    /// <summary>Why the recording could not be written on (a full disk); null while it is sound.</summary>
+    public string? Failure => _writer.Failure;
+
     public static SessionRecorder Start(string path, int seed)
     {
         string folder = Application.PersistentDataPath;

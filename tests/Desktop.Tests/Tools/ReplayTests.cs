@@ -120,6 +120,19 @@ public sealed class ReplayTests : EngineTest
         Assert.Contains("is not a regular file", Assert.IsType<ReplayFormatException>(refusal).Message);
     }
 
+    [UnixFact]
+    public void Host_RecordOntoAFullDevice_SaysSoOnceAndPlaysOn()
+    {
+        string folder = Path.Combine(_files, "host");
+
+        (int exitCode, string output, string errors) = HostProcess.RunWithStreams(needsWindow: false, "--headless", "--frames", "600", "--record", "/dev/full", "--data-dir", folder);
+
+        Assert.True(exitCode == 0, output + errors);
+        Assert.Single(errors.Split('\n'), line => line.StartsWith("--record: /dev/full: cannot be written", StringComparison.Ordinal));
+        Assert.Contains("600 frames", output);
+        Assert.DoesNotContain("   at ", errors);
+    }
+
     [Fact]
     public void Host_ReplayCutShort_ExitsWithTheReasonAndWritesNoSave()
     {
