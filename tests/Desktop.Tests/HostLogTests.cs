@@ -38,7 +38,7 @@ public sealed class HostLogTests : IDisposable
     [FullDiskFact]
     public void Run_OnAFullDisk_SaysSoOnceForTheLogAndExitsCleanly()
     {
-        using FullFileSystem disk = FullFileSystem.Mount();
+        using SmallFileSystem disk = SmallFileSystem.Mount();
         string folder = Path.Combine(disk.Folder, "data");
         HostProcess.Run(needsWindow: false, "--headless", "--frames", "3", "--data-dir", folder);
         disk.Fill();

@@ -51,7 +51,7 @@ public sealed class FileLogSinkTests : EngineTest
     [FullDiskFact]
     public void FullDisk_StopsTheFileOnceWithOneReason_AndNeitherWritingNorDisposingThrows()
     {
-        using FullFileSystem disk = FullFileSystem.Mount();
+        using SmallFileSystem disk = SmallFileSystem.Mount();
         var sink = new FileLogSink(Path.Combine(disk.Folder, FileLogSink.DefaultFileName), () => s_time);
         var failures = new List<string>();
         sink.Failed += failures.Add;

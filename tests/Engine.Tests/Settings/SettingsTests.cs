@@ -196,7 +196,7 @@ public sealed class SettingsTests : EngineTest
     [FullDiskFact]
     public void FullDisk_EachFailedSaveAfterTheFirstIsNotToldAgain_UntilOneSucceeds()
     {
-        using FullFileSystem disk = FullFileSystem.Mount();
+        using SmallFileSystem disk = SmallFileSystem.Mount();
         Application.SetPersistentDataPath(disk.Folder);
         Engine.Settings.SetInt("a", 1);
         Assert.True(Engine.Settings.Save());

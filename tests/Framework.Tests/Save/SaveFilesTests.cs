@@ -55,7 +55,7 @@ public sealed class SaveFilesTests : EngineTest
     [FullDiskFact]
     public void Writers_OnAFullDisk_ReturnFalseAndKeepTheOldFile()
     {
-        using FullFileSystem disk = FullFileSystem.Mount();
+        using SmallFileSystem disk = SmallFileSystem.Mount();
         var record = Record.Create(new FileConfiguration(Path.Combine(disk.Folder, "Slot.save")));
         record.coins = 1;
         Assert.True(record.TrySave());

@@ -3,13 +3,13 @@ using System.Diagnostics;
 namespace Tensile.Testing;
 
 /// <summary>
-/// A small file system (a 64 KiB tmpfs) mounted for one test and filled to the last byte, so writes
-/// fail for want of space as on a full disk. Mounting needs root on Linux; <see cref="UnavailableReason"/>
-/// says why it cannot be had elsewhere.
+/// A small file system (a 64 KiB tmpfs) mounted for one test, then filled to the last byte, so writes
+/// fail for want of space as on a full disk, or made read-only, so they fail as on a read-only disk,
+/// for root too. Mounting needs root on Linux; <see cref="UnavailableReason"/> says why it cannot be had.
 /// </summary>
-public sealed class FullFileSystem : IDisposable
+public sealed class SmallFileSystem : IDisposable
 {
-    private FullFileSystem(string folder)
+    private SmallFileSystem(string folder)
     {
         Folder = folder;
     }
@@ -20,7 +20,7 @@ public sealed class FullFileSystem : IDisposable
     /// <summary>The mounted folder; files written into it before <see cref="Fill"/> still fit.</summary>
     public string Folder { get; }
 
-    public static FullFileSystem Mount()
+    public static SmallFileSystem Mount()
     {
         string folder = Directory.CreateTempSubdirectory("tensile-full-").FullName;
         if (Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", folder) != 0)
@@ -28,7 +28,7 @@ public sealed class FullFileSystem : IDisposable
             Directory.Delete(folder);
             throw new InvalidOperationException("mount -t tmpfs failed.");
         }
-        return new FullFileSystem(folder);
+        return new SmallFileSystem(folder);
     }
 
     /// <summary>Takes up every byte left.</summary>
@@ -58,6 +58,15 @@ public sealed class FullFileSystem : IDisposable
         }
     }
 
+    /// <summary>Remounts the file system read-only: every write is refused, whoever makes it.</summary>
+    public void MakeReadOnly()
+    {
+        if (Run("mount", "-o", "remount,ro", Folder) != 0)
+        {
+            throw new InvalidOperationException("mount -o remount,ro failed.");
+        }
+    }
+
     public void Dispose()
     {
         Run("umount", "-l", Folder);
@@ -82,7 +91,7 @@ public sealed class FullFileSystem : IDisposable
         }
         try
         {
-            using FullFileSystem probe = Mount();
+            using SmallFileSystem probe = Mount();
             return null;
         }
         catch (Exception exception) when (exception is InvalidOperationException or System.ComponentModel.Win32Exception)
