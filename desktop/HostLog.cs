@@ -11,9 +11,13 @@ internal sealed class HostLog : IDisposable
     private readonly ConsoleLogSink _console = new(LogLevel.Warning);
     private readonly FileLogSink? _file;
 
-    private HostLog()
+    private HostLog(bool keepFile)
     {
         Log.AddSink(_console);
+        if (!keepFile)
+        {
+            return;
+        }
         try
         {
             _file = new FileLogSink();
@@ -27,8 +31,8 @@ internal sealed class HostLog : IDisposable
         }
     }
 
-    /// <summary>Registers the sinks; call once the data folder is set.</summary>
-    public static HostLog Open() => new();
+    /// <summary>Registers the sinks; call once the data folder is set. Without <paramref name="keepFile"/> (a data folder that cannot be written) there is no log file.</summary>
+    public static HostLog Open(bool keepFile = true) => new(keepFile);
 
     public void Dispose()
     {
