@@ -14,8 +14,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const string DefaultFileName = "tensile.log";
 
-    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
-
     private readonly FileStream _file;
     private readonly Func<DateTimeOffset> _clock;
     private readonly object _gate = new();
@@ -44,7 +42,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string message)
     {
         string line = string.Create(CultureInfo.InvariantCulture, $"{_clock():yyyy-MM-dd HH:mm:ss.fff} [{LevelText(level)}] {OneLine(message)}");
-        byte[] bytes = s_utf8.GetBytes(line + Environment.NewLine);
+        byte[] bytes = Encoding.UTF8.GetBytes(line + Environment.NewLine);
         string? failure = null;
         lock (_gate)
         {
