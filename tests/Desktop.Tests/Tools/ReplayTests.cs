@@ -108,6 +108,41 @@ public sealed class ReplayTests : EngineTest
         Assert.Contains(message, refusal.Message);
     }
 
+    [Theory]
+    [InlineData("the build's length", false)]
+    [InlineData("the build's length", true)]
+    [InlineData("the data file's length", false)]
+    [InlineData("the data file's length", true)]
+    [InlineData("the data file's name length", true)]
+    public void Load_HeaderLengthsChanged_IsRefusedAsAReplayProblem(string field, bool checksumMadeToMatch)
+    {
+        string path = Path.Combine(_files, "edited.replay");
+        WriteTape(path, BuildIdentity.Current, ReplayFormat.DataFiles[0]);
+        byte[] bytes = File.ReadAllBytes(path);
+        int build = ReplayFormat.Magic.Length + sizeof(ushort);
+        int fileName = build + 1 + BuildIdentity.Current.Length + 2 * sizeof(int) + 1;
+        int offset = field switch
+        {
+            "the build's length" => build,
+            "the data file's name length" => fileName,
+            _ => fileName + 1 + ReplayFormat.DataFiles[0].Length,
+        };
+        bytes.AsSpan(offset, field == "the data file's name length" ? 1 : 5).Fill(0xFF);
+        if (checksumMadeToMatch)
+        {
+            System.Security.Cryptography.SHA256.HashData(bytes.AsSpan(0, bytes.Length - ReplayFormat.HashLength)).CopyTo(bytes.AsSpan(bytes.Length - ReplayFormat.HashLength));
+        }
+        File.WriteAllBytes(path, bytes);
+
+        Exception? refusal = Record.Exception(() => SessionReplay.Load(path));
+
+        Assert.Contains(path, Assert.IsType<ReplayFormatException>(refusal).Message);
+        if (!checksumMadeToMatch)
+        {
+            Assert.Contains("was changed after it was recorded", refusal.Message);
+        }
+    }
+
     [UnixTheory]
     [InlineData("named pipe")]
     [InlineData("/dev/zero")]
