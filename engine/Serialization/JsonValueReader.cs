@@ -94,6 +94,37 @@ internal static class JsonValueReader
         }
     }
 
+    // For a field marked SaturatingAttribute: a whole number beyond the field's range reads as the
+    // nearest value the field holds; a fraction, an exponent or anything else is still refused.
+    private static object ReadSaturatedInteger(ref Utf8JsonReader reader, SerializedType type, string path)
+    {
+        if (reader.TokenType != JsonTokenType.Number || !IsWholeNumberText(reader.ValueSpan))
+        {
+            throw Mismatch(ref reader, type, path);
+        }
+        (decimal min, decimal max) = Range(type.Type);
+        decimal value = reader.TryGetDecimal(out decimal exact) ? exact : reader.ValueSpan[0] == (byte)'-' ? decimal.MinValue : decimal.MaxValue;
+        return Convert.ChangeType(Math.Clamp(value, min, max), type.Type, CultureInfo.InvariantCulture);
+    }
+
+    private static bool IsWholeNumberText(ReadOnlySpan<byte> text)
+    {
+        ReadOnlySpan<byte> digits = text.Length > 0 && text[0] == (byte)'-' ? text[1..] : text;
+        return digits.Length > 0 && !digits.ContainsAnyExceptInRange((byte)'0', (byte)'9');
+    }
+
+    private static (decimal Min, decimal Max) Range(Type type) => Type.GetTypeCode(type) switch
+    {
+        TypeCode.SByte => (sbyte.MinValue, sbyte.MaxValue),
+        TypeCode.Byte => (byte.MinValue, byte.MaxValue),
+        TypeCode.Int16 => (short.MinValue, short.MaxValue),
+        TypeCode.UInt16 => (ushort.MinValue, ushort.MaxValue),
+        TypeCode.Int32 => (int.MinValue, int.MaxValue),
+        TypeCode.UInt32 => (uint.MinValue, uint.MaxValue),
+        TypeCode.Int64 => (long.MinValue, long.MaxValue),
+        _ => (ulong.MinValue, ulong.MaxValue),
+    };
+
     private static object ReadFloatingPoint(ref Utf8JsonReader reader, SerializedType type, string path)
     {
         bool single = type.Kind == SerializedKind.Single;
@@ -156,7 +187,9 @@ internal static class JsonValueReader
                 continue;
             }
             Advance(ref reader);
-            members.Add((field, Read(ref reader, field.Type, path + "." + field.Name)));
+            members.Add((field, field.Saturates
+                ? ReadSaturatedInteger(ref reader, field.Type, path + "." + field.Name)
+                : Read(ref reader, field.Type, path + "." + field.Name)));
         }
         return members;
     }
