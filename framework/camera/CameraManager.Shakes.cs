@@ -13,24 +13,24 @@ public partial class CameraManager
 {
     private static readonly List<Shake> shakes = new();
 
-    // Finished copies, played again by later shakes so that a shake in play allocates nothing.
+    // Copies made ahead by ReserveShakes, so that playing that many allocates nothing. A finished copy
+    // is never played again: whoever kept it as the handle of its shake may still call Stop on it, and
+    // that must stop nothing, not a later shake.
     private static readonly Stack<Shake> s_spareCopies = new();
-    private static int s_copiesMade;
     private static readonly WaitInstruction s_endOfFrame = Wait.EndOfFrame();
 
     static CameraManager() => EngineHost.AddResetHook(() =>
     {
         shakes.Clear();
         s_spareCopies.Clear();
-        s_copiesMade = 0;
     });
 
     /// <summary>The playing copies, oldest first.</summary>
     public static IReadOnlyList<Shake> Shakes => shakes;
 
     /// <summary>
-    /// Plays a copy of <paramref name="shake"/> and returns the copy. A copy that has finished is used
-    /// again for a later shake, so keep it only while it plays.
+    /// Plays a copy of <paramref name="shake"/> and returns the copy, the handle that stops this shake
+    /// alone; once the shake has finished, stopping it does nothing.
     /// </summary>
     public static Shake ShakePlay(Shake shake)
     {
@@ -42,24 +42,20 @@ public partial class CameraManager
     }
 
     /// <summary>
-    /// Makes copies ready for <paramref name="count"/> shakes playing at once, so that even the first
-    /// time that many overlap nothing is allocated.
+    /// Makes copies ready for the next <paramref name="count"/> shakes to be played (at once or one
+    /// after another), so that playing them allocates nothing.
     /// </summary>
     public static void ReserveShakes(int count)
     {
-        shakes.EnsureCapacity(count);
+        shakes.EnsureCapacity(shakes.Count + count);
         s_spareCopies.EnsureCapacity(count);
-        while (s_copiesMade < count)
+        while (s_spareCopies.Count < count)
         {
             s_spareCopies.Push(MakeCopy());
         }
     }
 
-    private static Shake MakeCopy()
-    {
-        s_copiesMade++;
-        return Shake.Create<Shake>();
-    }
+    private static Shake MakeCopy() => Shake.Create<Shake>();
 
     /// <summary>Plays a looping shake until it is stopped.</summary>
     public static Shake ShakePlay(Shake.SmoothTypes smooth, Shake.NoiseTypes noise, Vector3 moveExtent, Vector3 rotateExtent, float speed) =>
@@ -97,7 +93,6 @@ public partial class CameraManager
             if (shake.IsDone())
             {
                 shakes.RemoveAt(i);
-                s_spareCopies.Push(shake);
             }
         }
         camera!.ResetWorldToCameraMatrix();

@@ -81,6 +81,29 @@ public sealed class ShakeTests : ManagedCameraTest
         Assert.Empty(CameraManager.Shakes);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Stop_OnTheHandleOfAFinishedShake_StopsNothingThatPlaysLater(bool reserved)
+    {
+        NewManager();
+        if (reserved)
+        {
+            CameraManager.ReserveShakes(1);
+        }
+        Shake finished = CameraManager.ShakePlay(SmoothTypes.Constant, NoiseTypes.Sin, Vector3.One, Vector3.Zero, 2f, 0.2f);
+        RunFrames(30, Frame);
+        Assert.Empty(CameraManager.Shakes);
+        Shake looping = CameraManager.ShakePlay(SmoothTypes.Constant, NoiseTypes.Sin, Vector3.One, Vector3.Zero, 2f);
+
+        finished.Stop(immediate: true);
+        RunFrames(120, Frame);
+
+        Assert.Equal(new[] { looping }, CameraManager.Shakes);
+        Assert.True(looping.loop);
+        Assert.NotSame(finished, looping);
+    }
+
     [Fact]
     public void ShakeStopAll_Immediate_EndsLongShakesAtOnceAndLeavesShortOnesToRun()
     {
