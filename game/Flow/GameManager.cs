@@ -124,6 +124,7 @@ public partial class GameManager : Singleton<GameManager>
         {
             level?.ProgressionComplete();
             winMenu?.SetCurrentLevelText(LevelNumber);
+            LevelsWon++;
             _topsLastWall = sequel?.IsLast(save.level) == true && endingMenu is not null;
             figures.AddLevelClimbed();
             save.level = NextLevelIndex(save.level);
@@ -179,7 +180,7 @@ public partial class GameManager : Singleton<GameManager>
     public void RestartLevel()
     {
         level?.ProgressionFailed();
-        level?.CustomEvent("Restart");
+        level?.CustomEvent(AnalyticsContract.RestartEvent);
         NextLevel();
     }
 
