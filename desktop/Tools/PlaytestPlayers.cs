@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using Desktop.Tools.Report;
 
 namespace Desktop.Tools;
@@ -49,11 +48,7 @@ internal static class PlaytestPlayers
     private static string? RunPlayer(HostOptions options, string folder, int seed, int number, TextWriter output)
     {
         Directory.CreateDirectory(folder);
-        ProcessStartInfo start = ChildStart();
-        foreach (string argument in ChildArguments(options, folder, seed))
-        {
-            start.ArgumentList.Add(argument);
-        }
+        ProcessStartInfo start = SelfProcess.Start(ChildArguments(options, folder, seed));
         using Process? child = TryStart(start);
         if (child is null)
         {
@@ -97,17 +92,5 @@ internal static class PlaytestPlayers
             "--height", options.Height.ToString(CultureInfo.InvariantCulture),
             "--data-dir", folder,
         ];
-    }
-
-    // This very program: its own executable, or the runtime with its assembly when started as "dotnet Tensile.dll".
-    private static ProcessStartInfo ChildStart()
-    {
-        string process = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(process) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-        {
-            start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        }
-        return start;
     }
 }

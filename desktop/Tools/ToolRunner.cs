@@ -13,6 +13,10 @@ internal static class ToolRunner
         {
             return ReportCommand.Run(folders, tools.ChartPath, Console.Out, Console.Error);
         }
+        if (tools.Generate is not null)
+        {
+            return GenerateCommand.Run(tools, Console.Out, Console.Error);
+        }
         if (tools.Players is not null)
         {
             return PlaytestPlayers.Run(options, Console.Out, Console.Error);

@@ -24,20 +24,23 @@ public static class LevelGenerator
     /// <summary>The theme of a level index: ten levels each, in <see cref="ThemeOrder"/>, round after round.</summary>
     public static string ThemeFor(int levelIndex) => ThemeOrder[levelIndex / 10 % ThemeOrder.Length];
 
-    /// <summary>The knob (0 easy to 1 hard) that aims a made level at <paramref name="targetAttempts"/> attempts per win.</summary>
-    public static float KnobFor(double targetAttempts) => (float)Math.Clamp((targetAttempts - 1.0) / 5.5, 0.0, 1.0);
+    public const float MaxKnob = 2f;
+
+    /// <summary>The first guess of the knob (0 easy, <see cref="MaxKnob"/> hardest) that aims a made level at <paramref name="targetAttempts"/> attempts per win.</summary>
+    public static float KnobFor(double targetAttempts) => (float)Math.Clamp((targetAttempts - 1.0) / 3.0, 0.0, MaxKnob);
 
     public static LevelFile Generate(int levelIndex, int seed) => Generate(levelIndex, seed, KnobFor(EndlessTarget.For(levelIndex)));
 
     public static LevelFile Generate(int levelIndex, int seed, float knob)
     {
+        knob = Math.Clamp(knob, 0f, MaxKnob);
         var random = new Random(seed);
         string theme = ThemeFor(levelIndex);
         Elements elements = Elements.For(theme, levelIndex / EndlessTarget.RoundLength);
-        int climbHolds = 4 + (int)MathF.Round(knob * 7f) + random.Next(0, 2);
-        float gap = 4.5f + 0.5f * knob + Spread(random, 0.2f);
-        float width = 2f - 0.9f * knob;
-        float hazard = 0.15f + 0.6f * knob;
+        int climbHolds = 4 + (int)MathF.Round(knob * 6f) + random.Next(0, 2);
+        float gap = 4.5f + 0.5f * MathF.Min(knob, 1.6f) + Spread(random, 0.2f);
+        float width = MathF.Max(0.8f, 2f - 0.9f * knob);
+        float hazard = MathF.Min(0.95f, 0.15f + 0.6f * knob);
         var holds = new List<HoldRecord> { new(0f, 0f, StartHoldWidth) };
         var fires = new List<FireRecord>();
         float side = random.Next(2) == 0 ? -1f : 1f;
@@ -45,7 +48,7 @@ public static class LevelGenerator
         for (int i = 1; i <= climbHolds; i++)
         {
             float y = Round(i * gap);
-            float x = Round(side * (0.8f + (float)random.NextDouble() * (0.3f + 0.6f * knob)));
+            float x = Round(side * (0.8f + (float)random.NextDouble() * (0.3f + 0.5f * MathF.Min(knob, 1.8f))));
             float holdWidth = Round(MathF.Max(LevelRules.MinHoldWidth, width + Spread(random, 0.1f)));
             bool checkpoint = i % 3 == 0 && i < climbHolds;
             holds.Add(MakeHold(random, elements, hazard, knob, x, y, holdWidth, checkpoint));
@@ -70,12 +73,12 @@ public static class LevelGenerator
         double roll = random.NextDouble();
         if (roll < hazard * elements.CrumbleShare)
         {
-            return hold with { Crumble = Round(2.6f - 0.9f * knob + Spread(random, 0.2f)) };
+            return hold with { Crumble = Round(MathF.Max(1.2f, 2.6f - 0.9f * knob) + Spread(random, 0.2f)) };
         }
         if (roll < hazard * (elements.CrumbleShare + elements.RailShare))
         {
             // Across to the other side and back.
-            return hold with { Rail = new RailRecord(-2f * x, 0f, Round(3.4f - 0.6f * knob + Spread(random, 0.2f))) };
+            return hold with { Rail = new RailRecord(-2f * x, 0f, Round(MathF.Max(2.4f, 3.4f - 0.6f * knob) + Spread(random, 0.2f))) };
         }
         return hold;
     }

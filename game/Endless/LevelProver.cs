@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Game.Content;
 
 namespace Game.Endless;
@@ -17,26 +18,35 @@ public static class LevelProver
         return (int)(mixed & int.MaxValue);
     }
 
-    /// <summary>The first candidate that passes, or null when none did within <paramref name="allowed"/>.</summary>
+    /// <summary>Change of the knob after a candidate that was too easy or too hard.</summary>
+    public const float KnobStep = 0.15f;
+
+    /// <summary>
+    /// The first candidate that passes, or null when none did within <paramref name="allowed"/>. Each
+    /// candidate has the next seed; after one that was too easy the knob goes up a step, after one too
+    /// hard (or lost by the bot) down. The measure repeats exactly, so the search does too.
+    /// </summary>
     public static ProvenLevel? Prove(int levelIndex, int climbSeed, TimeSpan allowed, int players = LevelMeasure.DefaultPlayers, Action<string>? note = null)
     {
         var watch = Stopwatch.StartNew();
+        float knob = LevelGenerator.KnobFor(EndlessTarget.For(levelIndex));
         for (int attempt = 0; attempt == 0 || watch.Elapsed < allowed; attempt++)
         {
             int seed = CandidateSeed(climbSeed, levelIndex, attempt);
-            ProvenLevel? proven = TryCandidate(levelIndex, seed, players, note);
+            (ProvenLevel? proven, int verdict) = TryCandidate(levelIndex, seed, knob, players, note);
             if (proven is not null)
             {
                 return proven;
             }
+            knob = Math.Clamp(knob + verdict * KnobStep, 0f, LevelGenerator.MaxKnob);
         }
         return null;
     }
 
-    /// <summary>Measures the level a seed makes; null when it fails.</summary>
-    public static ProvenLevel? TryCandidate(int levelIndex, int seed, int players, Action<string>? note = null)
+    /// <summary>Measures the level a seed and knob make: the proven level, or null with +1 when it was too easy and -1 when too hard.</summary>
+    public static (ProvenLevel? Proven, int Verdict) TryCandidate(int levelIndex, int seed, float knob, int players, Action<string>? note = null)
     {
-        LevelFile level = LevelGenerator.Generate(levelIndex, seed);
+        LevelFile level = LevelGenerator.Generate(levelIndex, seed, knob);
         try
         {
             // What is shown is what the reader accepts: the same rules as any authored file.
@@ -45,13 +55,14 @@ public static class LevelProver
         catch (LevelFormatException problem)
         {
             note?.Invoke($"seed {seed}: not a valid level ({problem.Message})");
-            return null;
+            return (null, -1);
         }
         LevelMeasurement measurement = LevelMeasure.Measure(level, players, seed);
-        bool passed = measurement.BotWon && EndlessTarget.IsInBand(levelIndex, measurement.AttemptsPerWin);
         (double low, double high) = EndlessTarget.Band(levelIndex);
-        note?.Invoke($"seed {seed}: {measurement} (band {low:F2} to {high:F2}){(passed ? string.Empty : ", made again")}");
-        return passed ? new ProvenLevel(levelIndex, seed, level, measurement) : null;
+        int verdict = !measurement.BotWon || measurement.AttemptsPerWin > high ? -1 : measurement.AttemptsPerWin < low ? 1 : 0;
+        string knobText = knob.ToString("F2", CultureInfo.InvariantCulture);
+        note?.Invoke(string.Create(CultureInfo.InvariantCulture, $"seed {seed}, knob {knobText}: {measurement} (band {low:F2} to {high:F2}){(verdict == 0 ? string.Empty : ", made again")}"));
+        return verdict == 0 ? (new ProvenLevel(levelIndex, seed, knob, level, measurement), 0) : (null, verdict);
     }
 
     // SplitMix64's finaliser.

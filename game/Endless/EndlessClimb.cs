@@ -1,0 +1,190 @@
+using System.Diagnostics;
+using BrasswickTools.LevelManager.Levels;
+using BrasswickTools.LevelManager.Levels.Templates;
+using Engine;
+using Game.Content;
+
+namespace Game.Endless;
+
+/// <summary>
+/// The climb past the authored levels: for each index beyond them it has a level made and proven by
+/// <see cref="Maker"/> (a child process of the game) while the player climbs the levels before, and
+/// hands it over once proven. Where none is ready within <see cref="Allowed"/>, a level of the shipped
+/// pack is played in its place. The choice is kept in <see cref="EndlessPlace"/>, so the same level
+/// comes back after a restart. Results are read on the main thread only.
+/// </summary>
+public sealed partial class EndlessClimb : Component
+{
+    /// <summary>Levels made ahead of the one being played.</summary>
+    public const int Ahead = 2;
+
+    public static readonly TimeSpan DefaultAllowed = TimeSpan.FromSeconds(60);
+
+    private readonly Dictionary<int, Making> _making = new();
+    private readonly Dictionary<int, ReadyLevel> _ready = new();
+    private readonly Dictionary<int, (LevelOrigin Origin, string Label)> _played = new();
+    private readonly CancellationTokenSource _cancel = new();
+    private LevelCatalog? _pack;
+    private Palette? _palette;
+    private RenderCamera? _camera;
+    private EndlessPlace _place = null!;
+
+    static EndlessClimb()
+    {
+        EngineHost.AddResetHook(() =>
+        {
+            Maker = null;
+            Allowed = DefaultAllowed;
+        });
+    }
+
+    /// <summary>Makes and proves levels away from the main thread; null plays the pack only.</summary>
+    public static ILevelMaker? Maker { get; set; }
+
+    /// <summary>How long a level may take to make and prove before a pack level is played in its place.</summary>
+    public static TimeSpan Allowed { get; set; } = DefaultAllowed;
+
+    public int AuthoredCount { get; private set; }
+
+    public EndlessPlace Place => _place;
+
+    /// <summary>True while the level asked for last is still being made.</summary>
+    public bool IsWaiting { get; private set; }
+
+    public void Configure(int authoredCount, LevelCatalog? pack, Palette palette, RenderCamera camera)
+    {
+        AuthoredCount = authoredCount;
+        _pack = pack is { Levels.Count: > 0 } ? pack : null;
+        _palette = palette;
+        _camera = camera;
+    }
+
+    public bool Covers(int levelIndex) => levelIndex >= AuthoredCount;
+
+    /// <summary>Where the level last put in place at an index came from; authored below <see cref="AuthoredCount"/>.</summary>
+    public (LevelOrigin Origin, string Label) OriginOf(int levelIndex) =>
+        _played.TryGetValue(levelIndex, out var played) ? played : (LevelOrigin.Authored, "authored");
+
+    /// <summary>
+    /// The level to play at <paramref name="levelIndex"/>: the one in place, the saved one made again, a
+    /// made one just proven, or a pack level once the time allowed has passed; null while it is made.
+    /// Asks for the levels after it to be made.
+    /// </summary>
+    public LevelData? LevelFor(int levelIndex)
+    {
+        LevelData? data = Resolve(levelIndex);
+        IsWaiting = data is null;
+        MakeAhead(levelIndex);
+        return data;
+    }
+
+    /// <summary>Starts making the levels after <paramref name="levelIndex"/> that are not made or asked for yet.</summary>
+    public void MakeAhead(int levelIndex)
+    {
+        for (int index = Math.Max(levelIndex + 1, AuthoredCount); index <= levelIndex + Ahead && index > 0; index++)
+        {
+            Ask(index);
+        }
+    }
+
+    /// <summary>Progress was reset: no place, nothing made kept.</summary>
+    public void ResetPlace()
+    {
+        _place.Clear();
+        SavePlace();
+        _ready.Clear();
+        _making.Clear();
+    }
+
+    protected override void OnCreate()
+    {
+        _place = EndlessPlace.Create(EndlessPlace.SaveName);
+        _place.Load();
+    }
+
+    protected override void OnDestroy() => _cancel.Cancel();
+
+    protected override void OnApplicationQuit() => _cancel.Cancel();
+
+    private LevelData? Resolve(int levelIndex)
+    {
+        if (_ready.TryGetValue(levelIndex, out ReadyLevel ready))
+        {
+            return ready.Data;
+        }
+        if (_place.Describes(levelIndex) && FromPlace(levelIndex) is ReadyLevel saved)
+        {
+            return Put(levelIndex, saved, keepPlace: true);
+        }
+        Ask(levelIndex);
+        if (!_making.TryGetValue(levelIndex, out Making making))
+        {
+            return Put(levelIndex, Fallback(levelIndex), keepPlace: false);
+        }
+        if (making.Task.IsCompleted)
+        {
+            _making.Remove(levelIndex);
+            ProvenLevel? proven = making.Task.IsCompletedSuccessfully ? making.Task.Result : null;
+            if (Accept(levelIndex, proven) is ReadyLevel made)
+            {
+                return Put(levelIndex, made, keepPlace: false);
+            }
+            Log.Info($"[Endless] No level {levelIndex + 1} was proven in time; a pack level is played instead.");
+            return Put(levelIndex, Fallback(levelIndex), keepPlace: false);
+        }
+        if (making.Watch.Elapsed > Allowed + Allowed)
+        {
+            // The maker overran its own limit: give up on it.
+            Log.Warning($"[Endless] Level {levelIndex + 1} was not made in time; a pack level is played instead.");
+            _making.Remove(levelIndex);
+            return Put(levelIndex, Fallback(levelIndex), keepPlace: false);
+        }
+        return null;
+    }
+
+    private void Ask(int levelIndex)
+    {
+        if (Maker is null || _making.ContainsKey(levelIndex) || _ready.ContainsKey(levelIndex) || _place.Describes(levelIndex))
+        {
+            return;
+        }
+        _making[levelIndex] = new Making(Maker.Make(levelIndex, _place.climbSeed, Allowed, _cancel.Token), Stopwatch.StartNew());
+    }
+
+    private LevelData Put(int levelIndex, ReadyLevel level, bool keepPlace)
+    {
+        _ready[levelIndex] = level;
+        foreach (int old in _ready.Keys.Where(index => index < levelIndex - 1).ToArray())
+        {
+            _ready.Remove(old);
+        }
+        if (!keepPlace)
+        {
+            if (level.Origin == LevelOrigin.Made)
+            {
+                _place.SetMade(levelIndex, level.Seed, level.Knob);
+            }
+            else
+            {
+                _place.SetPack(levelIndex, level.Id);
+            }
+            SavePlace();
+        }
+        _played[levelIndex] = (level.Origin, level.Label);
+        return level.Data;
+    }
+
+    private void SavePlace()
+    {
+        try
+        {
+            _place.Save();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Endless] The place in the climb could not be saved ({exception.Message}).");
+        }
+    }
+
+    private readonly record struct Making(Task<ProvenLevel?> Task, Stopwatch Watch);
+}
