@@ -2,6 +2,7 @@ using System.Globalization;
 using BrasswickTools.LevelManager.Levels;
 using BrasswickTools.LevelManager.Levels.Templates;
 using Engine;
+using Game.Autoplay;
 using Game.Content;
 
 namespace Game.Endless;
@@ -29,11 +30,11 @@ public sealed partial class EndlessClimb
 
     private ReadyLevel? FromPlace(int levelIndex)
     {
-        if (_place.pack.Length == 0)
+        if (Place.pack.Length == 0)
         {
-            return Made(levelIndex, _place.seed, _place.knob, LevelGenerator.Generate(levelIndex, _place.seed, _place.knob));
+            return Made(levelIndex, Place.seed, Place.knob, LevelGenerator.Generate(levelIndex, Place.seed, Place.knob));
         }
-        LevelEntry? entry = _pack?.Levels.FirstOrDefault(level => level.FileName == _place.pack);
+        LevelEntry? entry = _pack?.Levels.FirstOrDefault(level => level.FileName == Place.pack);
         return entry is null ? null : FromPack(entry);
     }
 
@@ -48,12 +49,12 @@ public sealed partial class EndlessClimb
         {
             return Looped(levelIndex);
         }
-        int sameIndex = AuthoredCount + (levelIndex - AuthoredCount) % EndlessTarget.RoundLength;
+        int sameIndex = AuthoredCount + (levelIndex - AuthoredCount) % DifficultyCurve.LevelsPerCycle;
         string sameName = MadeLevelFiles.LevelFileName(sameIndex);
         LevelEntry? same = _pack.Levels.FirstOrDefault(level => level.FileName == sameName);
-        LevelEntry entry = same is not null && !_place.HasPlayed(same.FileName)
+        LevelEntry entry = same is not null && !Place.HasPlayed(same.FileName)
             ? same
-            : _pack.Levels.FirstOrDefault(level => !_place.HasPlayed(level.FileName)) ?? same ?? _pack.Levels[0];
+            : _pack.Levels.FirstOrDefault(level => !Place.HasPlayed(level.FileName)) ?? same ?? _pack.Levels[0];
         return FromPack(entry);
     }
 

@@ -27,7 +27,7 @@ public sealed partial class EndlessClimb : Component
     private LevelCatalog? _pack;
     private Palette? _palette;
     private RenderCamera? _camera;
-    private EndlessPlace _place = null!;
+    private EndlessPlace? _place;
 
     static EndlessClimb()
     {
@@ -46,7 +46,8 @@ public sealed partial class EndlessClimb : Component
 
     public int AuthoredCount { get; private set; }
 
-    public EndlessPlace Place => _place;
+    /// <summary>The saved place, read on first use: the game manager, a singleton, asks before this component's own creation.</summary>
+    public EndlessPlace Place => _place ??= LoadPlace();
 
     /// <summary>True while the level asked for last is still being made.</summary>
     public bool IsWaiting { get; private set; }
@@ -90,16 +91,17 @@ public sealed partial class EndlessClimb : Component
     /// <summary>Progress was reset: no place, nothing made kept.</summary>
     public void ResetPlace()
     {
-        _place.Clear();
+        Place.Clear();
         SavePlace();
         _ready.Clear();
         _making.Clear();
     }
 
-    protected override void OnCreate()
+    private static EndlessPlace LoadPlace()
     {
-        _place = EndlessPlace.Create(EndlessPlace.SaveName);
-        _place.Load();
+        EndlessPlace place = EndlessPlace.Create(EndlessPlace.SaveName);
+        place.Load();
+        return place;
     }
 
     protected override void OnDestroy() => _cancel.Cancel();
@@ -112,7 +114,7 @@ public sealed partial class EndlessClimb : Component
         {
             return ready.Data;
         }
-        if (_place.Describes(levelIndex) && FromPlace(levelIndex) is ReadyLevel saved)
+        if (Place.Describes(levelIndex) && FromPlace(levelIndex) is ReadyLevel saved)
         {
             return Put(levelIndex, saved, keepPlace: true);
         }
@@ -144,11 +146,11 @@ public sealed partial class EndlessClimb : Component
 
     private void Ask(int levelIndex)
     {
-        if (Maker is null || _making.ContainsKey(levelIndex) || _ready.ContainsKey(levelIndex) || _place.Describes(levelIndex))
+        if (Maker is null || _making.ContainsKey(levelIndex) || _ready.ContainsKey(levelIndex) || Place.Describes(levelIndex))
         {
             return;
         }
-        _making[levelIndex] = new Making(Maker.Make(levelIndex, _place.climbSeed, Allowed, _cancel.Token), Stopwatch.StartNew());
+        _making[levelIndex] = new Making(Maker.Make(levelIndex, Place.climbSeed, Allowed, _cancel.Token), Stopwatch.StartNew());
     }
 
     private LevelData Put(int levelIndex, ReadyLevel level, bool keepPlace)
@@ -162,11 +164,11 @@ public sealed partial class EndlessClimb : Component
         {
             if (level.Origin == LevelOrigin.Made)
             {
-                _place.SetMade(levelIndex, level.Seed, level.Knob);
+                Place.SetMade(levelIndex, level.Seed, level.Knob);
             }
             else
             {
-                _place.SetPack(levelIndex, level.Id);
+                Place.SetPack(levelIndex, level.Id);
             }
             SavePlace();
         }
@@ -178,7 +180,7 @@ public sealed partial class EndlessClimb : Component
     {
         try
         {
-            _place.Save();
+            Place.Save();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

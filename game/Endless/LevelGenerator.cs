@@ -1,3 +1,4 @@
+using Game.Autoplay;
 using Game.Content;
 
 namespace Game.Endless;
@@ -29,14 +30,14 @@ public static class LevelGenerator
     /// <summary>The first guess of the knob (0 easy, <see cref="MaxKnob"/> hardest) that aims a made level at <paramref name="targetAttempts"/> attempts per win.</summary>
     public static float KnobFor(double targetAttempts) => (float)Math.Clamp((targetAttempts - 1.0) / 3.0, 0.0, MaxKnob);
 
-    public static LevelFile Generate(int levelIndex, int seed) => Generate(levelIndex, seed, KnobFor(EndlessTarget.For(levelIndex)));
+    public static LevelFile Generate(int levelIndex, int seed) => Generate(levelIndex, seed, KnobFor(DifficultyCurve.TargetFor(levelIndex)));
 
     public static LevelFile Generate(int levelIndex, int seed, float knob)
     {
         knob = Math.Clamp(knob, 0f, MaxKnob);
         var random = new Random(seed);
         string theme = ThemeFor(levelIndex);
-        Elements elements = Elements.For(theme, levelIndex / EndlessTarget.RoundLength);
+        Elements elements = Elements.For(theme, levelIndex / DifficultyCurve.LevelsPerCycle);
         int climbHolds = 4 + (int)MathF.Round(knob * 6f) + random.Next(0, 2);
         float gap = 4.5f + 0.5f * MathF.Min(knob, 1.6f) + Spread(random, 0.2f);
         float width = MathF.Max(0.8f, 2f - 0.9f * knob);

@@ -50,7 +50,7 @@ public static class LevelMeasure
     }
 
     /// <summary>The one place the simulated player of the measure is made.</summary>
-    public static SkillModel CreatePlayer(int seed) => new(EndlessTarget.MeasuredSkill, unchecked(seed * 7919 + 17));
+    public static SkillModel CreatePlayer(int seed) => new(DifficultyCurve.Skill, unchecked(seed * 7919 + 17));
 
     private static LevelReport Play(LevelFile level, string folder, SkillModel? skill, int seed, int attemptsAllowed)
     {

@@ -1,10 +1,11 @@
 using System.Globalization;
+using Game.Autoplay;
 
 namespace Game.Endless;
 
 /// <summary>
 /// What playing a level showed: whether the bot at full skill won it, and how the simulated players of
-/// <see cref="EndlessTarget.MeasuredSkill"/> did (the runs they started and the wins among them).
+/// <see cref="DifficultyCurve.Skill"/> did (the runs they started and the wins among them).
 /// </summary>
 public sealed record LevelMeasurement(bool BotWon, int Players, int Wins, int Attempts)
 {

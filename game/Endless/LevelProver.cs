@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Game.Autoplay;
 using Game.Content;
 
 namespace Game.Endless;
@@ -29,7 +30,7 @@ public static class LevelProver
     public static ProvenLevel? Prove(int levelIndex, int climbSeed, TimeSpan allowed, int players = LevelMeasure.DefaultPlayers, Action<string>? note = null)
     {
         var watch = Stopwatch.StartNew();
-        float knob = LevelGenerator.KnobFor(EndlessTarget.For(levelIndex));
+        float knob = LevelGenerator.KnobFor(DifficultyCurve.TargetFor(levelIndex));
         for (int attempt = 0; attempt == 0 || watch.Elapsed < allowed; attempt++)
         {
             int seed = CandidateSeed(climbSeed, levelIndex, attempt);
@@ -58,7 +59,7 @@ public static class LevelProver
             return (null, -1);
         }
         LevelMeasurement measurement = LevelMeasure.Measure(level, players, seed);
-        (double low, double high) = EndlessTarget.Band(levelIndex);
+        (double low, double high) = DifficultyCurve.RangeFor(levelIndex);
         int verdict = !measurement.BotWon || measurement.AttemptsPerWin > high ? -1 : measurement.AttemptsPerWin < low ? 1 : 0;
         string knobText = knob.ToString("F2", CultureInfo.InvariantCulture);
         note?.Invoke(string.Create(CultureInfo.InvariantCulture, $"seed {seed}, knob {knobText}: {measurement} (band {low:F2} to {high:F2}){(verdict == 0 ? string.Empty : ", made again")}"));

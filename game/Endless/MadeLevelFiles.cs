@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Game.Autoplay;
 using Game.Content;
 
 namespace Game.Endless;
@@ -60,7 +61,7 @@ public static class MadeLevelFiles
 
     private static string WriteDifficulty(ProvenLevel proven)
     {
-        (double low, double high) = EndlessTarget.Band(proven.LevelIndex);
+        (double low, double high) = DifficultyCurve.RangeFor(proven.LevelIndex);
         LevelMeasurement measured = proven.Measurement;
         using var stream = new MemoryStream();
         using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
