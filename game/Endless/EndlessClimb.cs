@@ -100,7 +100,12 @@ public sealed partial class EndlessClimb : Component
     private static EndlessPlace LoadPlace()
     {
         EndlessPlace place = EndlessPlace.Create(EndlessPlace.SaveName);
-        place.Load();
+        // A player who never went past the authored levels has no place (nor a copy of one) to read, and no warning of it.
+        string folder = place.saveFileConfig!.fileDirectory;
+        if (Directory.Exists(folder) && Directory.EnumerateFiles(folder, EndlessPlace.SaveName + "*").Any())
+        {
+            place.Load();
+        }
         return place;
     }
 
