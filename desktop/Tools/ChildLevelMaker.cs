@@ -12,6 +12,14 @@ namespace Desktop.Tools;
 /// </summary>
 internal sealed class ChildLevelMaker : ILevelMaker
 {
+    private readonly string? _hostAssembly;
+
+    /// <param name="hostAssembly">The game's assembly to run with the runtime, for a caller that is not the game itself; null for this program.</param>
+    public ChildLevelMaker(string? hostAssembly = null)
+    {
+        _hostAssembly = hostAssembly;
+    }
+
     public Task<ProvenLevel?> Make(int levelIndex, int climbSeed, TimeSpan allowed, CancellationToken cancel) =>
         Task.Run(() => RunChild(levelIndex, climbSeed, allowed, cancel), cancel);
 
@@ -24,12 +32,13 @@ internal sealed class ChildLevelMaker : ILevelMaker
         "--out", folder,
     ];
 
-    private static async Task<ProvenLevel?> RunChild(int levelIndex, int climbSeed, TimeSpan allowed, CancellationToken cancel)
+    private async Task<ProvenLevel?> RunChild(int levelIndex, int climbSeed, TimeSpan allowed, CancellationToken cancel)
     {
         string folder = Path.Combine(Path.GetTempPath(), "tensile-made", Guid.NewGuid().ToString("N"));
         try
         {
-            using Process? child = Process.Start(SelfProcess.Start(Arguments(levelIndex, climbSeed, allowed, folder)));
+            IEnumerable<string> arguments = Arguments(levelIndex, climbSeed, allowed, folder);
+            using Process? child = Process.Start(_hostAssembly is null ? SelfProcess.Start(arguments) : SelfProcess.StartWithRuntime(_hostAssembly, arguments));
             if (child is null)
             {
                 return null;

@@ -9,11 +9,17 @@ internal static class SelfProcess
     public static ProcessStartInfo Start(IEnumerable<string> arguments)
     {
         string process = Environment.ProcessPath ?? "dotnet";
+        return Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase)
+            ? StartWithRuntime(Assembly.GetEntryAssembly()!.Location, arguments)
+            : Redirected(process, arguments);
+    }
+
+    /// <summary>The runtime running <paramref name="assembly"/>, for a caller that is not the game itself.</summary>
+    public static ProcessStartInfo StartWithRuntime(string assembly, IEnumerable<string> arguments) => Redirected("dotnet", [assembly, .. arguments]);
+
+    private static ProcessStartInfo Redirected(string process, IEnumerable<string> arguments)
+    {
         var start = new ProcessStartInfo(process) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-        {
-            start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        }
         foreach (string argument in arguments)
         {
             start.ArgumentList.Add(argument);
