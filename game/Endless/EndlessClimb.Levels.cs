@@ -11,21 +11,17 @@ public sealed partial class EndlessClimb
 {
     /// <summary>
     /// A proven level is taken only when its seed and knob make exactly the level that was proven: what
-    /// a restart makes again from the saved place is then what was proven.
+    /// a restart makes again from the saved place is then what was proven. Plain computation, safe off
+    /// the main thread.
     /// </summary>
-    private ReadyLevel? Accept(int levelIndex, ProvenLevel? proven)
+    private static ProvenLevel? Check(int levelIndex, ProvenLevel? proven)
     {
-        if (proven is null)
+        if (proven is null || proven.LevelIndex != levelIndex)
         {
             return null;
         }
         LevelFile again = LevelGenerator.Generate(levelIndex, proven.Seed, proven.Knob);
-        if (proven.LevelIndex != levelIndex || LevelFileWriter.Write(again) != LevelFileWriter.Write(proven.Level))
-        {
-            Log.Warning($"[Endless] The level made for {levelIndex + 1} is not the one its seed makes here; a pack level is played instead.");
-            return null;
-        }
-        return Made(levelIndex, proven.Seed, proven.Knob, again);
+        return LevelFileWriter.Write(again) == LevelFileWriter.Write(proven.Level) ? proven with { Level = again } : null;
     }
 
     private ReadyLevel? FromPlace(int levelIndex)

@@ -22,6 +22,7 @@ public sealed partial class EndlessClimb : Component
 
     private readonly Dictionary<int, Making> _making = new();
     private readonly Dictionary<int, ReadyLevel> _ready = new();
+    private readonly Dictionary<int, ReadyLevel?> _prepared = new();
     private readonly Dictionary<int, (LevelOrigin Origin, string Label)> _played = new();
     private readonly CancellationTokenSource _cancel = new();
     private LevelCatalog? _pack;
@@ -94,6 +95,7 @@ public sealed partial class EndlessClimb : Component
         Place.Clear();
         SavePlace();
         _ready.Clear();
+        _prepared.Clear();
         _making.Clear();
     }
 
@@ -107,6 +109,30 @@ public sealed partial class EndlessClimb : Component
             place.Load();
         }
         return place;
+    }
+
+    /// <summary>
+    /// Builds a level ahead, once made, in a frame of its own (at most one a frame) rather than in the
+    /// frame that puts it in place.
+    /// </summary>
+    protected override void OnStep()
+    {
+        foreach ((int index, Making making) in _making)
+        {
+            if (making.Task.IsCompleted)
+            {
+                Prepare(index, making);
+                return;
+            }
+        }
+    }
+
+    // The level of a finished making, built; null for none proven (a pack level is then played).
+    private void Prepare(int levelIndex, Making making)
+    {
+        _making.Remove(levelIndex);
+        ProvenLevel? proven = making.Task.IsCompletedSuccessfully ? making.Task.Result : null;
+        _prepared[levelIndex] = proven is null ? null : Made(levelIndex, proven.Seed, proven.Knob, proven.Level);
     }
 
     protected override void OnDestroy() => _cancel.Cancel();
@@ -130,9 +156,11 @@ public sealed partial class EndlessClimb : Component
         }
         if (making.Task.IsCompleted)
         {
-            _making.Remove(levelIndex);
-            ProvenLevel? proven = making.Task.IsCompletedSuccessfully ? making.Task.Result : null;
-            if (Accept(levelIndex, proven) is ReadyLevel made)
+            Prepare(levelIndex, making);
+        }
+        if (_prepared.Remove(levelIndex, out ReadyLevel? prepared))
+        {
+            if (prepared is ReadyLevel made)
             {
                 return Put(levelIndex, made, keepPlace: false);
             }
@@ -142,7 +170,7 @@ public sealed partial class EndlessClimb : Component
         if (making.Watch.Elapsed > Allowed + Allowed)
         {
             // The maker overran its own limit: give up on it.
-            Log.Warning($"[Endless] Level {levelIndex + 1} was not made in time; a pack level is played instead.");
+            Log.Info($"[Endless] Level {levelIndex + 1} was not made in time; a pack level is played instead.");
             _making.Remove(levelIndex);
             return Put(levelIndex, Fallback(levelIndex), keepPlace: false);
         }
@@ -151,19 +179,26 @@ public sealed partial class EndlessClimb : Component
 
     private void Ask(int levelIndex)
     {
-        if (Maker is null || _making.ContainsKey(levelIndex) || _ready.ContainsKey(levelIndex) || Place.Describes(levelIndex))
+        if (Maker is null || _making.ContainsKey(levelIndex) || _prepared.ContainsKey(levelIndex) || _ready.ContainsKey(levelIndex) || Place.Describes(levelIndex))
         {
             return;
         }
-        _making[levelIndex] = new Making(Maker.Make(levelIndex, Place.climbSeed, Allowed, _cancel.Token), Stopwatch.StartNew());
+        // The proof is checked beside the making, off the main thread: it is plain computation.
+        Task<ProvenLevel?> checkedLevel = Maker.Make(levelIndex, Place.climbSeed, Allowed, _cancel.Token).ContinueWith(
+            made => made.IsCompletedSuccessfully ? Check(levelIndex, made.Result) : null,
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+        _making[levelIndex] = new Making(checkedLevel, Stopwatch.StartNew());
     }
 
     private LevelData Put(int levelIndex, ReadyLevel level, bool keepPlace)
     {
         _ready[levelIndex] = level;
-        foreach (int old in _ready.Keys.Where(index => index < levelIndex - 1).ToArray())
+        foreach (int old in _ready.Keys.Concat(_prepared.Keys).Where(index => index < levelIndex - 1).ToArray())
         {
             _ready.Remove(old);
+            _prepared.Remove(old);
         }
         if (!keepPlace)
         {
