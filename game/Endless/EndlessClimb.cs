@@ -63,6 +63,9 @@ public sealed partial class EndlessClimb : Component
 
     public bool Covers(int levelIndex) => levelIndex >= AuthoredCount;
 
+    /// <summary>True once the level of an index ahead is made and built, or known to need a pack level.</summary>
+    public bool IsPrepared(int levelIndex) => _prepared.ContainsKey(levelIndex) || _ready.ContainsKey(levelIndex);
+
     /// <summary>Where the level last put in place at an index came from; authored below <see cref="AuthoredCount"/>.</summary>
     public (LevelOrigin Origin, string Label) OriginOf(int levelIndex) =>
         _played.TryGetValue(levelIndex, out var played) ? played : (LevelOrigin.Authored, "authored");

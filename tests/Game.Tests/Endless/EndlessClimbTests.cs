@@ -34,6 +34,23 @@ public sealed class EndlessClimbTests : EngineTest
     }
 
     [Fact]
+    public void OnTheLastAuthoredLevel_TheNextTwoAreMadeAndBuiltOneAFrameBeforeTheyAreNeeded()
+    {
+        var maker = new FakeLevelMaker();
+        WriteProgress(FirstMade - 1);
+
+        StartGame(maker, frames: 1);
+        bool firstOnly = Climb.IsPrepared(FirstMade) != Climb.IsPrepared(FirstMade + 1);
+        RunFrames(1);
+
+        Assert.Equal("level-40", PlayedLevel);
+        Assert.Equal([FirstMade, FirstMade + 1], maker.Asked.Order());
+        Assert.True(firstOnly);
+        Assert.True(Climb.IsPrepared(FirstMade) && Climb.IsPrepared(FirstMade + 1));
+        Assert.Equal(-1, LoadPlace().level);
+    }
+
+    [Fact]
     public void Restart_PlaysTheSavedMadeLevelAgainWithoutMakingItAnew()
     {
         WriteProgress(FirstMade + 3);
