@@ -153,11 +153,7 @@ public sealed partial class EndlessClimb : Component
             return Put(levelIndex, saved, keepPlace: true);
         }
         Ask(levelIndex);
-        if (!_making.TryGetValue(levelIndex, out Making making))
-        {
-            return Put(levelIndex, Fallback(levelIndex), keepPlace: false);
-        }
-        if (making.Task.IsCompleted)
+        if (_making.TryGetValue(levelIndex, out Making making) && making.Task.IsCompleted)
         {
             Prepare(levelIndex, making);
         }
@@ -168,6 +164,11 @@ public sealed partial class EndlessClimb : Component
                 return Put(levelIndex, made, keepPlace: false);
             }
             Log.Info($"[Endless] No level {levelIndex + 1} was proven in time; a pack level is played instead.");
+            return Put(levelIndex, Fallback(levelIndex), keepPlace: false);
+        }
+        if (!_making.ContainsKey(levelIndex))
+        {
+            // No maker: the pack.
             return Put(levelIndex, Fallback(levelIndex), keepPlace: false);
         }
         if (making.Watch.Elapsed > Allowed + Allowed)

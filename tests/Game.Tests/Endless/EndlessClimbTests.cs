@@ -48,6 +48,15 @@ public sealed class EndlessClimbTests : EngineTest
         Assert.True(firstOnly);
         Assert.True(Climb.IsPrepared(FirstMade) && Climb.IsPrepared(FirstMade + 1));
         Assert.Equal(-1, LoadPlace().level);
+
+        // Level 40 won: the level built ahead is the one played.
+        GameManager.Instance!.save.level = FirstMade;
+        GameManager.Instance.LoadLevel();
+        RunFrames(2);
+
+        Assert.StartsWith("made-0041", PlayedLevel);
+        Assert.Equal(LevelOrigin.Made, Climb.OriginOf(FirstMade).Origin);
+        Assert.Equal(FirstMade, LoadPlace().level);
     }
 
     [Fact]
