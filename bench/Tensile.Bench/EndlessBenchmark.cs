@@ -14,7 +14,8 @@ namespace Tensile.Bench;
 /// <summary>
 /// The endless climb: the real time of making and proving one level on one core (this process, one thread),
 /// and the game's frames while the game has levels made in child processes, paced at 60 per second with
-/// the bot playing, against the same frames with nothing being made.
+/// the bot playing, against the same frames with nothing being made (the frames alone with
+/// TENSILE_BENCH_FRAMES_ONLY set).
 /// </summary>
 public sealed class EndlessBenchmark : IBenchmark
 {
@@ -28,7 +29,10 @@ public sealed class EndlessBenchmark : IBenchmark
 
     public void Run()
     {
-        MakeAndProve();
+        if (Environment.GetEnvironmentVariable("TENSILE_BENCH_FRAMES_ONLY") is null)
+        {
+            MakeAndProve();
+        }
         // The first pass warms the runtime's compiled code; its figures are not the game's.
         Frames(making: false, report: false);
         Frames(making: false, report: true);
@@ -69,13 +73,23 @@ public sealed class EndlessBenchmark : IBenchmark
         Scenes.Load(GameSceneBuilder.GameSceneName);
         var bot = new AutoplayBot(3);
         var times = new List<(double Milliseconds, int Level)>(PacedFrames);
+        var kinds = new Dictionary<string, double>();
+        int preparedBefore = 0;
+        ClimbLevel? levelBefore = null;
         var pace = Stopwatch.StartNew();
         for (int frame = 0; frame < PacedFrames && !bot.IsDone; frame++)
         {
             bot.BeforeFrame();
             long start = Stopwatch.GetTimestamp();
             EngineHost.RunFrame(Frame);
-            times.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, GameManager.Instance!.save.level + 1));
+            double milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            times.Add((milliseconds, GameManager.Instance!.save.level + 1));
+            // What the frame did: put a new level in place, build one ahead, or neither.
+            int prepared = Enumerable.Range(40, 6).Count(index => World.FindFirst<EndlessClimb>()!.IsPrepared(index));
+            ClimbLevel? level = World.FindFirst<ClimbLevel>();
+            string kind = level != levelBefore ? "level put in place" : prepared > preparedBefore ? "level built ahead" : "other";
+            kinds[kind] = Math.Max(kinds.GetValueOrDefault(kind), milliseconds);
+            (preparedBefore, levelBefore) = (prepared, level);
             // Paced as the window paces it, so the children have the time between frames.
             TimeSpan next = TimeSpan.FromSeconds((frame + 1) * (double)Frame);
             if (pace.Elapsed < next)
@@ -94,5 +108,6 @@ public sealed class EndlessBenchmark : IBenchmark
         double[] sorted = times.Select(time => time.Milliseconds).Order().ToArray();
         string label = making ? "the next levels made in child processes" : "nothing made, the pack's copies of the same levels";
         Console.WriteLine($"frames from level 40, {label}: {sorted.Length} frames to level {times[^1].Level}, median {sorted[sorted.Length / 2]:F2} ms, 99th {sorted[(int)(sorted.Length * 0.99)]:F2} ms, longest {longest.Milliseconds:F2} ms (on level {longest.Level}), over 20 ms: {sorted.Count(time => time > 20)}");
+        Console.WriteLine("  longest by kind: " + string.Join(", ", kinds.OrderBy(kind => kind.Key, StringComparer.Ordinal).Select(kind => $"{kind.Key} {kind.Value:F2} ms")));
     }
 }
