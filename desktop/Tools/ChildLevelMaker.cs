@@ -44,18 +44,14 @@ internal sealed class ChildLevelMaker : ILevelMaker
                 return null;
             }
             LowerPriority(child);
+            // Ended at once when the game cancels (it quits, or the progress was reset): the callback runs
+            // within the cancel, on the game's thread, before the game's process can end.
+            using CancellationTokenRegistration stop = cancel.Register(() => Stop(child));
             Task<string> output = child.StandardOutput.ReadToEndAsync(CancellationToken.None);
             Task<string> errors = child.StandardError.ReadToEndAsync(CancellationToken.None);
-            try
-            {
-                await child.WaitForExitAsync(cancel);
-            }
-            catch (OperationCanceledException)
-            {
-                child.Kill(entireProcessTree: true);
-                throw;
-            }
+            await child.WaitForExitAsync(CancellationToken.None);
             await Task.WhenAll(output, errors);
+            cancel.ThrowIfCancellationRequested();
             // Nothing proven in time, or a child that failed: the game plays a pack level (and logs it, on its own thread).
             return child.ExitCode == 0 ? MadeLevelFiles.Read(folder, MadeLevelFiles.LevelFileName(levelIndex)) : null;
         }
@@ -66,6 +62,18 @@ internal sealed class ChildLevelMaker : ILevelMaker
         finally
         {
             TryDelete(folder);
+        }
+    }
+
+    private static void Stop(Process child)
+    {
+        try
+        {
+            child.Kill(entireProcessTree: true);
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            // Ended already.
         }
     }
 

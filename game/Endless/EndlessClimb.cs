@@ -24,7 +24,7 @@ public sealed partial class EndlessClimb : Component
     private readonly Dictionary<int, ReadyLevel> _ready = new();
     private readonly Dictionary<int, ReadyLevel?> _prepared = new();
     private readonly Dictionary<int, (LevelOrigin Origin, string Label)> _played = new();
-    private readonly CancellationTokenSource _cancel = new();
+    private CancellationTokenSource _cancel = new();
     private LevelCatalog? _pack;
     private Palette? _palette;
     private RenderCamera? _camera;
@@ -100,6 +100,9 @@ public sealed partial class EndlessClimb : Component
         _ready.Clear();
         _prepared.Clear();
         _making.Clear();
+        // What was being made was for the climb before the reset.
+        _cancel.Cancel();
+        _cancel = new CancellationTokenSource();
     }
 
     private static EndlessPlace LoadPlace()

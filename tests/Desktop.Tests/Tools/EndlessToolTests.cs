@@ -42,6 +42,22 @@ public sealed class EndlessToolTests : IDisposable
         Assert.Equal((1, 45, 9, 30, _folder), (tools.Generate, tools.FirstLevel, tools.Seed, tools.WithinSeconds, tools.OutFolder));
     }
 
+    [Fact]
+    public async Task Make_CancelledWhileTheChildProves_EndsTheChildAtOnce()
+    {
+        var maker = new ChildLevelMaker(Path.Combine(AppContext.BaseDirectory, "Tensile.dll"));
+        using var cancel = new CancellationTokenSource();
+        // The hardest level of a round, allowed long enough that only the cancel can end it soon.
+        Task<ProvenLevel?> making = maker.Make(49, 1, TimeSpan.FromSeconds(120), cancel.Token);
+        await Task.Delay(1500);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+
+        cancel.Cancel();
+
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => making);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"{watch.Elapsed.TotalSeconds:F1} s");
+    }
+
     [Theory]
     [InlineData(new int[0], "")]
     [InlineData(new[] { 41 }, "41")]
