@@ -7,7 +7,7 @@ using Desktop.UI;
 using Engine;
 using Raylib_cs;
 
-return HostCommandLine.Create(Run).Parse(args).Invoke();
+return CommandLineErrors.Invoke(HostCommandLine.Create(Run).Parse(args));
 
 static int Run(HostOptions options)
 {
@@ -25,7 +25,7 @@ static int Run(HostOptions options)
         return 1;
     }
     Application.SetPersistentDataPath(options.DataDirectory);
-    using HostLog log = HostLog.Open();
+    using HostLog log = HostLog.Open(options.Verbose);
     if (windowed)
     {
         HostWindow.Open(options);

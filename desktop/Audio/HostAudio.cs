@@ -49,7 +49,7 @@ internal sealed class HostAudio : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Warning(NoDeviceMessage);
+            Log.Notice(NoDeviceMessage);
             return null;
         }
         Raylib.SetMasterVolume(MasterVolume);

@@ -32,7 +32,7 @@ public sealed class SettingsRecoveryTests : EngineTest
         Assert.Equal(4, sessions);
         string aside = Assert.Single(Directory.GetFiles(DataFolder, "settings.damaged-*.json"));
         Assert.Equal(content, File.ReadAllBytes(aside));
-        Assert.Contains(aside, Assert.Single(LogCapture.Messages(LogLevel.Warning)));
+        Assert.Contains(aside, Assert.Single(LogCapture.Messages(LogLevel.Notice)));
         Assert.False(File.Exists(SettingsPath), damage);
     }
 
@@ -64,7 +64,7 @@ public sealed class SettingsRecoveryTests : EngineTest
 
         Assert.Equal(0, Engine.Settings.GetInt("SessionCount"));
 
-        Assert.Contains("using the defaults", Assert.Single(LogCapture.Messages(LogLevel.Warning)));
+        Assert.Contains("using the defaults", Assert.Single(LogCapture.Messages(LogLevel.Notice)));
         Assert.Single(Directory.GetFiles(DataFolder, "settings.damaged-*.json"));
     }
 
