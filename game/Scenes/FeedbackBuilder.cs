@@ -22,6 +22,7 @@ public static class FeedbackBuilder
         feedback.fanfare = Source(root, sounds.Fanfare);
         feedback.cheer = Source(root, sounds.Cheer);
         feedback.click = Source(root, sounds.Click);
+        feedback.fall = Source(root, sounds.Fall);
         foreach (Button button in screens.SceneObject.GetComponentsInChildren<Button>(includeInactive: true))
         {
             button.Clicked.AddListener(feedback.Click);
