@@ -36,12 +36,13 @@ static int Run(HostOptions options)
     }
     tools.BeforeStartup();
     EngineHost.RunStartup();
+    // The device first: a scene that starts its music as it is built must be heard.
+    using HostAudio? audio = windowed ? HostAudio.Open(options) : null;
     HostProblem? problem = HostScene.Setup(options);
     if (problem is not null && !windowed)
     {
         return HostProblem.ExitCode;
     }
-    using HostAudio? audio = windowed ? HostAudio.Open(options) : null;
     HostAutoplay? autoplay = HostAutoplay.For(options);
     Renderer? renderer = windowed ? new Renderer(options.ShowFrameTime) : null;
     var pointer = new PointerInput();

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Feedback;
 using Raylib_cs;
 using EngineSound = Engine.Sound;
 using RaylibSound = Raylib_cs.Sound;
@@ -8,13 +9,12 @@ namespace Desktop.Audio;
 /// <summary>
 /// Plays the engine's sound sources through Raylib's audio device: each source that plays gets a
 /// voice of its own over the sound's samples, and every frame the voices follow their sources' volume,
-/// pitch, looping and stopping. Without an audio device, or with sound turned off, nothing plays.
+/// pitch, looping and stopping, under the player's mix of the stored settings (mute, effects and music
+/// volumes), read every frame so that the pause menu's changes are heard at once. With <c>--mute</c> the
+/// device is not opened at all; without an audio device nothing plays.
 /// </summary>
 internal sealed class HostAudio : IDisposable
 {
-    /// <summary>The stored setting that turns sound off when it is 1.</summary>
-    public const string MutedSetting = "Muted";
-
     public const string NoDeviceMessage = "No audio device: the game plays without sound.";
 
     private const float LowestPitch = 0.01f;
@@ -25,21 +25,19 @@ internal sealed class HostAudio : IDisposable
     private readonly Dictionary<EngineSound, RaylibSound> _sounds = new();
     private readonly Dictionary<SoundSource, RaylibSound> _voices = new();
     private readonly List<SoundSource> _gone = new();
+    private SoundMix _mix = SoundMix.FromSettings();
 
     private HostAudio()
     {
         SoundSource.Started += OnStarted;
     }
 
-    /// <summary>Whether sound is off: by <c>--mute</c>, or by the stored setting.</summary>
-    public static bool IsMuted(HostOptions options) => options.Mute || Settings.GetInt(MutedSetting) == 1;
-
-    /// <summary>Opens the audio device; null, with one log line, where sound is off or there is no device.</summary>
+    /// <summary>Opens the audio device; null, with one log line, under <c>--mute</c> or where there is no device.</summary>
     public static HostAudio? Open(HostOptions options)
     {
-        if (IsMuted(options))
+        if (options.Mute)
         {
-            Log.Info("Sound is off.");
+            Log.Info("Sound is off for this run.");
             return null;
         }
         // The device's own complaints would be several lines; the one below says it all.
@@ -59,6 +57,7 @@ internal sealed class HostAudio : IDisposable
     /// <summary>Brings every voice in line with its source; call once per frame, after the engine's frame.</summary>
     public void Update()
     {
+        _mix = SoundMix.FromSettings();
         _gone.Clear();
         foreach ((SoundSource source, RaylibSound voice) in _voices)
         {
@@ -127,9 +126,9 @@ internal sealed class HostAudio : IDisposable
         return loaded;
     }
 
-    private static void Follow(SoundSource source, RaylibSound voice)
+    private void Follow(SoundSource source, RaylibSound voice)
     {
-        Raylib.SetSoundVolume(voice, source.Volume);
+        Raylib.SetSoundVolume(voice, _mix.Gain(source));
         Raylib.SetSoundPitch(voice, MathF.Max(LowestPitch, source.Pitch));
     }
 }
