@@ -6,6 +6,7 @@ using Desktop.Tools;
 using Desktop.UI;
 using Engine;
 using Raylib_cs;
+using Tensile.CommandLine;
 
 return CommandLineErrors.Invoke(HostCommandLine.Create(Run).Parse(args));
 

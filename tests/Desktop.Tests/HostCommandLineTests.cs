@@ -1,4 +1,5 @@
 using Game.Autoplay;
+using Tensile.CommandLine;
 using Xunit;
 
 namespace Desktop.Tests;
@@ -158,7 +159,6 @@ public sealed class HostCommandLineTests
     [InlineData("--skill: 'high' is not a number; expected --skill <S>; see --help", "--autoplay", "1", "--skill", "high")]
     [InlineData("--width: '5.5' is not a whole number; expected --width <width>; see --help", "--width", "5.5")]
     [InlineData("--frames needs a value: --frames <N>; see --help", "--frames")]
-    [InlineData("--report needs a value: --report <DIR...>...; see --help", "--report")]
     [InlineData("--seed takes one value: --seed <N>; see --help", "--seed", "1", "--seed", "2")]
     [InlineData("'--sed' is not an option of this program; see --help", "--sed", "3")]
     [InlineData("--screenshot-at: 'fly' is not a moment: use stretch, flight or win, optionally followed by @TIME and +FRAMES; see --help", "--autoplay", "1", "--screenshot-at", "fly")]

@@ -2,11 +2,12 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 
-namespace Desktop;
+namespace Tensile.CommandLine;
 
 /// <summary>
 /// A command line that does not parse, told in one line: the option, what it expected, then a pointer to
-/// <c>--help</c>; the library's own report prints its type names and the whole help text.
+/// <c>--help</c>; the library's own report prints its type names and the whole help text. The game and
+/// the tools program both compile this file.
 /// </summary>
 internal static class CommandLineErrors
 {
@@ -14,13 +15,16 @@ internal static class CommandLineErrors
     public const string SeeHelp = "see --help";
 
     /// <summary>Runs the parsed command, or, where it did not parse, writes the one line to standard error.</summary>
-    public static int Invoke(ParseResult result)
+    public static int Invoke(ParseResult result) => Invoke(result, new InvocationConfiguration());
+
+    /// <summary>As above, with the command's output and errors where <paramref name="configuration"/> says.</summary>
+    public static int Invoke(ParseResult result, InvocationConfiguration configuration)
     {
         if (result.Action is not ParseErrorAction)
         {
-            return result.Invoke();
+            return result.Invoke(configuration);
         }
-        Console.Error.WriteLine(Describe(result));
+        configuration.Error.WriteLine(Describe(result));
         return ExitCode;
     }
 
@@ -28,10 +32,17 @@ internal static class CommandLineErrors
     public static string Describe(ParseResult result)
     {
         ParseError error = result.Errors[0];
+        if (error.SymbolResult is ArgumentResult { Argument: Argument argument } value && value.Parent is CommandResult command
+            && value.Tokens.Count == 1 && Kind(argument.ValueType) is string argumentKind)
+        {
+            return $"{command.Command.Name}: '{value.Tokens[0].Value}' is not {argumentKind}; expected <{argument.Name}>; {SeeHelp}";
+        }
         if (error.SymbolResult is not OptionResult { Option: Option option } given)
         {
-            string token = result.UnmatchedTokens.Count > 0 ? result.UnmatchedTokens[0] : string.Empty;
-            return $"'{token}' is not an option of this program; {SeeHelp}";
+            // An unknown word, or a command's own complaint (a required option or command left out).
+            return result.UnmatchedTokens.Count > 0
+                ? $"'{result.UnmatchedTokens[0]}' is not an option of this program; {SeeHelp}"
+                : $"{error.Message.TrimEnd('.')}; {SeeHelp}";
         }
         string form = ExpectedForm(option);
         return (given.Tokens.Count, Kind(option.ValueType)) switch
