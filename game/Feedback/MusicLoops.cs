@@ -2,7 +2,8 @@ namespace Game.Feedback;
 
 /// <summary>
 /// The music: one loop per theme, written here as a small score (tempo, key, chords, a seeded melody)
-/// and synthesised the first time its theme plays, so a start pays for one loop only. Each loop is eight
+/// and synthesised the first time a host reads the samples of its theme's loop, so a start pays for one
+/// loop at most, and a run without sound (the bot, the tests) for none. Each loop is eight
 /// bars of bass, a soft chord pad, a melody and, where the theme wants drive, a pulse; every note has died
 /// away by the loop's end, so it repeats without a click.
 /// </summary>
@@ -33,10 +34,7 @@ public static class MusicLoops
 
     public static IEnumerable<string> Themes => s_scores.Keys;
 
-    /// <summary>Whether the loop of <paramref name="theme"/> has been synthesised in this run.</summary>
-    public static bool IsMade(string theme) => s_made.ContainsKey(theme);
-
-    /// <summary>The loop of <paramref name="theme"/>, made on first use; an unknown theme has the default's.</summary>
+    /// <summary>The loop of <paramref name="theme"/>, its samples made on first read; an unknown theme has the default's.</summary>
     public static Engine.Sound For(string theme)
     {
         if (!s_scores.ContainsKey(theme))
@@ -45,8 +43,9 @@ public static class MusicLoops
         }
         if (!s_made.TryGetValue(theme, out Engine.Sound? sound))
         {
+            Score score = s_scores[theme];
             sound = Engine.DataAsset.Create<Engine.Sound>($"Music {theme}");
-            sound.SetSamples(Synthesise(s_scores[theme]), SoundSynth.SampleRate);
+            sound.SetSamples(() => Synthesise(score), SoundSynth.SampleCount(score.Seconds), SoundSynth.SampleRate);
             s_made.Add(theme, sound);
         }
         return sound;
@@ -56,7 +55,7 @@ public static class MusicLoops
     {
         float beat = 60f / score.Tempo;
         float bar = beat * BeatsPerBar;
-        var synth = new SoundSynth(bar * Bars, score.Seed);
+        var synth = new SoundSynth(score.Seconds, score.Seed);
         var melody = new Melody(score.Seed);
         for (int i = 0; i < Bars; i++)
         {
@@ -107,6 +106,8 @@ public static class MusicLoops
 
     private sealed record Score(float Tempo, float Root, int[] Scale, int[] Chords, float MelodyDecay, float Vibrato, bool Pulse, uint Seed)
     {
+        public float Seconds => 60f / Tempo * BeatsPerBar * Bars;
+
         /// <summary>Hertz of the scale's <paramref name="degree"/> (may pass the octave) in <paramref name="octave"/>.</summary>
         public float Note(int degree, int octave)
         {

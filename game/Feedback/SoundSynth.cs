@@ -13,11 +13,14 @@ public sealed class SoundSynth
 
     public SoundSynth(float seconds, uint seed = 1)
     {
-        _buffer = new float[(int)(seconds * SampleRate)];
+        _buffer = new float[SampleCount(seconds)];
         _noise = seed;
     }
 
     public float Seconds => _buffer.Length / (float)SampleRate;
+
+    /// <summary>How many samples a synthesiser of <paramref name="seconds"/> writes.</summary>
+    public static int SampleCount(float seconds) => (int)(seconds * SampleRate);
 
     /// <summary>A tone gliding from <paramref name="from"/> to <paramref name="to"/> hertz between two times, with a quick attack and an exponential decay.</summary>
     public SoundSynth Tone(float start, float length, float from, float to, float volume, float decay = 6f, float vibrato = 0f, float attack = 0.005f)
