@@ -25,6 +25,10 @@ internal sealed class HostAudio : IDisposable
     private readonly Dictionary<EngineSound, RaylibSound> _sounds = new();
     private readonly Dictionary<SoundSource, RaylibSound> _voices = new();
     private readonly List<SoundSource> _gone = new();
+
+    // Sounds whose samples a worker is making (a music loop), and the sources that wait for them.
+    private readonly Dictionary<EngineSound, Task> _making = new();
+    private readonly List<SoundSource> _waiting = new();
     private SoundMix _mix = SoundMix.FromSettings();
 
     private HostAudio()
@@ -58,6 +62,7 @@ internal sealed class HostAudio : IDisposable
     public void Update()
     {
         _mix = SoundMix.FromSettings();
+        StartMadeSounds();
         _gone.Clear();
         foreach ((SoundSource source, RaylibSound voice) in _voices)
         {
@@ -107,6 +112,21 @@ internal sealed class HostAudio : IDisposable
         {
             return;
         }
+        // Made on a worker, the loop costs the frame nothing; it starts a frame or a few late, fading in anyway.
+        _making.TryGetValue(sound, out Task? making);
+        if (making is { IsFaulted: true })
+        {
+            return;
+        }
+        if (sound.SamplesPending || making is { IsCompleted: false })
+        {
+            _making[sound] = making ?? Task.Run(() => sound.Samples);
+            if (!_waiting.Contains(source))
+            {
+                _waiting.Add(source);
+            }
+            return;
+        }
         if (!_voices.TryGetValue(source, out RaylibSound voice))
         {
             voice = Raylib.LoadSoundAlias(Load(sound));
@@ -114,6 +134,37 @@ internal sealed class HostAudio : IDisposable
         }
         Follow(source, voice);
         Raylib.PlaySound(voice);
+    }
+
+    private void StartMadeSounds()
+    {
+        for (int i = _waiting.Count - 1; i >= 0; i--)
+        {
+            SoundSource source = _waiting[i];
+            if (source.IsDestroyed || source.Sound is not EngineSound sound || !_making.TryGetValue(sound, out Task? making))
+            {
+                _waiting.RemoveAt(i);
+                continue;
+            }
+            if (!making.IsCompleted)
+            {
+                continue;
+            }
+            _waiting.RemoveAt(i);
+            if (making.IsFaulted)
+            {
+                // Kept, so that the sound is not tried again at every play.
+                if (!_waiting.Exists(other => other.Sound == sound))
+                {
+                    Log.Error($"The sound '{sound.Name}' could not be made: {making.Exception!.InnerException!.Message}");
+                }
+                continue;
+            }
+            if (source.IsPlaying)
+            {
+                OnStarted(source);
+            }
+        }
     }
 
     private RaylibSound Load(EngineSound sound)

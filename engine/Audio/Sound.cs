@@ -43,6 +43,9 @@ public sealed class Sound : DataAsset
     /// <summary>Whether the samples exist yet: false for a tone, and for a recipe no one has read.</summary>
     public bool SamplesMade => _samples is not null;
 
+    /// <summary>Whether reading <see cref="Samples"/> would first run the recipe (a host may read them on a worker thread then).</summary>
+    public bool SamplesPending => _make is not null;
+
     /// <summary>Samples per second of <see cref="Samples"/>.</summary>
     public int SampleRate => _sampleRate;
 
