@@ -12,13 +12,18 @@ internal sealed class HostLog : IDisposable
     private readonly ConsoleLogSink _console;
     private readonly FileLogSink? _file;
 
-    private HostLog(bool verbose)
+    private HostLog(bool verbose, bool keepFile)
     {
         _console = new ConsoleLogSink(verbose ? LogLevel.Warning : LogLevel.Notice);
         Log.AddSink(_console);
+        if (!keepFile)
+        {
+            return;
+        }
         try
         {
             _file = new FileLogSink();
+            _file.Failed += HostNotice.Show;
             Log.AddSink(_file);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -28,8 +33,11 @@ internal sealed class HostLog : IDisposable
         }
     }
 
-    /// <summary>Registers the sinks; call once the data folder is set. <paramref name="verbose"/> lets warnings onto the terminal.</summary>
-    public static HostLog Open(bool verbose) => new(verbose);
+    /// <summary>
+    /// Registers the sinks; call once the data folder is set. <paramref name="verbose"/> lets warnings onto the
+    /// terminal; without <paramref name="keepFile"/> (a data folder that cannot be written) there is no log file.
+    /// </summary>
+    public static HostLog Open(bool verbose, bool keepFile = true) => new(verbose, keepFile);
 
     public void Dispose()
     {

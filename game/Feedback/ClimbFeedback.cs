@@ -77,7 +77,7 @@ public sealed class ClimbFeedback : Component
         {
             case ClimbCue.Grab:
                 Play(thud, 0.9f);
-                CameraManager.ShakePlay(_grabShake);
+                CameraManager.ShakePlayWithoutHandle(_grabShake);
                 break;
             case ClimbCue.Release:
                 EndStretch();
@@ -88,7 +88,7 @@ public sealed class ClimbFeedback : Component
                 break;
             case ClimbCue.Fire:
                 Play(hiss, 1f);
-                CameraManager.ShakePlay(_fireShake);
+                CameraManager.ShakePlayWithoutHandle(_fireShake);
                 break;
             case ClimbCue.Fall:
                 Play(fall, 0.8f);
@@ -96,7 +96,7 @@ public sealed class ClimbFeedback : Component
             case ClimbCue.Landing:
                 Play(fanfare, 0.8f);
                 Play(cheer, 0.7f);
-                CameraManager.ShakePlay(_landingShake);
+                CameraManager.ShakePlayWithoutHandle(_landingShake);
                 break;
         }
     }
@@ -132,8 +132,13 @@ public sealed class ClimbFeedback : Component
 
     private void StopTremble()
     {
-        _tremble?.Stop(immediate: true);
-        _tremble = null;
+        if (_tremble is not null)
+        {
+            _tremble.Stop(immediate: true);
+            // Kept no longer: its copy plays the next tremble once this one has faded.
+            CameraManager.ShakeRelease(_tremble);
+            _tremble = null;
+        }
     }
 
     private static void Play(SoundSource source, float volume)
