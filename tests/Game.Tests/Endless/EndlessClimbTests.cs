@@ -96,6 +96,17 @@ public sealed class EndlessClimbTests : EngineTest
     }
 
     [Fact]
+    public void NeitherMakerNorPack_TheAuthoredLoopIsPlayedAndNamedARepeat()
+    {
+        WriteProgress(FirstMade);
+
+        StartGame(maker: null);
+
+        Assert.Equal("level-11", PlayedLevel);
+        Assert.Equal((LevelOrigin.Authored, "a repeat of level-11"), Climb.OriginOf(FirstMade));
+    }
+
+    [Fact]
     public void MakerThatNeverFinishes_WaitsWithTheLevelUnshownThenPlaysThePack()
     {
         WritePack("made-0041.json");
@@ -130,7 +141,7 @@ public sealed class EndlessClimbTests : EngineTest
         Assert.Equal(-1, LoadPlace().level);
     }
 
-    private void StartGame(ILevelMaker maker, int frames = 3)
+    private void StartGame(ILevelMaker? maker, int frames = 3)
     {
         Directory.CreateDirectory(DataFolder);
         EngineHost.RunStartup(typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
