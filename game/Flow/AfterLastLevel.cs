@@ -1,21 +1,25 @@
 using System.Globalization;
 using Game.Content;
+using Game.Endless;
 
 namespace Game;
 
 /// <summary>
-/// What comes after the last authored level, and the label the player reads on the levels past it. For
-/// now the level sequence's loop goes on, and a level past the last says which theme it repeats
-/// ("41 · canyon again"), so a repeat never passes for a new level. This is the one place to change
-/// when levels past the last are made instead.
+/// The closing point of the authored levels, and the label the player reads on the levels past it. Past
+/// the last, the endless climb plays made levels (or its pack's), which read as their number alone; where
+/// it has neither it goes round the authored levels again, and a repeat says which theme it repeats
+/// ("41 · canyon again"), so it never passes for a new level. Without an endless climb the level
+/// sequence's own loop is played, labelled the same way.
 /// </summary>
 public sealed class AfterLastLevel
 {
     private readonly LevelCatalog _catalog;
+    private readonly EndlessClimb? _endless;
 
-    public AfterLastLevel(LevelCatalog catalog)
+    public AfterLastLevel(LevelCatalog catalog, EndlessClimb? endless = null)
     {
         _catalog = catalog;
+        _endless = endless;
     }
 
     public int AuthoredCount => _catalog.Levels.Count;
@@ -23,10 +27,13 @@ public sealed class AfterLastLevel
     /// <summary>Whether winning the level of <paramref name="index"/> tops the last authored wall.</summary>
     public bool IsLast(int index) => index == AuthoredCount - 1;
 
-    /// <summary>The in-game label of the level of <paramref name="index"/> (from 0).</summary>
+    /// <summary>The in-game label of the level of <paramref name="index"/> (from 0); a made level's is known once it is in place.</summary>
     public string Label(int index)
     {
         string number = (index + 1L).ToString(CultureInfo.InvariantCulture);
-        return index < AuthoredCount ? number : number + " · " + _catalog.EntryFor(index).Level.Theme + " again";
+        return index >= AuthoredCount && IsRepeat(index) ? number + " · " + _catalog.EntryFor(index).Level.Theme + " again" : number;
     }
+
+    private bool IsRepeat(int index) =>
+        _endless is null || (_endless.IsPrepared(index) && _endless.OriginOf(index).Origin == LevelOrigin.Authored);
 }

@@ -7,6 +7,7 @@ using BrasswickTools.Menus;
 using BrasswickTools.SoftLaunchs;
 using BrasswickTools.Veridax;
 using Engine;
+using Game.Endless;
 using Menus;
 using LevelLoader = BrasswickTools.LevelManager.LevelManager;
 
@@ -61,7 +62,7 @@ public partial class GameManager : Singleton<GameManager>
         {
             OnLevelLoaded();
         }
-        else
+        else if (!LoadPastAuthored())
         {
             levelManager?.LoadLevel(save.level, null, null, OnLevelLoaded, true);
         }
@@ -73,6 +74,11 @@ public partial class GameManager : Singleton<GameManager>
 
     public void OnLevelLoaded()
     {
+        // Past the authored levels, the label says once the level is in place whether it is a repeat.
+        if (sequel is not null && save.level >= sequel.AuthoredCount)
+        {
+            gameUI?.SetCurrentLevelText(sequel.Label(save.level));
+        }
         gameUI?.UpdateProgressBar(0f);
         looseMenu?.UpdateProgressBar(0f);
     }
@@ -190,6 +196,7 @@ public partial class GameManager : Singleton<GameManager>
     {
         save.level = 0;
         SaveProgress();
+        endless?.ResetPlace();
         LoadLevel();
     }
 
@@ -197,6 +204,7 @@ public partial class GameManager : Singleton<GameManager>
     {
         base.OnCreate();
         levelManager = SceneObject.GetComponent<LevelLoader>();
+        endless = SceneObject.GetComponent<EndlessClimb>();
         GameTime.TargetFrameRate = Screen.RefreshRate;
         TakeScreens();
         save = SaveData<Save>.Create(SaveName);
