@@ -60,7 +60,7 @@ mouse "$out/frame-900x600.png" 'xdotool mousemove --window $w 450 360 mousedown 
   for y in 390 420 450 480 510; do xdotool mousemove --window $w 470 $y; sleep 0.1; done; sleep 0.6; xdotool mouseup 1; sleep 4' \
   --width 900 --height 600 --data-dir "$(fresh)"
 
-# Level 40 won: the closing screen with the climb's figures, then level 41, labelled as a repeat.
+# Level 40 won: the closing screen with the climb's figures, then level 41, the first past the authored ones.
 seeded 39
 play --autoplay 2 --screenshot "$out/ending-screen.png" --screenshot-at win+340
 play --autoplay 2 --screenshot "$out/climb-goes-on.png" --screenshot-at win+360

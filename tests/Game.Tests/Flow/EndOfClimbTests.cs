@@ -53,9 +53,15 @@ public sealed class EndOfClimbTests : EngineTest
         Assert.Equal(BrasswickTools.Menus.Menu.States.Hidden, Win.State);
     }
 
-    [Fact]
-    public void LastAuthoredLevelWon_TheClosingScreenShowsTheFigures_ThenTheClimbGoesOnLabelledAsARepeat()
+    [Theory]
+    [InlineData(true, "41")]
+    [InlineData(false, "41 · canyon again")]
+    public void LastAuthoredLevelWon_TheClosingScreenShowsTheFigures_ThenTheClimbGoesOn_ARepeatLabelledSo(bool pack, string label)
     {
+        if (!pack)
+        {
+            GameSceneBuilder.PackFolder = Path.Combine(DataFolder, "no-pack");
+        }
         GameScenePlayer.Load();
         GameManager game = GameManager.Instance!;
         game.save.level = 39;
@@ -75,7 +81,7 @@ public sealed class EndOfClimbTests : EngineTest
         RunFrames(30);
 
         Assert.Equal(40, game.save.level);
-        Assert.Equal("41 · canyon again", ((GameUI)MenuManager.Instance!.MenuList.GameUI!).currentLevelText.Value);
+        Assert.Equal(label, ((GameUI)MenuManager.Instance!.MenuList.GameUI!).currentLevelText.Value);
     }
 
     [Fact]
@@ -123,7 +129,7 @@ public sealed class EndOfClimbTests : EngineTest
     [InlineData(40, "41 · canyon again")]
     [InlineData(59, "60 · glacier again")]
     [InlineData(70, "71 · canyon again")]
-    public void AfterLastLevel_LabelsRepeatsByTheThemeTheyRepeat(int index, string label)
+    public void AfterLastLevel_WithoutAnEndlessClimb_LabelsRepeatsByTheThemeTheyRepeat(int index, string label)
     {
         var after = new AfterLastLevel(LevelCatalog.Load(LevelCatalog.DefaultFolder));
 
