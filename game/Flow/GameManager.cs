@@ -111,6 +111,7 @@ public partial class GameManager : Singleton<GameManager>
         {
             level?.ProgressionComplete();
             winMenu?.SetCurrentLevelText(LevelNumber);
+            LevelsWon++;
             save.level = NextLevelIndex(save.level);
             SaveProgress();
         }
