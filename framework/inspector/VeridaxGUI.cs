@@ -223,11 +223,11 @@ public partial class VeridaxGUI : Component
         return agent;
     }
 
-    /// <summary>The panel's title: the component's class and its object's name.</summary>
+    /// <summary>The panel's title: the component's class, by its name alone whatever its namespace, and its object's name.</summary>
     private string Title(Component component)
     {
         string paragraph = settings.ParagraphSize.ToString(CultureInfo.InvariantCulture);
         string header = settings.HeaderSize.ToString(CultureInfo.InvariantCulture);
-        return $"<size={paragraph}>Class </size><size={header}><b>{component.GetType().FullName}</b></size><size={paragraph}> on </size><size={header}><b>{component.SceneObject.Name}</b></size>";
+        return $"<size={paragraph}>Class </size><size={header}><b>{component.GetType().Name}</b></size><size={paragraph}> on </size><size={header}><b>{component.SceneObject.Name}</b></size>";
     }
 }

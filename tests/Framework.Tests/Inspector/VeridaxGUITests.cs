@@ -90,9 +90,21 @@ public sealed class VeridaxGUITests : InspectorTest
         BuildInspector().Show();
 
         Assert.Equal(
-            "<size=9>Class </size><size=15.75><b>BrasswickTools.Veridax.Dummy2</b></size><size=9> on </size><size=15.75><b>Holder</b></size>",
+            "<size=9>Class </size><size=15.75><b>Dummy2</b></size><size=9> on </size><size=15.75><b>Holder</b></size>",
             Gui.minions[0].title.Value);
         Assert.Equal(new Vector2(300f, 150f), Gui.minions[0].fieldLayout.CellSize);
+    }
+
+    [Fact]
+    public void Show_FieldControls_AreAsWideAsMethodControls()
+    {
+        Dummy dummy = Add<Dummy>();
+        BuildInspector().Show();
+        RunFrames(2);
+
+        float method = AgentOf<MethodAgent>(dummy, nameof(Dummy.LogTime)).self.Size.X;
+        Assert.True(method > 300f);
+        Assert.All(Gui.minions[0].agents.Where(a => a is not MethodAgent), a => Assert.Equal(method, a.self.Size.X, 3));
     }
 
     [Fact]
