@@ -27,51 +27,51 @@ public class GridLayout : Component
     public Vector2 CellSize
     {
         get => _cellSize;
-        set => _cellSize = value;
+        set => UIValue.SetLayout(ref _cellSize, value);
     }
 
     public Vector2 Spacing
     {
         get => _spacing;
-        set => _spacing = value;
+        set => UIValue.SetLayout(ref _spacing, value);
     }
 
     public GridCorner StartCorner
     {
         get => _startCorner;
-        set => _startCorner = value;
+        set => UIValue.SetLayout(ref _startCorner, value);
     }
 
     public GridAxis StartAxis
     {
         get => _startAxis;
-        set => _startAxis = value;
+        set => UIValue.SetLayout(ref _startAxis, value);
     }
 
     public GridConstraint Constraint
     {
         get => _constraint;
-        set => _constraint = value;
+        set => UIValue.SetLayout(ref _constraint, value);
     }
 
     /// <summary>The fixed number of columns or rows; at least 1.</summary>
     public int ConstraintCount
     {
         get => _constraintCount;
-        set => _constraintCount = Math.Max(1, value);
+        set => UIValue.SetLayout(ref _constraintCount, Math.Max(1, value));
     }
 
     public Padding Padding
     {
         get => _padding;
-        set => _padding = value;
+        set => UIValue.SetLayout(ref _padding, value);
     }
 
     /// <summary>Whether the cells widen or narrow so that the columns fill the grid's width.</summary>
     public bool FillWidth
     {
         get => _fillWidth;
-        set => _fillWidth = value;
+        set => UIValue.SetLayout(ref _fillWidth, value);
     }
 
     /// <summary>The size the grid's cells, spacing and padding take up with the current children.</summary>
