@@ -135,13 +135,17 @@ public sealed class InspectorBenchmark : ISizedBenchmark
     private static void Measure(string label, int count, Action work)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        long longest = 0;
+        long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < count; i++)
         {
+            long at = Stopwatch.GetTimestamp();
             work();
+            longest = Math.Max(longest, Stopwatch.GetTimestamp() - at);
         }
-        watch.Stop();
+        TimeSpan elapsed = Stopwatch.GetElapsedTime(start);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"{label + ":",-36} {watch.Elapsed.TotalMilliseconds / count,10:F3} ms {(double)bytes / count,14:N0} bytes");
+        double longestMs = longest * 1000.0 / Stopwatch.Frequency;
+        Console.WriteLine($"{label + ":",-36} {elapsed.TotalMilliseconds / count,10:F3} ms {(double)bytes / count,14:N0} bytes   (longest {longestMs:F3} ms)");
     }
 }

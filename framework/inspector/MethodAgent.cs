@@ -35,6 +35,8 @@ public class MethodAgent : Agent
 
     [NonSerialized] private double _resultUntil = double.NegativeInfinity;
     [NonSerialized] private double _armedUntil = double.NegativeInfinity;
+    [NonSerialized] private (float, float, string, string) _label;
+    [NonSerialized] private string? _labelText;
 
     [NonSerialized] private MethodInfo? _method;
     [NonSerialized] private readonly List<Agent> _parameters = new();
@@ -122,9 +124,28 @@ public class MethodAgent : Agent
         {
             return;
         }
+        // Written again only when the sizes, the name or the description changed.
+        var label = (settings.HeaderSize, settings.ParagraphSize, field, description);
+        if (label == _label && ReferenceEquals(noon.Value, _labelText))
+        {
+            return;
+        }
+        _label = label;
         string header = settings.HeaderSize.ToString(CultureInfo.InvariantCulture);
         string paragraph = settings.ParagraphSize.ToString(CultureInfo.InvariantCulture);
-        noon.Value = $"<size={header}>{field}</size>\n<size={paragraph}><color=#808080>{description}</size>";
+        _labelText = $"<size={header}>{field}</size>\n<size={paragraph}><color=#808080>{description}</size>";
+        noon.Value = _labelText;
+    }
+
+    public override void Rebind(Component component)
+    {
+        base.Rebind(component);
+        Disarm();
+        _resultUntil = double.NegativeInfinity;
+        if (resultText.IsPresent())
+        {
+            resultText.SceneObject.SetActive(false);
+        }
     }
 
     // One line of the card; the log has the whole message.

@@ -39,11 +39,15 @@ public class SliderAgent : Agent
 
     public void PointerDown() => pointed = true;
 
-    public void PointerUp() => pointed = false;
+    public void PointerUp()
+    {
+        pointed = false;
+        ForgetShown();
+    }
 
     public override void Tick()
     {
-        if (Valid() && !pointed)
+        if (Valid() && !pointed && ShownValueChanged())
         {
             if (Value() is float or int)
             {

@@ -68,6 +68,8 @@ public sealed class VeridaxGUITests : InspectorTest
     [Fact]
     public void Show_PanelsFollowTheRegistry_MethodsOnlyOrFieldsOnly()
     {
+        // Tall enough for both panels to be in view.
+        Screen.Set(540, 3000);
         Calls calls = Add<Calls>("Caller");
         Dummy2 dummy = Add<Dummy2>("Holder");
         BuildInspector().Show();
@@ -123,7 +125,7 @@ public sealed class VeridaxGUITests : InspectorTest
     }
 
     [Fact]
-    public void HideThenShow_KeepsPanelsThenRebuildsFromAFreshScan()
+    public void HideThenShow_KeepsPanelsThenListsAFreshScanReusingThePanelsOfComponentsStillThere()
     {
         Add<Dummy2>("First");
         BuildInspector().Show();
@@ -137,7 +139,8 @@ public sealed class VeridaxGUITests : InspectorTest
         RunFrame();
 
         Assert.True(Gui.shown);
-        Assert.True(before.IsDestroyed);
+        Assert.Same(before, Gui.minions[0]);
+        Assert.False(before.IsDestroyed);
         Assert.Equal(new[] { "First", "Second" }, Gui.minions.Select(p => p.agents[0].target!.SceneObject.Name));
     }
 
