@@ -217,6 +217,11 @@ public partial class VeridaxGUI
         {
             agent.Rebind(entry.mono);
         }
+        // Shown at once with the new component's values, not the last one's until the next frame.
+        foreach (Agent agent in card.agents)
+        {
+            agent.Tick();
+        }
     }
 
     private void Release(Minion card)
