@@ -95,12 +95,13 @@ public partial class VeridaxGUI
                 minions[i].title.Value = Title(entry.mono);
             }
         }
-        // Kept panels are built again at the new size when they are next seen.
+        // Kept panels are built again at the new size when they are next seen, and measured again.
         foreach (Minion kept in _pool)
         {
             EngineObject.Destroy(kept.SceneObject);
         }
         _pool.Clear();
+        _measured.Clear();
     }
 
     public void Destroy(Minion panel)
