@@ -11,12 +11,17 @@ internal sealed class HostLog : IDisposable
     private readonly ConsoleLogSink _console = new(LogLevel.Warning);
     private readonly FileLogSink? _file;
 
-    private HostLog()
+    private HostLog(bool keepFile)
     {
         Log.AddSink(_console);
+        if (!keepFile)
+        {
+            return;
+        }
         try
         {
             _file = new FileLogSink();
+            _file.Failed += HostNotice.Show;
             Log.AddSink(_file);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -26,8 +31,8 @@ internal sealed class HostLog : IDisposable
         }
     }
 
-    /// <summary>Registers the sinks; call once the data folder is set.</summary>
-    public static HostLog Open() => new();
+    /// <summary>Registers the sinks; call once the data folder is set. Without <paramref name="keepFile"/> (a data folder that cannot be written) there is no log file.</summary>
+    public static HostLog Open(bool keepFile = true) => new(keepFile);
 
     public void Dispose()
     {

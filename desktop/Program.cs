@@ -11,6 +11,13 @@ return HostCommandLine.Create(Run).Parse(args).Invoke();
 
 static int Run(HostOptions options)
 {
+    Application.SetPersistentDataPath(options.DataDirectory);
+    if (HostDataFolder.FindProblem() is string unusable)
+    {
+        HostNotice.Show(unusable);
+        return HostDataFolder.ExitCode;
+    }
+    string? readOnly = HostDataFolder.FindReadOnlyNotice();
     var tools = ToolSession.Open(options);
     if (tools.ExitCode is int toolExitCode)
     {
@@ -24,8 +31,11 @@ static int Run(HostOptions options)
         Console.Error.WriteLine(noDisplay);
         return 1;
     }
-    Application.SetPersistentDataPath(options.DataDirectory);
-    using HostLog log = HostLog.Open();
+    using HostLog log = HostLog.Open(keepFile: readOnly is null);
+    if (readOnly is not null)
+    {
+        HostNotice.Show(readOnly);
+    }
     if (windowed)
     {
         HostWindow.Open(options);

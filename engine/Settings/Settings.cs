@@ -43,7 +43,10 @@ public static class Settings
         s_changed = true;
     }
 
-    /// <summary>Writes every setting; on failure logs an error, keeps the old file and returns false.</summary>
+    /// <summary>
+    /// Writes every setting; on failure keeps the old file and returns false, logging an error for the
+    /// first failure since the last save that succeeded (a full disk refuses every save alike).
+    /// </summary>
     public static bool Save()
     {
         string? path = null;
@@ -55,11 +58,13 @@ public static class Settings
             SettingsFile.Write(path, values, keepBackup: !s_fileDamaged);
             s_fileDamaged = false;
             s_changed = false;
+            S.FailureTold = false;
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The settings could not be saved to '{path ?? FileName}': {exception.Message}");
+            Log.Write(S.FailureTold ? LogLevel.Information : LogLevel.Error, $"The settings could not be saved to '{path ?? FileName}': {exception.Message}");
+            S.FailureTold = true;
             return false;
         }
     }
@@ -100,7 +105,7 @@ public static class Settings
             // Missing: a first start, or a damaged file set aside before the next save could run.
             return File.Exists(KeptFiles.BackupPath(path)) ? ReadBackup(path, $"The settings file '{path}' is missing") : Defaults();
         }
-        catch (Exception exception) when (exception is JsonFormatException or FileTooLargeException)
+        catch (Exception exception) when (exception is JsonFormatException or FileTooLargeException or NotRegularFileException)
         {
             return Recover(path!, exception);
         }
@@ -158,5 +163,6 @@ public static class Settings
         public Dictionary<string, object>? Values;
         public bool Changed;
         public bool FileDamaged;
+        public bool FailureTold;
     }
 }

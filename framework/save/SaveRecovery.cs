@@ -21,7 +21,7 @@ internal static class SaveRecovery
             }
             return false;
         }
-        bool loaded = SerializationManager.OverwriteFromJson(data, backup);
+        bool loaded = SerializationManager.OverwriteFromJson(data, backup, namingAField: true);
         Log.Warning(loaded
             ? $"[Save] {problem ?? $"The file at {path} is missing"}; the last good copy {backup} was read instead."
             : $"[Save] {problem ?? $"The file at {path} is missing"}; the last good copy {backup} could not be read either.");
@@ -30,8 +30,8 @@ internal static class SaveRecovery
 
     private static string SetAside(string path)
     {
-        string reason = Size(path) > BoundedFile.DefaultLimit
-            ? $"The file at {path} is larger than {BoundedFile.DefaultLimit} bytes"
+        string reason = FileKind.IsSpecialFile(path) ? $"The file at {path} is not a regular file"
+            : Size(path) > BoundedFile.DefaultLimit ? $"The file at {path} is larger than {BoundedFile.DefaultLimit} bytes"
             : $"The file at {path} is damaged";
         try
         {

@@ -76,7 +76,7 @@ public sealed class ClimbFeedback : Component
         {
             case ClimbCue.Grab:
                 Play(thud, 0.9f);
-                CameraManager.ShakePlay(_grabShake);
+                CameraManager.ShakePlayWithoutHandle(_grabShake);
                 break;
             case ClimbCue.Release:
                 EndStretch();
@@ -87,12 +87,12 @@ public sealed class ClimbFeedback : Component
                 break;
             case ClimbCue.Fire:
                 Play(hiss, 1f);
-                CameraManager.ShakePlay(_fireShake);
+                CameraManager.ShakePlayWithoutHandle(_fireShake);
                 break;
             case ClimbCue.Landing:
                 Play(fanfare, 0.8f);
                 Play(cheer, 0.7f);
-                CameraManager.ShakePlay(_landingShake);
+                CameraManager.ShakePlayWithoutHandle(_landingShake);
                 break;
         }
     }
@@ -128,8 +128,13 @@ public sealed class ClimbFeedback : Component
 
     private void StopTremble()
     {
-        _tremble?.Stop(immediate: true);
-        _tremble = null;
+        if (_tremble is not null)
+        {
+            _tremble.Stop(immediate: true);
+            // Kept no longer: its copy plays the next tremble once this one has faded.
+            CameraManager.ShakeRelease(_tremble);
+            _tremble = null;
+        }
     }
 
     private static void Play(SoundSource source, float volume)

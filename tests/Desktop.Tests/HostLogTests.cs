@@ -1,3 +1,4 @@
+using Tensile.Testing;
 using Xunit;
 
 namespace Desktop.Tests;
@@ -32,6 +33,21 @@ public sealed class HostLogTests : IDisposable
         Assert.Contains("settings", errors);
         Assert.DoesNotContain("warning", output);
         Assert.Contains("[warning]", File.ReadAllText(Path.Combine(_folder, "tensile.log")));
+    }
+
+    [FullDiskFact]
+    public void Run_OnAFullDisk_SaysSoOnceForTheLogAndExitsCleanly()
+    {
+        using SmallFileSystem disk = SmallFileSystem.Mount();
+        string folder = Path.Combine(disk.Folder, "data");
+        HostProcess.Run(needsWindow: false, "--headless", "--frames", "3", "--data-dir", folder);
+        disk.Fill();
+
+        (int exitCode, string output, string errors) = HostProcess.RunWithStreams(needsWindow: false, "--headless", "--frames", "300", "--data-dir", folder);
+
+        Assert.True(exitCode == 0, output + errors);
+        Assert.Single(errors.Split('\n'), line => line.Contains("tensile.log cannot be written"));
+        Assert.DoesNotContain("   at ", errors);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -36,6 +36,26 @@ public sealed class SettingsRecoveryTests : EngineTest
         Assert.False(File.Exists(SettingsPath), damage);
     }
 
+    [UnixFact]
+    public void NamedPipeInPlaceOfTheFile_IsSetAsideWithoutWaiting_AndTheNextSaveWrites()
+    {
+        SaveSessionCount(4);
+        SaveSessionCount(5);
+        File.Delete(SettingsPath);
+        SpecialFiles.MakeNamedPipe(SettingsPath);
+        RestartEngineKeepingData();
+
+        int sessions = SpecialFiles.WithinSeconds(() => Engine.Settings.GetInt("SessionCount"));
+        Engine.Settings.SetInt("SessionCount", 6);
+        bool saved = SpecialFiles.WithinSeconds(Engine.Settings.Save);
+
+        Assert.Equal(4, sessions);
+        Assert.True(saved);
+        Assert.Single(Directory.GetFiles(DataFolder, "settings.damaged-*.json"));
+        Assert.Contains("not a regular file", Assert.Single(LogCapture.Messages(LogLevel.Warning)));
+        Assert.True(FileKind.IsRegularFile(SettingsPath));
+    }
+
     [Fact]
     public void SetAsideFile_IsNeverOverwritten_AndTheNextSavesKeepAGoodCopy()
     {
