@@ -13,7 +13,8 @@ namespace Tensile.Bench;
 /// The developer inspector. Over N tagged components (half <c>Dummy</c>, half <c>Dummy2</c>, among N
 /// untagged objects; 500 unless sizes are given with <c>--size</c>): the scan alone, a whole refresh
 /// (scan, old panels gone, new ones built and laid out), then idle frames with the panel open, frames
-/// scrolling it down a wheel notch each, idle frames with it hidden, and without an inspector. Then the
+/// scrolling it a wheel notch each (down, then up) and ten notches each (down), idle frames with it
+/// hidden, and without an inspector. Then the
 /// game scene with its hanging climber: idle frames with the panel hidden and open.
 /// </summary>
 public sealed class InspectorBenchmark : ISizedBenchmark
@@ -106,6 +107,13 @@ public sealed class InspectorBenchmark : ISizedBenchmark
             EngineHost.RunFrame(Frame);
         });
         Console.WriteLine($"scrolled {moved:F0} units down and back to {gui.content.AnchoredPosition.Y:F0}");
+        // Ten notches a frame: a new panel in view every frame or two.
+        Measure("frame, scrolling fast", FrameCount, () =>
+        {
+            Input.ReportScroll(-10f);
+            EngineHost.RunFrame(Frame);
+        });
+        Console.WriteLine($"scrolled fast to {gui.content.AnchoredPosition.Y:F0} of {gui.content.Size.Y:F0} units");
     }
 
     private static void BuildScene(int taggedCount)
