@@ -64,7 +64,8 @@ internal static class UISystem
         ReportSizes();
     }
 
-    // A canvas placed under a parent of its own follows that parent, whose moves the UI does not hear of.
+    // Needed after any change, for a new screen size or canvas scale, and always while a root canvas sits
+    // under a parent of its own: it follows that parent, whose moves the UI does not hear of.
     private static bool LayoutNeeded()
     {
         State state = S;
