@@ -71,12 +71,12 @@ play --autoplay 1 --screenshot "$out/sliding-hold.png" --screenshot-at stretch@3
 seeded 2
 inspector_open='xdotool mousemove --window $w 32 32 click 1; sleep 1
   xdotool mousemove --window $w 200 428 mousedown 1
-  for x in 260 320 380 420 440; do xdotool mousemove --window $w $x 428; sleep 0.1; done; xdotool mouseup 1; sleep 0.5'
+  for x in 260 320 380 440 500; do xdotool mousemove --window $w $x 428; sleep 0.1; done; xdotool mouseup 1; sleep 0.5'
 dir=$(fresh); cp -r "$seed/." "$dir"
 mouse "$out/inspector.png" "$inspector_open" --data-dir "$dir"
 dir=$(fresh); cp -r "$seed/." "$dir"
 mouse "$out/inspector-watch.png" "$inspector_open"'
-  xdotool mousemove --window $w 396 310 click 1; sleep 1
+  xdotool mousemove --window $w 492 310 click 1; sleep 1
   xdotool mousemove --window $w 360 600 mousedown 1; sleep 1' --data-dir "$dir"
 window --demo inspector --frames 30 --screenshot "$out/inspector-demo.png" --data-dir "$(fresh)"
 
