@@ -10,23 +10,26 @@ using Game.Content;
 namespace Tensile.Bench;
 
 /// <summary>
-/// The game scene headless, the bot playing level after level (2,000 unless TENSILE_SOAK_LEVELS says
+/// The game scene headless, the bot playing level after level (10,000 unless TENSILE_SOAK_LEVELS says
 /// otherwise): the managed heap after a full collection and the process's working set every 100 levels,
-/// and whether both at the last level stay within 10 % of their values at level 200.
+/// whether both at the last level stay within 10 % of their values at level 200, and whether the live
+/// heap at the last level stays within 1 % of its size at level 1,000.
 /// </summary>
 public sealed class SoakBenchmark : IBenchmark
 {
     private const float Frame = 1f / 60f;
     private const int Interval = 100;
     private const int Baseline = 200;
+    private const int LongBaseline = 1000;
+    private const double LongBound = 1;
 
     public string Name => "soak";
 
-    public string Description => "2,000 levels played by the bot headless (TENSILE_SOAK_LEVELS): memory every 100 levels, flat within 10 % from level 200";
+    public string Description => "10,000 levels played by the bot headless (TENSILE_SOAK_LEVELS): memory every 100 levels, flat within 10 % from level 200 and the live heap within 1 % from level 1,000";
 
     public void Run()
     {
-        int levels = int.TryParse(Environment.GetEnvironmentVariable("TENSILE_SOAK_LEVELS"), out int set) && set > 0 ? set : 2000;
+        int levels = int.TryParse(Environment.GetEnvironmentVariable("TENSILE_SOAK_LEVELS"), out int set) && set > 0 ? set : 10_000;
         string data = Directory.CreateTempSubdirectory("tensile-soak-").FullName;
         var bot = new AutoplayBot(levels);
         var memory = new Dictionary<int, (long Heap, long WorkingSet)>();
@@ -81,14 +84,20 @@ public sealed class SoakBenchmark : IBenchmark
             Console.WriteLine($"too few levels to compare with level {Baseline}");
             return;
         }
-        Compare("heap", baseline.Heap, memory[last].Heap, last);
-        Compare("working set", baseline.WorkingSet, memory[last].WorkingSet, last);
+        Compare("heap", baseline.Heap, memory[last].Heap, last, Baseline, 10);
+        Compare("working set", baseline.WorkingSet, memory[last].WorkingSet, last, Baseline, 10);
+        if (memory.TryGetValue(LongBaseline, out (long Heap, long WorkingSet) longBaseline) && last > LongBaseline)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"live heap after a full collection: {longBaseline.Heap:N0} bytes at level {LongBaseline}, {memory[last].Heap:N0} bytes at level {last}"));
+            Compare("live heap", longBaseline.Heap, memory[last].Heap, last, LongBaseline, LongBound);
+        }
     }
 
-    private static void Compare(string what, long baseline, long last, int level)
+    private static void Compare(string what, long baseline, long last, int level, int baselineLevel, double bound)
     {
         double growth = (last - baseline) * 100.0 / baseline;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what} at level {level} is {growth:+0.0;-0.0} % of its size at level {Baseline}: {(Math.Abs(growth) <= 10 ? "flat" : "NOT flat")} (bound 10 %)"));
+            $"{what} at level {level} is {growth:+0.00;-0.00} % of its size at level {baselineLevel}: {(Math.Abs(growth) <= bound ? "flat" : "NOT flat")} (bound {bound} %)"));
     }
 }
