@@ -143,7 +143,7 @@ public partial class GameManager : Singleton<GameManager>
     public void RestartLevel()
     {
         level?.ProgressionFailed();
-        level?.CustomEvent("Restart");
+        level?.CustomEvent(AnalyticsContract.RestartEvent);
         NextLevel();
     }
 

@@ -52,7 +52,7 @@ public static class ThemeCatalog
         Wall = new Colour(0.74f, 0.86f, 0.94f),
         WallTop = new Colour(0.95f, 0.97f, 1f),
         Stone = new Colour(0.55f, 0.74f, 0.88f),
-        StoneShape = PrimitiveShape.Sphere,
+        StoneShape = PrimitiveShape.Pebble,
         Hold = new Colour(0.55f, 0.30f, 0.75f),
         Checkpoint = new Colour(1f, 0.62f, 0.20f),
         Fire = new Colour(0.12f, 0.22f, 0.9f, 0.7f),

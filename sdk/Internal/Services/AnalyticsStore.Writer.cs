@@ -1,18 +1,14 @@
 using System.Globalization;
 using System.Threading.Channels;
+using Brasswick.OskelSDK;
 using Engine;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Brasswick.Internal.Services;
 
 public sealed partial class AnalyticsStore
 {
-    private const int ErrorCode = 1;
-    private const int CorruptCode = 11;
-    private const int ConstraintCode = 19;
-    private const int MismatchCode = 20;
-    private const int NotADatabaseCode = 26;
-
     private static readonly string[] s_columns = ["id", "time", "session", "service", "kind", "name", "value", "status", "parameters"];
     private static readonly TimeSpan s_firstRetry = TimeSpan.FromMilliseconds(50);
     private static readonly TimeSpan s_lastRetry = TimeSpan.FromSeconds(5);
@@ -100,7 +96,8 @@ public sealed partial class AnalyticsStore
             Close();
             // The statements are fixed and the shape was checked, so an error in them or a constraint
             // they break means a database the store cannot use, however sound the file.
-            bool damaged = exception.SqliteErrorCode is CorruptCode or NotADatabaseCode or ErrorCode or ConstraintCode or MismatchCode;
+            bool damaged = AnalyticsContract.IsDamaged(exception)
+                || exception.SqliteErrorCode is raw.SQLITE_ERROR or raw.SQLITE_CONSTRAINT or raw.SQLITE_MISMATCH;
             return (damaged ? Outcome.Damaged : Outcome.Unavailable, exception.Message);
         }
         catch (UnusableDatabaseException exception)
