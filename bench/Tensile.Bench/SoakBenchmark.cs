@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Brasswick.OskelSDK;
 using BrasswickTools.Core.DesignPatterns;
 using Engine;
@@ -13,7 +14,8 @@ namespace Tensile.Bench;
 /// The game scene headless, the bot playing level after level (10,000 unless TENSILE_SOAK_LEVELS says
 /// otherwise): the managed heap after a full collection and the process's working set every 100 levels,
 /// whether both at the last level stay within 10 % of their values at level 200, and whether the live
-/// heap at the last level stays within 1 % of its size at level 1,000.
+/// heap at the last level stays within 1 % of its size at level 1,000. The live heap is the game's: the
+/// bot's own list of level reports, which the benchmark keeps for its summary, is counted out.
 /// </summary>
 public sealed class SoakBenchmark : IBenchmark
 {
@@ -44,7 +46,7 @@ public sealed class SoakBenchmark : IBenchmark
             if (played > measured && played % Interval == 0)
             {
                 measured = played;
-                memory[played] = Measure(played, watch.Elapsed);
+                memory[played] = Measure(played, watch.Elapsed, ReportListBytes(bot));
             }
         }
         EngineHost.Quit();
@@ -65,14 +67,18 @@ public sealed class SoakBenchmark : IBenchmark
         Scenes.Load(GameSceneBuilder.GameSceneName);
     }
 
-    private static (long Heap, long WorkingSet) Measure(int played, TimeSpan elapsed)
+    private static (long Heap, long WorkingSet) Measure(int played, TimeSpan elapsed, long harness)
     {
-        long heap = GC.GetTotalMemory(forceFullCollection: true);
+        long heap = GC.GetTotalMemory(forceFullCollection: true) - harness;
         long workingSet = Process.GetCurrentProcess().WorkingSet64;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {played,5}: heap {heap / 1048576.0,7:F1} MB, working set {workingSet / 1048576.0,7:F1} MB, {elapsed.TotalSeconds,6:F0} s"));
         return (heap, workingSet);
     }
+
+    // The array behind the bot's reports: one per level played, kept by the harness, not by the game.
+    private static long ReportListBytes(AutoplayBot bot) =>
+        bot.Reports is List<LevelReport> reports ? (long)reports.Capacity * Unsafe.SizeOf<LevelReport>() : 0;
 
     private static void Summarise(AutoplayBot bot, Dictionary<int, (long Heap, long WorkingSet)> memory)
     {
