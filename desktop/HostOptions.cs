@@ -32,6 +32,9 @@ internal sealed record HostOptions
     /// <summary>No sound, whatever the stored setting says.</summary>
     public bool Mute { get; init; }
 
+    /// <summary>Warnings on the terminal too, not only in the log file.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The demo scene opened in place of the game (one of <see cref="DemoScenes"/>); null for the game.</summary>
     public string? Demo { get; init; }
 

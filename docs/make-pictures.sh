@@ -56,6 +56,8 @@ seeded 10; play --autoplay 1 --screenshot "$out/theme-canyon.png" --screenshot-a
 seeded 11; play --autoplay 1 --screenshot "$out/crumbling-hold.png" --screenshot-at stretch@2+2
 seeded 20; play --autoplay 1 --screenshot "$out/theme-glacier.png" --screenshot-at stretch@2+4
 seeded 23; play --autoplay 1 --screenshot "$out/beat-fire.png" --screenshot-at flight@2+15
+play --autoplay 1 --screenshot "$out/glacier-fire-resting.png" --screenshot-at stretch@2+4
+play --autoplay 1 --screenshot "$out/glacier-fire-burning.png" --screenshot-at flight@2+40
 seeded 30; play --autoplay 1 --screenshot "$out/theme-volcano.png" --screenshot-at stretch@2+4
 play --autoplay 1 --screenshot "$out/sliding-hold.png" --screenshot-at stretch@3+4
 

@@ -85,6 +85,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private static string LevelText(LogLevel level) => level switch
     {
         LogLevel.Warning => "warning",
+        LogLevel.Notice => "notice",
         LogLevel.Error => "error",
         _ => "info",
     };

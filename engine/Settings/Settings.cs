@@ -131,24 +131,24 @@ public static class Settings
         return ReadBackup(path, problem);
     }
 
-    /// <summary>The last good copy when there is one, else the defaults; either way with one warning.</summary>
+    /// <summary>The last good copy when there is one, else the defaults; either way with one notice.</summary>
     private static Dictionary<string, object> ReadBackup(string path, string problem)
     {
         string backup = KeptFiles.BackupPath(path);
         if (!File.Exists(backup))
         {
-            Log.Warning(problem + "; using the defaults.");
+            Log.Notice(problem + "; using the defaults.");
             return Defaults();
         }
         try
         {
             Dictionary<string, object> values = SettingsFile.Read(backup);
-            Log.Warning(problem + $"; using the last good copy '{backup}'.");
+            Log.Notice(problem + $"; using the last good copy '{backup}'.");
             return values;
         }
         catch (Exception exception) when (exception is JsonFormatException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning(problem + $"; the last good copy '{backup}' could not be read either ({exception.Message}); using the defaults.");
+            Log.Notice(problem + $"; the last good copy '{backup}' could not be read either ({exception.Message}); using the defaults.");
             return Defaults();
         }
     }

@@ -17,12 +17,12 @@ internal static class SaveRecovery
         {
             if (problem is not null)
             {
-                Log.Warning($"[Save] {problem}; there is no good copy to read instead.");
+                Log.Notice($"[Save] {problem}; there is no good copy to read instead.");
             }
             return false;
         }
         bool loaded = SerializationManager.OverwriteFromJson(data, backup, namingAField: true);
-        Log.Warning(loaded
+        Log.Notice(loaded
             ? $"[Save] {problem ?? $"The file at {path} is missing"}; the last good copy {backup} was read instead."
             : $"[Save] {problem ?? $"The file at {path} is missing"}; the last good copy {backup} could not be read either.");
         return loaded;

@@ -30,6 +30,7 @@ public sealed class ClimbFeedback : Component
     public SoundSource fanfare = null!;
     public SoundSource cheer = null!;
     public SoundSource click = null!;
+    public SoundSource fall = null!;
 
     private readonly Shake _grabShake = Shake.Create(SmoothTypes.EaseOut, NoiseTypes.Perlin, new Vector3(0.05f, 0.08f, 0f), new Vector3(0.6f, 0.6f, 0.5f), 30f, 0.25f);
     private readonly Shake _fireShake = Shake.Create(SmoothTypes.EaseOut, NoiseTypes.Perlin, new Vector3(0.15f, 0.15f, 0f), new Vector3(1.6f, 1.6f, 1.2f), 35f, 0.45f);
@@ -88,6 +89,9 @@ public sealed class ClimbFeedback : Component
             case ClimbCue.Fire:
                 Play(hiss, 1f);
                 CameraManager.ShakePlayWithoutHandle(_fireShake);
+                break;
+            case ClimbCue.Fall:
+                Play(fall, 0.8f);
                 break;
             case ClimbCue.Landing:
                 Play(fanfare, 0.8f);

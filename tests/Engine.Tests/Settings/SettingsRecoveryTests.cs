@@ -32,7 +32,7 @@ public sealed class SettingsRecoveryTests : EngineTest
         Assert.Equal(4, sessions);
         string aside = Assert.Single(Directory.GetFiles(DataFolder, "settings.damaged-*.json"));
         Assert.Equal(content, File.ReadAllBytes(aside));
-        Assert.Contains(aside, Assert.Single(LogCapture.Messages(LogLevel.Warning)));
+        Assert.Contains(aside, Assert.Single(LogCapture.Messages(LogLevel.Notice)));
         Assert.False(File.Exists(SettingsPath), damage);
     }
 
@@ -52,7 +52,7 @@ public sealed class SettingsRecoveryTests : EngineTest
         Assert.Equal(4, sessions);
         Assert.True(saved);
         Assert.Single(Directory.GetFiles(DataFolder, "settings.damaged-*.json"));
-        Assert.Contains("not a regular file", Assert.Single(LogCapture.Messages(LogLevel.Warning)));
+        Assert.Contains("not a regular file", Assert.Single(LogCapture.Messages(LogLevel.Notice)));
         Assert.True(FileKind.IsRegularFile(SettingsPath));
     }
 
@@ -84,7 +84,7 @@ public sealed class SettingsRecoveryTests : EngineTest
 
         Assert.Equal(0, Engine.Settings.GetInt("SessionCount"));
 
-        Assert.Contains("using the defaults", Assert.Single(LogCapture.Messages(LogLevel.Warning)));
+        Assert.Contains("using the defaults", Assert.Single(LogCapture.Messages(LogLevel.Notice)));
         Assert.Single(Directory.GetFiles(DataFolder, "settings.damaged-*.json"));
     }
 

@@ -99,7 +99,7 @@ public sealed class SettingsTests : EngineTest
         Assert.False(Engine.Settings.Has("a"));
 
         Assert.Single(LogCapture.Entries);
-        Assert.Equal(LogLevel.Warning, LogCapture.Entries[0].Level);
+        Assert.Equal(LogLevel.Notice, LogCapture.Entries[0].Level);
         Engine.Settings.SetInt("a", 1);
         Assert.True(Engine.Settings.Save());
     }
@@ -112,7 +112,7 @@ public sealed class SettingsTests : EngineTest
 
         Assert.Equal(7, Engine.Settings.GetInt("a", 7));
 
-        Assert.Single(LogCapture.Messages(LogLevel.Warning));
+        Assert.Single(LogCapture.Messages(LogLevel.Notice));
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class SaveRecoveryTests : EngineTest
         Assert.Equal(4, record.level);
         string aside = Assert.Single(Directory.GetFiles(DataFolder, "GameSave.damaged-*.save"));
         Assert.Equal(content, File.ReadAllBytes(aside));
-        Assert.Contains(LogCapture.Messages(LogLevel.Warning), message => message.Contains(aside) && message.Contains("last good copy"));
+        Assert.Contains(LogCapture.Messages(LogLevel.Notice), message => message.Contains(aside) && message.Contains("last good copy"));
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class SaveRecoveryTests : EngineTest
 
         Assert.Equal(4, record.level);
         Assert.Single(Directory.GetFiles(DataFolder, "GameSave.damaged-*.save"));
-        Assert.Contains(LogCapture.Messages(LogLevel.Warning), message => message.Contains("not a regular file"));
+        Assert.Contains(LogCapture.Messages(LogLevel.Notice), message => message.Contains("not a regular file"));
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class SaveRecoveryTests : EngineTest
 
         Assert.Equal(0, record.level);
         Assert.Single(Directory.GetFiles(DataFolder, "GameSave.damaged-*.save"));
-        Assert.Contains(LogCapture.Messages(LogLevel.Warning), message => message.Contains("no good copy"));
+        Assert.Contains(LogCapture.Messages(LogLevel.Notice), message => message.Contains("no good copy"));
     }
 
     [Fact]
