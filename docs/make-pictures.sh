@@ -44,11 +44,16 @@ play --autoplay 1 --screenshot "$out/hud-over-hold.png" --screenshot-at flight@3
 play --autoplay 1 --screenshot "$out/fire.png" --screenshot-at flight@2+8
 play --fullscreen --frames 90 --screenshot "$out/fullscreen.png"
 
-# A fall on level 1: the climber dragged far to the left and let go flies off the wall's right edge
-# (a real mouse's timing varies: now and then it catches a hold instead; run it again).
-mouse "$out/lose-beat.png" 'xdotool mousemove --window $w 270 600 mousedown 1
-  for x in 220 160 100 40 5 0; do xdotool mousemove --window $w $x 760; sleep 0.1; done; sleep 0.6; xdotool mouseup 1
-  sleep 2.4' --data-dir "$(fresh)"
+# A fall on level 1: the climber dragged far to the left and let go flies off the wall's right edge.
+# A real mouse's timing varies and now and then the climber catches a hold instead: tried again until
+# the lose screen's Retry button is in the picture.
+for try in 1 2 3 4 5; do
+  mouse "$out/lose-beat.png" 'xdotool mousemove --window $w 270 600 mousedown 1
+    for x in 220 160 100 40 5 0; do xdotool mousemove --window $w $x 760; sleep 0.1; done; sleep 0.6; xdotool mouseup 1
+    sleep 2.4' --data-dir "$(fresh)"
+  [ "$(convert "$out/lose-beat.png" -format '%[pixel:p{150,600}]' info:)" = "srgb(230,115,51)" ] && break
+  echo "lose-beat.png: try $try missed the fall"
+done
 
 # The themes and their elements.
 window --autoplay 1 --screenshot "$out/aiming-aid.png" --screenshot-at stretch@2+4 --data-dir "$(fresh)"
