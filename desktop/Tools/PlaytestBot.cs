@@ -2,12 +2,15 @@ using Game.Autoplay;
 
 namespace Desktop.Tools;
 
-/// <summary>The bot as <c>--skill</c> and <c>--seed</c> make it: below full skill it plays as a player who misses, and keeps trying longer.</summary>
+/// <summary>
+/// The bot as <c>--skill</c> and <c>--seed</c> make it: below full skill it plays as a simulated player who
+/// misses, reacts late and may quit after a loss, and is given more tries and time before the bound.
+/// </summary>
 internal static class PlaytestBot
 {
     public const int DefaultSeed = 1;
 
-    /// <summary>Tries of a level before an imprecise player gives it up.</summary>
+    /// <summary>Tries of a level after which even a patient player has given it up.</summary>
     public const int AttemptsAllowedBelowFullSkill = 40;
 
     public static AutoplayBot Create(int levels, ToolOptions tools)
