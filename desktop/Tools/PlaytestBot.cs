@@ -23,7 +23,7 @@ internal static class PlaytestBot
         float seconds = AutoplayBot.MaxSecondsPerLevel * AttemptsAllowedBelowFullSkill / AutoplayBot.MaxAttempts;
         return new AutoplayBot(levels, seed, seconds)
         {
-            Skill = new SkillModel(tools.Skill, unchecked(seed * 7919 + 17)),
+            Skill = new SkillModel(tools.Skill, unchecked(seed * 7919 + 17)) { Quits = !tools.KeepTrying },
             AttemptsAllowed = AttemptsAllowedBelowFullSkill,
         };
     }
