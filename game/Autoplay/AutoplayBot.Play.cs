@@ -46,6 +46,11 @@ public sealed partial class AutoplayBot
         // The won level's climber stays until the win screen is passed; its replacement is no loss.
         _previousLevelClimber = _climber;
         _levelIndex = index;
+        if (Skill is SkillModel player)
+        {
+            player.BeginLevel(index);
+            _planner.Reseed(SkillModel.LevelSeed(_seed, index));
+        }
         _attempts = 1;
         _launches = 0;
         _levelStart = GameTime.Elapsed;

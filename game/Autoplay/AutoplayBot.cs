@@ -22,6 +22,7 @@ public sealed partial class AutoplayBot
     private const float SettledSpeed = 0.3f;
 
     private readonly int _levelsToPlay;
+    private readonly int _seed;
     private readonly float _maxSecondsPerLevel;
     private readonly LaunchPlanner _planner;
     private readonly VirtualFinger _finger = new();
@@ -44,6 +45,7 @@ public sealed partial class AutoplayBot
     {
         _levelsToPlay = levelsToPlay;
         _maxSecondsPerLevel = maxSecondsPerLevel;
+        _seed = seed;
         _planner = new LaunchPlanner(seed);
     }
 

@@ -19,7 +19,8 @@ namespace Game.Autoplay;
 /// lognormal with median 1 and log spread <see cref="PatienceLogSpread"/>.</item>
 /// </list>
 /// The three draw from sources of their own, so how often a player is asked whether they quit does not
-/// change their drags.
+/// change their drags, and each level starts them again from the seed and the level
+/// (<see cref="BeginLevel"/>), so a change to one level does not change the play of the others.
 /// </summary>
 public sealed class SkillModel
 {
@@ -49,13 +50,15 @@ public sealed class SkillModel
     // A drag is never shortened below this share, as a player always pulls somewhat.
     private const float ShortestShare = 0.25f;
 
-    private readonly Random _motor;
-    private readonly Random _reaction;
-    private readonly Random _patience;
+    private readonly int? _seed;
+    private Random _motor;
+    private Random _reaction;
+    private Random _patience;
 
     public SkillModel(float skill, int seed)
         : this(skill, new Random(seed), new Random(unchecked(seed * 31 + 7)), new Random(unchecked(seed * 131 + 3)))
     {
+        _seed = seed;
     }
 
     /// <summary>A player whose draws come from the given sources; the patience is drawn first from its own.</summary>
@@ -79,6 +82,25 @@ public sealed class SkillModel
 
     /// <summary>False for a player who never quits (a level is then given up only at the bot's bound of tries).</summary>
     public bool Quits { get; init; } = true;
+
+    /// <summary>
+    /// Starts the draws again from the seed and the level (0 on), so that what the player does on a level
+    /// does not depend on the levels before it; the patience stays. Nothing changes for a player made from
+    /// given sources.
+    /// </summary>
+    public void BeginLevel(int levelIndex)
+    {
+        if (_seed is int seed)
+        {
+            int level = LevelSeed(seed, levelIndex);
+            _motor = new Random(level);
+            _reaction = new Random(unchecked(level * 31 + 7));
+            _patience = new Random(unchecked(level * 131 + 3));
+        }
+    }
+
+    /// <summary>The seed of a player's draws on one level.</summary>
+    public static int LevelSeed(int seed, int levelIndex) => unchecked(seed * 1_000_003 + (levelIndex + 1) * 7919);
 
     /// <summary>The drag a player of this skill makes when meaning <paramref name="intended"/>.</summary>
     public Vector3 Apply(Vector3 intended)

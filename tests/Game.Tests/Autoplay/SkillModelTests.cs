@@ -24,6 +24,25 @@ public sealed class SkillModelTests : EngineTest
         Assert.NotEqual(first, other);
     }
 
+    [Fact]
+    public void BeginLevel_SameSeedAndLevel_DrawsTheSameWhateverWasDrawnBefore()
+    {
+        var played = new SkillModel(0.5f, 4);
+        Drags(played, 17);
+        played.NextReactionSeconds();
+        played.QuitsAfter(3, 2);
+        played.BeginLevel(7);
+        var fresh = new SkillModel(0.5f, 4);
+        fresh.BeginLevel(7);
+
+        Assert.Equal(Drags(fresh), Drags(played));
+        Assert.Equal(fresh.NextReactionSeconds(), played.NextReactionSeconds());
+        Assert.Equal(fresh.Patience, played.Patience);
+        fresh.BeginLevel(8);
+        played.BeginLevel(7);
+        Assert.NotEqual(Drags(fresh), Drags(played));
+    }
+
     [Theory]
     [InlineData(1f, 0.0, 0.0)]
     [InlineData(0.75f, 3.5, 0.075)]
