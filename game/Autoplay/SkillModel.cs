@@ -20,7 +20,7 @@ namespace Game.Autoplay;
 /// </list>
 /// The three draw from sources of their own, so how often a player is asked whether they quit does not
 /// change their drags, and each level starts them again from the seed and the level
-/// (<see cref="BeginLevel"/>), so a change to one level does not change the play of the others.
+/// (<see cref="BeginLevel"/>), so a change to one level does not change the draws on the others.
 /// </summary>
 public sealed class SkillModel
 {
