@@ -69,7 +69,7 @@ internal sealed class HostAutoplay
         string ending = _bot.Failed ? $", level {last!.Value.LevelNumber} was not won within the bound"
             : _bot.GaveUp ? $", the player gave up on level {last!.Value.LevelNumber} after {last.Value.Attempts - 1} losses in a row"
             : string.Empty;
-        // The summary stays the last line: the playtest players read it.
+        // The summary stays the last line: the tools' simulated players read it.
         Console.WriteLine(Speed());
         Console.WriteLine($"autoplay{(_bot.IsDone ? string.Empty : " stopped")}: {won} of {_levels} levels won{ending}");
         return _bot.Failed || _bot.GaveUp ? 1 : 0;

@@ -56,6 +56,13 @@ public sealed class ReportTests : IDisposable
         Assert.Equal((FunnelChart.Width, FunnelChart.Height), (picture.Width, picture.Height));
     }
 
+    [Fact]
+    public void Chart_Font_IsBesideTheProgram()
+    {
+        // Without it the chart falls back to whatever font the machine has.
+        Assert.All(FunnelChart.FontFiles, file => Assert.True(File.Exists(file), file));
+    }
+
     [Theory]
     [InlineData(1, "easy")]
     [InlineData(4, "yes")]
@@ -111,7 +118,7 @@ public sealed class ReportTests : IDisposable
     public void Report_UnusableDatabase_IsAClearErrorAndTheFileIsLeftAsItWas(string kind, string message)
     {
         string folder = Directory.CreateDirectory(Path.Combine(_root, kind)).FullName;
-        string database = Path.Combine(folder, AnalyticsReader.DatabaseFileName);
+        string database = Path.Combine(folder, AnalyticsStore.FileName);
         using SqliteConnection? holder = Prepare(kind, folder, database);
         byte[]? before = File.Exists(database) ? File.ReadAllBytes(database) : null;
 
@@ -179,7 +186,7 @@ public sealed class ReportTests : IDisposable
 
     private static void Execute(string folder, params string[] statements)
     {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(folder, AnalyticsReader.DatabaseFileName)};Pooling=False");
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(folder, AnalyticsStore.FileName)};Pooling=False");
         connection.Open();
         foreach (string statement in statements)
         {
