@@ -9,7 +9,8 @@ namespace Game.Autoplay;
 /// <see cref="LaunchPlanner"/>. Call <see cref="BeforeFrame"/> before every frame; a level that is not
 /// won within <see cref="MaxAttempts"/> tries or <see cref="MaxSecondsPerLevel"/> simulated seconds
 /// (unless the constructor sets another bound) ends the run as failed. With a <see cref="Skill"/> the bot
-/// plays as that simulated player: it misses, lets go a reaction time late, and may quit after a loss.
+/// plays as that simulated player: it misses, lets go a reaction time late, and may quit after a loss;
+/// each level then starts the player's draws and the bot's choices again from the seed and the level.
 /// </summary>
 public sealed partial class AutoplayBot
 {
