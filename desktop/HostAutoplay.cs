@@ -14,13 +14,18 @@ internal sealed class HostAutoplay
     private readonly MomentWatch? _watch;
     private readonly int _levels;
     private readonly Stopwatch _watchReal = new();
+    private readonly Tools.PlayedLevels _played = new();
     private int _frames;
 
     private HostAutoplay(int levels, ScreenshotMoment? moment, Tools.ToolOptions tools)
     {
         _levels = levels;
         _bot = Tools.PlaytestBot.Create(levels, tools);
-        _bot.LevelFinished += report => Console.WriteLine(report);
+        _bot.LevelFinished += report =>
+        {
+            string origin = _played.Note(report.LevelNumber);
+            Console.WriteLine(origin.Length == 0 ? report.ToString() : $"{report} ({origin})");
+        };
         _watch = moment is null ? null : new MomentWatch(moment);
     }
 
@@ -71,7 +76,7 @@ internal sealed class HostAutoplay
             : string.Empty;
         // The summary stays the last line: the tools' simulated players read it.
         Console.WriteLine(Speed());
-        Console.WriteLine($"autoplay{(_bot.IsDone ? string.Empty : " stopped")}: {won} of {_levels} levels won{ending}");
+        Console.WriteLine($"autoplay{(_bot.IsDone ? string.Empty : " stopped")}: {won} of {_levels} levels won{ending} ({_played.Summary()})");
         return _bot.Failed || _bot.GaveUp ? 1 : 0;
     }
 }

@@ -46,9 +46,33 @@ internal static class ToolCommandLine
         Description = "With --level: rebuild the level each time its file is saved; a bad edit is shown and the last good level kept",
     };
 
+    private static readonly Option<int?> s_generate = new("--generate")
+    {
+        Description = "Make N levels past the authored ones, each proven by the bot and measured by simulated players, and write them to --out",
+        HelpName = "N",
+    };
+
+    private static readonly Option<DirectoryInfo?> s_out = new("--out")
+    {
+        Description = "With --generate: the folder for the level files, their measures and a sequence file",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<int?> s_firstLevel = new("--first-level")
+    {
+        Description = $"With --generate: the number of the first level made (default {GenerateCommand.DefaultFirstLevel})",
+        HelpName = "L",
+    };
+
+    private static readonly Option<int?> s_within = new("--within")
+    {
+        Description = $"With --generate: seconds allowed to find a level that passes (default {GenerateCommand.DefaultSeconds})",
+        HelpName = "SECONDS",
+    };
+
     public static void AddTo(RootCommand root)
     {
-        foreach (Option option in new Option[] { s_skill, s_keepTrying, s_seed, s_record, s_replay, s_level, s_watch })
+        foreach (Option option in new Option[] { s_skill, s_keepTrying, s_seed, s_record, s_replay, s_level, s_watch, s_generate, s_out, s_firstLevel, s_within })
         {
             root.Options.Add(option);
         }
@@ -63,5 +87,9 @@ internal static class ToolCommandLine
         ReplayPath = result.GetValue(s_replay)?.FullName,
         LevelPath = result.GetValue(s_level)?.FullName,
         Watch = result.GetValue(s_watch),
+        Generate = result.GetValue(s_generate),
+        OutFolder = result.GetValue(s_out)?.FullName,
+        FirstLevel = result.GetValue(s_firstLevel),
+        WithinSeconds = result.GetValue(s_within),
     };
 }

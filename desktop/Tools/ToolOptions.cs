@@ -22,9 +22,25 @@ internal sealed record ToolOptions
     /// <summary>With <see cref="LevelPath"/>: rebuild the level each time its file is saved.</summary>
     public bool Watch { get; init; }
 
+    /// <summary>Levels to make and prove with <c>--generate</c>; null when none are asked for.</summary>
+    public int? Generate { get; init; }
+
+    /// <summary>With <see cref="Generate"/>: the folder the levels are written to.</summary>
+    public string? OutFolder { get; init; }
+
+    /// <summary>With <see cref="Generate"/>: the number of the first level made; null for the one after the authored levels.</summary>
+    public int? FirstLevel { get; init; }
+
+    /// <summary>With <see cref="Generate"/>: seconds allowed to find a passing candidate for each level.</summary>
+    public int? WithinSeconds { get; init; }
+
     /// <summary>What is wrong with these tool options given the host's, or null.</summary>
     public string? FindProblem(HostOptions host)
     {
+        if (Generate is not null || OutFolder is not null || FirstLevel is not null || WithinSeconds is not null)
+        {
+            return FindGenerateProblem(host);
+        }
         if (float.IsNaN(Skill) || Skill < 0f || Skill > 1f)
         {
             return "--skill must lie from 0 to 1.";
@@ -60,6 +76,35 @@ internal sealed record ToolOptions
         if (LevelPath is not null && (host.Demo is not null || host.Autoplay is not null))
         {
             return "--level opens one level by itself; leave out --demo and --autoplay.";
+        }
+        return null;
+    }
+
+    private string? FindGenerateProblem(HostOptions host)
+    {
+        if (Generate is null)
+        {
+            return "--out, --first-level and --within go with --generate N.";
+        }
+        if (Generate <= 0)
+        {
+            return "--generate must be at least 1.";
+        }
+        if (OutFolder is null)
+        {
+            return "--generate needs --out DIR, the folder the levels are written to.";
+        }
+        if (FirstLevel is <= 0)
+        {
+            return "--first-level must be at least 1.";
+        }
+        if (WithinSeconds is <= 0)
+        {
+            return "--within must be at least 1 second.";
+        }
+        if (RecordPath is not null || ReplayPath is not null || LevelPath is not null || host.Autoplay is not null || host.Demo is not null)
+        {
+            return "--generate runs on its own; leave out the other tools, --autoplay and --demo.";
         }
         return null;
     }

@@ -7,6 +7,7 @@ using BrasswickTools.Menus;
 using BrasswickTools.SoftLaunchs;
 using BrasswickTools.Veridax;
 using Engine;
+using Game.Endless;
 using Menus;
 using LevelLoader = BrasswickTools.LevelManager.LevelManager;
 
@@ -49,7 +50,7 @@ public partial class GameManager : Singleton<GameManager>
         {
             OnLevelLoaded();
         }
-        else
+        else if (!LoadPastAuthored())
         {
             levelManager?.LoadLevel(save.level, null, null, OnLevelLoaded, true);
         }
@@ -153,6 +154,7 @@ public partial class GameManager : Singleton<GameManager>
     {
         save.level = 0;
         SaveProgress();
+        endless?.ResetPlace();
         LoadLevel();
     }
 
@@ -160,6 +162,7 @@ public partial class GameManager : Singleton<GameManager>
     {
         base.OnCreate();
         levelManager = SceneObject.GetComponent<LevelLoader>();
+        endless = SceneObject.GetComponent<EndlessClimb>();
         GameTime.TargetFrameRate = Screen.RefreshRate;
         TakeScreens();
         save = SaveData<Save>.Create(SaveName);
