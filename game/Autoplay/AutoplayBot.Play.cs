@@ -23,6 +23,11 @@ public sealed partial class AutoplayBot
         {
             _attempts++;
             Enter(Phase.Watching);
+            if (Skill is SkillModel player && player.QuitsAfter(_attempts - 1, _reports.Count(report => report.Won)))
+            {
+                Finish(won: false, gaveUp: true);
+                GaveUp = true;
+            }
         }
         _climber = climber;
         if (_levelIndex >= 0 && !IsDone && (_attempts > AttemptsAllowed || GameTime.Elapsed - _levelStart > _maxSecondsPerLevel))
@@ -43,15 +48,20 @@ public sealed partial class AutoplayBot
         _previousLevelClimber = _climber;
         _levelIndex = index;
         _levelsWon = levelsWon;
+        if (Skill is SkillModel player)
+        {
+            player.BeginLevel(index);
+            _planner.Reseed(SkillModel.LevelSeed(_seed, index));
+        }
         _attempts = 1;
         _launches = 0;
         _levelStart = GameTime.Elapsed;
         Enter(Phase.Watching);
     }
 
-    private void Finish(bool won)
+    private void Finish(bool won, bool gaveUp = false)
     {
-        var report = new LevelReport(_levelIndex + 1, won, _attempts, _launches, GameTime.Elapsed - _levelStart);
+        var report = new LevelReport(_levelIndex + 1, won, _attempts, _launches, GameTime.Elapsed - _levelStart, gaveUp);
         _reports.Add(report);
         LevelFinished?.Invoke(report);
     }
@@ -101,8 +111,7 @@ public sealed partial class AutoplayBot
         {
             return;
         }
-        bool settled = Vector3.Distance(climber.noShakePos, climber.targetPos) < SettledDistance / 3f;
-        if (climber.state != Climber.State.Picked || ((settled || PhaseSeconds > MaxHoldSeconds) && TimedReleaseReady(climber)))
+        if (climber.state != Climber.State.Picked || IsReleaseDue(climber))
         {
             _finger.Lift();
             _launches++;
@@ -110,6 +119,22 @@ public sealed partial class AutoplayBot
             return;
         }
         _finger.MoveTo(FingerFor(input, _plan.Amount));
+    }
+
+    // The bot lets go once the body is still (or held long enough) and the timing serves; a simulated
+    // player a reaction time after that.
+    private bool IsReleaseDue(Climber climber)
+    {
+        if (float.IsNaN(_releaseAt))
+        {
+            bool settled = Vector3.Distance(climber.noShakePos, climber.targetPos) < SettledDistance / 3f;
+            if (!(settled || PhaseSeconds > MaxHoldSeconds) || !TimedReleaseReady(climber))
+            {
+                return false;
+            }
+            _releaseAt = GameTime.Elapsed + (Skill?.NextReactionSeconds() ?? 0f);
+        }
+        return GameTime.Elapsed >= _releaseAt;
     }
 
     private void Fly()

@@ -43,7 +43,7 @@ public partial class GameManager
         }
         else
         {
-            Log.Error("The progress could not be saved; the next save tries again.");
+            Log.Write(Application.DataWriteFailureLevel, "The progress could not be saved; the next save tries again.");
             winMenu?.ShowSaveNotice(!_saveFailureTold);
             _saveFailureTold = true;
         }

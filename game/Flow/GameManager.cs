@@ -191,7 +191,7 @@ public partial class GameManager : Singleton<GameManager>
     }
 
     /// <summary>Goes back to the first level.</summary>
-    [Veridax.Command]
+    [Veridax.Command("Sends the player back to level 1: the progress so far is lost", confirm = true)]
     public void ResetLevel()
     {
         save.level = 0;
