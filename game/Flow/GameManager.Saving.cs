@@ -54,7 +54,7 @@ public partial class GameManager
     {
         if (!figures.TrySave())
         {
-            Log.Error("The climb's figures could not be saved; the next save tries again.");
+            Log.Write(Application.DataWriteFailureLevel, "The climb's figures could not be saved; the next save tries again.");
         }
     }
 }

@@ -44,6 +44,29 @@ public sealed class SaveFailureTests : EngineTest
         Assert.Equal(3, record.level);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FiguresCannotBeWritten_AreAnErrorOnlyWhileThePlayerHasNotBeenToldTheFolderIsReadOnly(bool told)
+    {
+        Directory.CreateDirectory(Path.Combine(DataFolder, ClimbFigures.SaveName + ".save"));
+        Application.IsPersistentDataReadOnly = told;
+        try
+        {
+            GameFlowScene scene = GameFlowScene.Create();
+
+            WinAndWaitForTheWinScreen(scene);
+
+            bool figuresError = LogCapture.Messages(LogLevel.Error).Any(message => message.Contains("figures could not be saved"));
+            Assert.Equal(!told, figuresError);
+            Assert.Equal(told, LogCapture.Messages(LogLevel.Information).Any(message => message.Contains("figures could not be saved")));
+        }
+        finally
+        {
+            Application.IsPersistentDataReadOnly = false;
+        }
+    }
+
     private static void WinAndWaitForTheWinScreen(GameFlowScene scene)
     {
         Assert.Equal(LaunchOutcome.Grabs, scene.Launch(s_upward).Outcome);
