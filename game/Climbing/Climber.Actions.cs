@@ -58,6 +58,8 @@ public partial class Climber
             return;
         }
         targetPos = restingPos;
+        // No launch follows to move the camera on: it comes back from where the stretch backed it away.
+        cameraTarget = restingPos + Rotation.Forward * camDepth;
         state = State.Hanging;
     }
 

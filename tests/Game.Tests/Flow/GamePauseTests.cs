@@ -56,6 +56,8 @@ public sealed class GamePauseTests : EngineTest
         Assert.Equal(Climber.State.Hanging, Climber.state);
         Assert.False(GameManager.Instance!.Running);
         Assert.True(Vector3.Distance(Climber.Transform.Position, Climber.restingPos) < 0.2f);
+        // The camera, backed away by the stretch, comes in again to where it hangs.
+        Assert.Equal(Climber.camDepth, Climber.cameraTarget.Z, 3);
     }
 
     [Fact]
