@@ -9,6 +9,7 @@ namespace Desktop;
 internal static partial class HostDisplay
 {
     public const string NoDisplayMessage = "No display found: run with --headless, or under xvfb-run.";
+    public const string NoWindowMessage = "No window can open on this display: it offers no OpenGL (GLX); run with --headless, or under xvfb-run.";
 
     /// <summary>Why no window can open, or null when one can.</summary>
     public static string? FindProblem()
@@ -24,8 +25,10 @@ internal static partial class HostDisplay
             {
                 return NoDisplayMessage;
             }
+            // The windowing library crashes too on a display without GL (a bare X server, some remote ones).
+            bool hasGl = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
             XCloseDisplay(display);
-            return null;
+            return hasGl ? null : NoWindowMessage;
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -39,4 +42,7 @@ internal static partial class HostDisplay
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

@@ -23,10 +23,11 @@ internal static class HostWindow
     private static bool s_chosenFullscreen;
 
     /// <summary>
-    /// Opens the window. Runs of a set number of frames are paced by vsync alone, so under a display
-    /// that has none (Xvfb) they show what a frame costs.
+    /// Opens the window; false where the display refuses one (no OpenGL there, or the display went
+    /// away), before any call that would crash on the missing window. Runs of a set number of frames are
+    /// paced by vsync alone, so under a display that has none (Xvfb) they show what a frame costs.
     /// </summary>
-    public static void Open(HostOptions options)
+    public static bool Open(HostOptions options)
     {
         s_paced = !options.FixedFrames;
         // Real frame times: a stall or a window drag must not make the engine advance by seconds at once.
@@ -34,6 +35,10 @@ internal static class HostWindow
         RaylibLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         // --fullscreen fills the monitor for this run; the stored choice does on every run, and the pause
@@ -45,6 +50,7 @@ internal static class HostWindow
         }
         ReadMonitor();
         ReportScreen();
+        return true;
     }
 
     public static int RefreshRate => s_refreshRate;

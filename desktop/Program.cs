@@ -40,7 +40,11 @@ static int Run(HostOptions options)
     }
     if (windowed)
     {
-        HostWindow.Open(options);
+        if (!HostWindow.Open(options))
+        {
+            Console.Error.WriteLine("The window could not be opened (the reason is in tensile.log); run with --headless.");
+            return 1;
+        }
     }
     else
     {

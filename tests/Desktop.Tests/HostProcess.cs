@@ -79,12 +79,20 @@ internal static class HostProcess
         return (exitCode, output + errors);
     }
 
+    /// <summary>Runs the host under its own Xvfb started with <paramref name="xvfbOptions"/> (e.g. "-extension GLX"), output and errors together.</summary>
+    public static (int ExitCode, string Output) RunUnderXvfb(string xvfbOptions, params string[] args)
+    {
+        string host = string.Join(' ', new[] { "dotnet", s_host }.Concat(args).Select(Quote));
+        (int exitCode, string output, string errors) = Finish(UnderOwnXvfb("1280x1024", host, xvfbOptions), args);
+        return (exitCode, output + errors);
+    }
+
     // An X server of our own on a display number it takes itself (-displayfd), named once it accepts clients.
     // xvfb-run -a guesses a free number from the lock files, so runs that start together (other test
     // projects, other checkouts) can be handed the same display and lose it to each other.
-    private static ProcessStartInfo UnderOwnXvfb(string screen, string script)
+    private static ProcessStartInfo UnderOwnXvfb(string screen, string script, string xvfbOptions = "")
     {
-        string server = $"number=$(mktemp); Xvfb -displayfd 3 -screen 0 {screen}x24 -nolisten tcp 3>\"$number\" >/dev/null 2>&1 & xvfb=$!; "
+        string server = $"number=$(mktemp); Xvfb -displayfd 3 -screen 0 {screen}x24 -nolisten tcp {xvfbOptions} 3>\"$number\" >/dev/null 2>&1 & xvfb=$!; "
             + "trap 'kill $xvfb; rm -f \"$number\"' EXIT; for i in $(seq 200); do [ -s \"$number\" ] && break; sleep 0.05; done; "
             + "export DISPLAY=:$(head -1 \"$number\"); ";
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, FileName = "bash" };

@@ -71,6 +71,16 @@ public sealed class HostRunTests : IDisposable
         Assert.True(r > 180 && g < 120 && b < 120, $"the restart button's place is ({r}, {g}, {b})");
     }
 
+    [XvfbFact]
+    public void Run_DisplayWithoutOpenGl_SaysTheWindowCannotOpenInOneLineAndFails()
+    {
+        // An X server without its GL extension: the display opens, the window's GL context does not.
+        (int exitCode, string output) = HostProcess.RunUnderXvfb("-extension GLX", "--frames", "5", "--data-dir", _folder);
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal(HostDisplay.NoWindowMessage, output.Trim());
+    }
+
     [Fact]
     public void Run_WindowWithoutADisplay_SaysSoInOneLineAndFails()
     {
