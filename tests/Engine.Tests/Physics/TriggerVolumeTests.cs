@@ -188,15 +188,18 @@ public sealed class TriggerVolumeTests : EngineTest
     }
 
     [Fact]
-    public void Contact_OnlyLiveReceiversOfBothObjectsAreCalled()
+    public void Contact_OnlyLiveReceiversOfBothObjectsAreCalled_NoneWaitingForItsDestroy()
     {
         SceneObject box = CreateBox("box", Vector3.Zero, Vector3.One);
         var sleeping = box.AddComponent<ContactRecorder>();
         sleeping.Journal = _journal;
         sleeping.Enabled = false;
+        var doomed = box.AddComponent<ContactRecorder>();
+        doomed.Journal = _journal;
         var child = new SceneObject("child", box.Transform);
         child.AddComponent<ContactRecorder>().Journal = _journal;
         CreateSphere("sphere", Vector3.Zero, 0.5f);
+        EngineObject.Destroy(doomed);
 
         RunFrame(Step);
 

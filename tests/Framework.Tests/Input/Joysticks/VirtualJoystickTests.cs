@@ -85,10 +85,10 @@ public sealed class VirtualJoystickTests : JoystickTest
     }
 
     [Theory]
-    [InlineData(DeadZoneTypes.None, new[] { true, true, true })]
-    [InlineData(DeadZoneTypes.First, new[] { false, true, true })]
-    [InlineData(DeadZoneTypes.Every, new[] { false, true, false })]
-    public void DeadZone_DecidesWhenInputCounts(DeadZoneTypes deadZone, bool[] valid)
+    [InlineData(DeadZoneTypes.None, new[] { true, true, true, true })]
+    [InlineData(DeadZoneTypes.First, new[] { false, true, true, false })]
+    [InlineData(DeadZoneTypes.Every, new[] { false, true, false, false })]
+    public void DeadZone_DecidesWhenInputCounts_AfreshForEachPress(DeadZoneTypes deadZone, bool[] valid)
     {
         VirtualJoystick joystick = NewJoystick(configure: j => j.SetDeadZoneType(deadZone));
         var raised = new List<float>();
@@ -102,6 +102,10 @@ public sealed class VirtualJoystickTests : JoystickTest
             DragTo(press + new Vector2(deflection * Centimetre, 0f));
             seen.Add(joystick.InputIsMinValid);
         }
+        Lift();
+        Press(press);
+        DragTo(press + new Vector2(0.05f * Centimetre, 0f));
+        seen.Add(joystick.InputIsMinValid);
 
         Assert.Equal(valid, seen);
         Assert.Equal(valid.Contains(true), raised.Count > 0);
