@@ -40,6 +40,9 @@ copy="$run/src"
 mkdir -p "$copy"
 (cd "$root" && git ls-files --cached --others --exclude-standard -z | xargs -0 cp --parents -t "$copy" 2>/dev/null || true)
 
+# A mutant that only raises a warning (an unused value, a nullable hint) is still a mutant to test.
+sed -i 's|<TreatWarningsAsErrors>true</TreatWarningsAsErrors>|<TreatWarningsAsErrors>false</TreatWarningsAsErrors>|' "$copy/Directory.Build.props"
+
 mutate=()
 for glob in "$@"; do
     if [[ "$glob" == '!'* ]]; then
