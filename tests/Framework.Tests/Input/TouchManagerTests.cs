@@ -134,6 +134,26 @@ public sealed class TouchManagerTests : EngineTest
         Assert.Equal(new[] { "down 0" }, _events);
     }
 
+    // The platform's finger ids need not start at 0; one without a slot of its own is passed over.
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void Finger_WithAnIdBeyondTheSlots_IsSkippedWithoutAnEvent(int finger)
+    {
+        CreateHandler();
+        var input = new SceneObject("input").AddComponent<RecordingTouchInput>();
+        input.Events = _events;
+
+        Touch(TouchPhase.Began, 100, 100, finger: finger);
+        Touch(TouchPhase.Moved, 110, 100, finger: finger);
+        Touch(TouchPhase.Ended, 110, 100, finger: finger);
+        Touch(TouchPhase.Began, 200, 100);
+        Touch(TouchPhase.Ended, 200, 100);
+
+        Assert.Equal(new[] { "down 200", "tap", "up 200" }, _events);
+    }
+
     [Theory]
     [InlineData(200f, 0f, true)]
     [InlineData(0f, 200f, true)]
@@ -293,9 +313,9 @@ public sealed class TouchManagerTests : EngineTest
         }
     }
 
-    private static void Touch(TouchPhase phase, float x, float y, float frame = 1f / 60f)
+    private static void Touch(TouchPhase phase, float x, float y, float frame = 1f / 60f, int finger = 0)
     {
-        Engine.Input.ReportTouch(new Touch(0, new Vector2(x, y), Vector2.Zero, phase));
+        Engine.Input.ReportTouch(new Touch(finger, new Vector2(x, y), Vector2.Zero, phase));
         RunFrame(frame);
     }
 
