@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Tensile.Bench;
 
-/// <summary>Simulated playtests: the real time of <c>--players 16</c> against one player, each playing every level at skill 0.5.</summary>
+/// <summary>Simulated playtests: the real time of <c>players 16</c> (the tools' command) against one player, each playing every level at skill 0.5.</summary>
 public sealed class PlayersBenchmark : IBenchmark
 {
     private const int Many = 16;
@@ -10,7 +10,7 @@ public sealed class PlayersBenchmark : IBenchmark
 
     public string Name => "players";
 
-    public string Description => $"--players {Many} against --players 1 (all levels, skill 0.5): real seconds and their ratio";
+    public string Description => $"tools players {Many} against players 1 (all levels, skill 0.5): real seconds and their ratio";
 
     public void Run()
     {
@@ -25,7 +25,7 @@ public sealed class PlayersBenchmark : IBenchmark
     {
         string folder = Path.Combine(Path.GetTempPath(), "tensile-bench-players-" + Guid.NewGuid().ToString("N"));
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string argument in new[] { Path.Combine(AppContext.BaseDirectory, "Tensile.dll"), "--players", players.ToString(), "--autoplay", Levels, "--skill", "0.5", "--data-dir", folder, "--chart", Path.Combine(folder, "chart.png") })
+        foreach (string argument in new[] { Path.Combine(AppContext.BaseDirectory, "Tensile.Tools.dll"), "players", players.ToString(), "--levels", Levels, "--skill", "0.5", "--data-dir", folder, "--chart", Path.Combine(folder, "chart.png") })
         {
             start.ArgumentList.Add(argument);
         }
@@ -39,7 +39,7 @@ public sealed class PlayersBenchmark : IBenchmark
             watch.Stop();
             if (host.ExitCode != 0)
             {
-                throw new InvalidOperationException($"--players {players} failed: {errors.Result}");
+                throw new InvalidOperationException($"players {players} failed: {errors.Result}");
             }
             return watch.Elapsed.TotalSeconds;
         }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Brasswick.Internal.Services;
-using Desktop.Tools.Report;
+using Tools.Report;
 
 namespace Tensile.Bench;
 

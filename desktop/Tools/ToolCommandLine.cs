@@ -5,20 +5,6 @@ namespace Desktop.Tools;
 /// <summary>The level designer's options of the host's command line.</summary>
 internal static class ToolCommandLine
 {
-    private static readonly Option<string[]> s_report = new("--report")
-    {
-        Description = "Print a funnel per level from the analytics of one or more data folders (read only), and write a chart",
-        HelpName = "DIR...",
-        Arity = ArgumentArity.OneOrMore,
-        AllowMultipleArgumentsPerToken = true,
-    };
-
-    private static readonly Option<FileInfo?> s_chart = new("--chart")
-    {
-        Description = $"With --report or --players: the PNG file for the chart (default: {ToolOptions.DefaultChartFile})",
-        HelpName = "FILE",
-    };
-
     private static readonly Option<float> s_skill = new("--skill")
     {
         Description = "With --autoplay: the bot's skill from 0 to 1; below 1 its drags miss in aim and strength",
@@ -30,12 +16,6 @@ internal static class ToolCommandLine
     {
         Description = "Seed of the bot's choices and errors, so a run is repeatable",
         HelpName = "N",
-    };
-
-    private static readonly Option<int?> s_players = new("--players")
-    {
-        Description = "With --autoplay and --data-dir: K simulated players in parallel, each in DIR/player-NN, then the report over them",
-        HelpName = "K",
     };
 
     private static readonly Option<FileInfo?> s_record = new("--record")
@@ -63,7 +43,7 @@ internal static class ToolCommandLine
 
     public static void AddTo(RootCommand root)
     {
-        foreach (Option option in new Option[] { s_report, s_chart, s_skill, s_seed, s_players, s_record, s_replay, s_level, s_watch })
+        foreach (Option option in new Option[] { s_skill, s_seed, s_record, s_replay, s_level, s_watch })
         {
             root.Options.Add(option);
         }
@@ -71,11 +51,8 @@ internal static class ToolCommandLine
 
     public static ToolOptions Read(ParseResult result) => new()
     {
-        ReportFolders = result.GetValue(s_report) is { Length: > 0 } folders ? folders.Select(Path.GetFullPath).Distinct().ToArray() : null,
-        ChartFile = result.GetValue(s_chart)?.FullName,
         Skill = result.GetValue(s_skill),
         Seed = result.GetValue(s_seed),
-        Players = result.GetValue(s_players),
         RecordPath = result.GetValue(s_record)?.FullName,
         ReplayPath = result.GetValue(s_replay)?.FullName,
         LevelPath = result.GetValue(s_level)?.FullName,

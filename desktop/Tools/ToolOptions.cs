@@ -3,25 +3,11 @@ namespace Desktop.Tools;
 /// <summary>The level designer's tools, as the command line set them.</summary>
 internal sealed record ToolOptions
 {
-    public const string DefaultChartFile = "report.png";
-
-    /// <summary>Data folders whose analytics are reported; null when no report was asked for.</summary>
-    public IReadOnlyList<string>? ReportFolders { get; init; }
-
-    /// <summary>The PNG file given for the report's chart; null for the default.</summary>
-    public string? ChartFile { get; init; }
-
-    /// <summary>The PNG file the report's chart is written to.</summary>
-    public string ChartPath => ChartFile ?? Path.GetFullPath(DefaultChartFile);
-
     /// <summary>The bot's skill, from 0 (clumsy) to 1 (the bot's own drags, exactly).</summary>
     public float Skill { get; init; } = 1f;
 
     /// <summary>Seed of the bot's random choices and of its skill's errors; null for the default.</summary>
     public int? Seed { get; init; }
-
-    /// <summary>Simulated players, each run as a child process with a data folder of its own.</summary>
-    public int? Players { get; init; }
 
     public string? RecordPath { get; init; }
 
@@ -36,14 +22,6 @@ internal sealed record ToolOptions
     /// <summary>What is wrong with these tool options given the host's, or null.</summary>
     public string? FindProblem(HostOptions host)
     {
-        if (ReportFolders is { Count: > 0 } && (Players is not null || RecordPath is not null || ReplayPath is not null || LevelPath is not null || host.Autoplay is not null))
-        {
-            return "--report only reads data folders; run it on its own.";
-        }
-        if (ChartFile is not null && ReportFolders is null && Players is null)
-        {
-            return "--chart names the chart of --report or --players.";
-        }
         if (float.IsNaN(Skill) || Skill < 0f || Skill > 1f)
         {
             return "--skill must lie from 0 to 1.";
@@ -51,10 +29,6 @@ internal sealed record ToolOptions
         if (Skill < 1f && host.Autoplay is null)
         {
             return "--skill sets the bot's play; it needs --autoplay.";
-        }
-        if (Players is not null)
-        {
-            return FindPlayersProblem(host);
         }
         if (RecordPath is not null && ReplayPath is not null)
         {
@@ -79,27 +53,6 @@ internal sealed record ToolOptions
         if (LevelPath is not null && (host.Demo is not null || host.Autoplay is not null))
         {
             return "--level opens one level by itself; leave out --demo and --autoplay.";
-        }
-        return null;
-    }
-
-    private string? FindPlayersProblem(HostOptions host)
-    {
-        if (Players <= 0)
-        {
-            return "--players must be at least 1.";
-        }
-        if (host.Autoplay is null)
-        {
-            return "--players needs --autoplay N, the levels each player plays.";
-        }
-        if (host.DataDirectory is null)
-        {
-            return "--players needs --data-dir DIR: each player gets a folder of its own under it.";
-        }
-        if (RecordPath is not null || ReplayPath is not null || LevelPath is not null || host.ScreenshotPath is not null)
-        {
-            return "--players runs headless children; leave out --record, --replay, --level and --screenshot.";
         }
         return null;
     }

@@ -7,8 +7,8 @@ using Game.Content;
 namespace Desktop.Tools;
 
 /// <summary>
-/// The tools' part in the host's run: tools that run in place of the game (report, players), a session
-/// recorded or replayed frame by frame, and the seed of the engine's random source.
+/// The tools' part in the host's run: a session recorded or replayed frame by frame, one level file
+/// opened (and watched) by itself, and the seed of the engine's random source.
 /// </summary>
 internal sealed class ToolSession
 {
@@ -23,18 +23,17 @@ internal sealed class ToolSession
         _options = options;
     }
 
-    /// <summary>Set when the run is over before the game starts: a tool ran in its place, or its input was refused.</summary>
+    /// <summary>Set when the run is over before the game starts: a tool's input was refused.</summary>
     public int? ExitCode { get; private set; }
 
     /// <summary>True when the replay has played its last frame (or left the recording).</summary>
     public bool IsDone => _replay?.IsDone == true;
 
-    /// <summary>Runs the tools that replace the game, and checks a replay file before anything starts.</summary>
+    /// <summary>Checks a replay, level or recording file before anything starts.</summary>
     public static ToolSession Open(HostOptions options)
     {
         var session = new ToolSession(options);
-        session.ExitCode = ToolRunner.RunInstead(options);
-        if (session.ExitCode is null && options.Tools.ReplayPath is string path)
+        if (options.Tools.ReplayPath is string path)
         {
             session.LoadReplay(path);
         }

@@ -134,14 +134,9 @@ public sealed class HostCommandLineTests
     [InlineData("must be positive", "--width", "0")]
     [InlineData("--skill must lie from 0 to 1", "--autoplay", "2", "--skill", "1.5")]
     [InlineData("--skill sets the bot's play; it needs --autoplay", "--skill", "0.5")]
-    [InlineData("--players needs --autoplay N", "--players", "4", "--data-dir", "d")]
-    [InlineData("--players needs --data-dir DIR", "--players", "4", "--autoplay", "3")]
-    [InlineData("--players must be at least 1", "--players", "0", "--autoplay", "3", "--data-dir", "d")]
-    [InlineData("--report only reads data folders", "--report", "d", "--autoplay", "3")]
     [InlineData("--replay needs --data-dir", "--replay", "a.replay")]
     [InlineData("--record and --replay cannot be used together", "--record", "a", "--replay", "b", "--data-dir", "d")]
     [InlineData("--watch needs --level FILE", "--watch")]
-    [InlineData("--chart names the chart of --report or --players", "--chart", "c.png")]
     public void FindProblem_ImpossibleCombinations_AreNamed(string problem, params string[] args)
     {
         Assert.Contains(problem, Parse(args).FindProblem());

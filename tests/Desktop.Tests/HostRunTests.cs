@@ -112,7 +112,7 @@ public sealed class HostRunTests : IDisposable
         (int exitCode, string output) = HostProcess.Run(needsWindow: false, "--help");
 
         Assert.Equal(0, exitCode);
-        foreach (string option in new[] { "--data-dir", "--width", "--height", "--fullscreen", "--headless", "--frames", "--screenshot", "--fps", "--mute", "--demo", "--autoplay", "--screenshot-at", "--report", "--chart", "--skill", "--seed", "--players", "--record", "--replay", "--level", "--watch" })
+        foreach (string option in new[] { "--data-dir", "--width", "--height", "--fullscreen", "--headless", "--frames", "--screenshot", "--fps", "--mute", "--demo", "--autoplay", "--screenshot-at", "--skill", "--seed", "--record", "--replay", "--level", "--watch" })
         {
             Assert.Contains(option, output);
         }

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Desktop.Tests.Layers;
 
-/// <summary>The layers point one way: desktop -> game -> framework, sdk -> engine, and a test project sees only its layer.</summary>
+/// <summary>The layers point one way: desktop, tools -> game -> framework, sdk -> engine, and a test project sees only its layer.</summary>
 public sealed class ProjectReferenceTests
 {
     private static readonly string s_root = FindRepositoryRoot();
@@ -14,11 +14,13 @@ public sealed class ProjectReferenceTests
     [InlineData("sdk/Brasswick.OskelSDK.csproj", "engine")]
     [InlineData("game/Game.csproj", "engine framework sdk")]
     [InlineData("desktop/Tensile.csproj", "engine framework sdk game")]
+    [InlineData("tools/Tensile.Tools.csproj", "engine framework sdk game")]
     [InlineData("tests/Engine.Tests/Engine.Tests.csproj", "engine")]
     [InlineData("tests/Framework.Tests/Framework.Tests.csproj", "engine framework")]
     [InlineData("tests/Sdk.Tests/Sdk.Tests.csproj", "engine sdk")]
     [InlineData("tests/Game.Tests/Game.Tests.csproj", "engine framework sdk game")]
     [InlineData("tests/Desktop.Tests/Desktop.Tests.csproj", "engine framework sdk game desktop")]
+    [InlineData("tests/Tools.Tests/Tools.Tests.csproj", "engine framework sdk game tools")]
     public void Project_References_StayWithinTheLayersBelow(string project, string allowed)
     {
         string[] allowedLayers = allowed.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -42,10 +44,12 @@ public sealed class ProjectReferenceTests
     }
 
     /// <summary>The top folder of each referenced project: the layer it belongs to.</summary>
+    /// <remarks>A reference that only builds the other project first, without its code, is no dependency.</remarks>
     private static IEnumerable<string> ReferencedLayers(string project)
     {
         string projectFolder = Path.GetDirectoryName(Path.Combine(s_root, project))!;
-        foreach (XElement reference in XDocument.Load(Path.Combine(s_root, project)).Descendants("ProjectReference"))
+        foreach (XElement reference in XDocument.Load(Path.Combine(s_root, project)).Descendants("ProjectReference")
+            .Where(reference => (string?)reference.Attribute("ReferenceOutputAssembly") != "false"))
         {
             string target = Path.GetFullPath(Path.Combine(projectFolder, (string)reference.Attribute("Include")!));
             yield return Path.GetRelativePath(s_root, target).Split(Path.DirectorySeparatorChar)[0];

@@ -23,26 +23,9 @@ public sealed class ToolRunTests : IDisposable
         Assert.Equal(File.ReadAllBytes(Path.Combine(recordedData, "GameSave.save")), File.ReadAllBytes(Path.Combine(replayedData, "GameSave.save")));
     }
 
-    [Fact]
-    public void Players_Two_RunInFoldersOfTheirOwnAndTheReportCountsBoth()
-    {
-        string chart = Path.Combine(_folder, "chart.png");
-
-        (int exitCode, string output) = HostProcess.Run(needsWindow: false, "--players", "2", "--autoplay", "1", "--skill", "0.5", "--data-dir", _folder, "--chart", chart);
-
-        Assert.True(exitCode == 0, output);
-        Assert.Contains("player 01: autoplay: 1 of 1 levels won", output);
-        Assert.Contains("player 02: autoplay: 1 of 1 levels won", output);
-        Assert.Contains("2 players, 1 level played", output);
-        Assert.Matches(@"\n1 +2 +2 ", output);
-        Assert.True(File.Exists(Path.Combine(_folder, "player-02", "analytics.db")));
-        Assert.True(File.Exists(chart));
-    }
-
     [Theory]
     [InlineData("--level", "bad-level.json", "--level: bad-level.json: holds[0].width: must lie from 0.6 to 12")]
     [InlineData("--record", "no-folder/sub", "--record: ")]
-    [InlineData("--report", "missing", "--report: ")]
     public void Tool_BadInput_ExitsWithAClearMessageBeforeAnythingRuns(string option, string name, string message)
     {
         string path = Path.Combine(_folder, name);

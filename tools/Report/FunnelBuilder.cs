@@ -1,4 +1,4 @@
-namespace Desktop.Tools.Report;
+namespace Tools.Report;
 
 /// <summary>Turns the level events of every player into one funnel per level, in level order.</summary>
 internal static class FunnelBuilder

@@ -1,4 +1,4 @@
-namespace Desktop.Tools.Report;
+namespace Tools.Report;
 
 /// <summary>
 /// What players did on one level: how many started it, completed it, fell (lost a run) and restarted it,

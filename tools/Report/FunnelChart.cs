@@ -1,6 +1,6 @@
 using ScottPlot;
 
-namespace Desktop.Tools.Report;
+namespace Tools.Report;
 
 /// <summary>The report's chart: completion rate per level as bars, attempts per completion as a line on the right axis.</summary>
 internal static class FunnelChart

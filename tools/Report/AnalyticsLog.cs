@@ -1,4 +1,4 @@
-namespace Desktop.Tools.Report;
+namespace Tools.Report;
 
 /// <summary>The level events read from one or more data folders, and what could not be read from older databases.</summary>
 internal sealed class AnalyticsLog

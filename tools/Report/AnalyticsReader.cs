@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Desktop.Tools.Report;
+namespace Tools.Report;
 
 /// <summary>
 /// Reads the level events of a data folder's analytics database. The file is opened read-only and
@@ -40,7 +40,7 @@ internal static class AnalyticsReader
         }
         if (!File.Exists(path))
         {
-            throw new ReportException($"{folder}: has no {DatabaseFileName}; name the data folder of a game that has been played (for a --players run, its player-NN folders).");
+            throw new ReportException($"{folder}: has no {DatabaseFileName}; name the data folder of a game that has been played (for a players run, its player-NN folders).");
         }
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 2 };
         try

@@ -1,8 +1,10 @@
-namespace Desktop.Tools.Report;
+namespace Tools.Report;
 
-/// <summary><c>--report DIR...</c>: the funnel of every level over the named data folders, and its chart.</summary>
+/// <summary><c>report DIR...</c>: the funnel of every level over the named data folders, and its chart.</summary>
 internal static class ReportCommand
 {
+    public const string DefaultChartFile = "report.png";
+
     public static int Run(IReadOnlyList<string> folders, string chartPath, TextWriter output, TextWriter errors)
     {
         AnalyticsLog log;
@@ -12,7 +14,7 @@ internal static class ReportCommand
         }
         catch (ReportException exception)
         {
-            errors.WriteLine($"--report: {exception.Message}");
+            errors.WriteLine($"report: {exception.Message}");
             return 1;
         }
         foreach (string note in log.Notes)
@@ -32,7 +34,7 @@ internal static class ReportCommand
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"--report: the chart could not be written to {chartPath}: {exception.Message}");
+            errors.WriteLine($"report: the chart could not be written to {chartPath}: {exception.Message}");
             return 1;
         }
         output.WriteLine($"Chart: {chartPath}");

@@ -1,26 +1,25 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
-using Desktop.Tools.Report;
+using Tools.Report;
 
-namespace Desktop.Tools;
+namespace Tools.Players;
 
 /// <summary>
-/// <c>--players K</c>: K simulated players at once, each a child process of this program playing headless
+/// <c>players K</c>: K simulated players at once, each the game as a child process playing headless
 /// in its own data folder (the engine's state belongs to its process), as many at a time as there are
 /// cores; then the report over all of them.
 /// </summary>
 internal static class PlaytestPlayers
 {
+    /// <summary>The game's exit code for a level the bot did not win within its bounds.</summary>
     public const int ExitLevelNotWon = 1;
 
-    public static int Run(HostOptions options, TextWriter output, TextWriter errors)
+    public static int Run(PlayersOptions options, TextWriter output, TextWriter errors)
     {
-        ToolOptions tools = options.Tools;
-        int players = tools.Players!.Value;
-        string[] folders = Enumerable.Range(1, players).Select(i => FolderOf(options.DataDirectory!, i)).ToArray();
-        int seed = tools.Seed ?? PlaytestBot.DefaultSeed;
-        output.WriteLine($"{players} players at skill {tools.Skill.ToString(CultureInfo.InvariantCulture)}, {Math.Min(players, Environment.ProcessorCount)} at a time");
+        int players = options.Players;
+        string[] folders = Enumerable.Range(1, players).Select(i => FolderOf(options.DataDirectory, i)).ToArray();
+        int seed = options.Seed;
+        output.WriteLine($"{players} players at skill {options.Skill.ToString(CultureInfo.InvariantCulture)}, {Math.Min(players, Environment.ProcessorCount)} at a time");
         var watch = Stopwatch.StartNew();
         var failures = new List<string>();
         Parallel.For(0, players, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
@@ -39,25 +38,21 @@ internal static class PlaytestPlayers
         {
             errors.WriteLine(failure);
         }
-        int report = ReportCommand.Run(folders, tools.ChartPath, output, errors);
+        int report = ReportCommand.Run(folders, options.ChartPath, output, errors);
         return failures.Count > 0 ? 1 : report;
     }
 
     public static string FolderOf(string root, int player) => Path.Combine(root, $"player-{player.ToString("D2", CultureInfo.InvariantCulture)}");
 
     // Returns what went wrong, or null; a player who gave up a level is a result, not a failure.
-    private static string? RunPlayer(HostOptions options, string folder, int seed, int number, TextWriter output)
+    private static string? RunPlayer(PlayersOptions options, string folder, int seed, int number, TextWriter output)
     {
         Directory.CreateDirectory(folder);
-        ProcessStartInfo start = ChildStart();
-        foreach (string argument in ChildArguments(options, folder, seed))
-        {
-            start.ArgumentList.Add(argument);
-        }
+        ProcessStartInfo start = GameProcess.Start(options.GamePath, ChildArguments(options, folder, seed));
         using Process? child = TryStart(start);
         if (child is null)
         {
-            return $"--players: player {number} could not be started ({start.FileName}).";
+            return $"players: player {number} could not be started ({start.FileName}).";
         }
         Task<string> errorText = child.StandardError.ReadToEndAsync();
         string text = child.StandardOutput.ReadToEnd();
@@ -70,7 +65,7 @@ internal static class PlaytestPlayers
         }
         return child.ExitCode is 0 or ExitLevelNotWon
             ? null
-            : $"--players: player {number} ended with exit code {child.ExitCode}; see {Path.Combine(folder, "autoplay.log")}";
+            : $"players: player {number} ended with exit code {child.ExitCode}; see {Path.Combine(folder, "autoplay.log")}";
     }
 
     private static Process? TryStart(ProcessStartInfo start)
@@ -85,29 +80,23 @@ internal static class PlaytestPlayers
         }
     }
 
-    private static IEnumerable<string> ChildArguments(HostOptions options, string folder, int seed)
+    private static List<string> ChildArguments(PlayersOptions options, string folder, int seed)
     {
-        ToolOptions tools = options.Tools;
-        return
+        List<string> arguments =
         [
-            "--headless", "--autoplay", options.Autoplay!.Value.ToString(CultureInfo.InvariantCulture),
-            "--skill", tools.Skill.ToString("R", CultureInfo.InvariantCulture),
+            "--headless", "--autoplay", options.Levels.ToString(CultureInfo.InvariantCulture),
+            "--skill", options.Skill.ToString("R", CultureInfo.InvariantCulture),
             "--seed", seed.ToString(CultureInfo.InvariantCulture),
-            "--width", options.Width.ToString(CultureInfo.InvariantCulture),
-            "--height", options.Height.ToString(CultureInfo.InvariantCulture),
             "--data-dir", folder,
         ];
-    }
-
-    // This very program: its own executable, or the runtime with its assembly when started as "dotnet Tensile.dll".
-    private static ProcessStartInfo ChildStart()
-    {
-        string process = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(process) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        if (options.Width is int width)
         {
-            start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+            arguments.AddRange(["--width", width.ToString(CultureInfo.InvariantCulture)]);
         }
-        return start;
+        if (options.Height is int height)
+        {
+            arguments.AddRange(["--height", height.ToString(CultureInfo.InvariantCulture)]);
+        }
+        return arguments;
     }
 }

@@ -1,4 +1,4 @@
-namespace Desktop.Tools.Report;
+namespace Tools.Report;
 
 /// <summary>An analytics database that cannot be reported, with a message for the person who named it.</summary>
 internal sealed class ReportException : Exception

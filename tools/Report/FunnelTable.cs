@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Desktop.Tools.Report;
+namespace Tools.Report;
 
 /// <summary>The funnels as a plain text table, one row per level.</summary>
 internal static class FunnelTable

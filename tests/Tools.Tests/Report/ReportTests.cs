@@ -1,9 +1,10 @@
 using Brasswick.Internal.Services;
-using Desktop.Tools.Report;
+using Desktop.Tests;
 using Microsoft.Data.Sqlite;
+using Tools.Report;
 using Xunit;
 
-namespace Desktop.Tests.Tools;
+namespace Tools.Tests.Report;
 
 public sealed class ReportTests : IDisposable
 {

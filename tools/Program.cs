@@ -1,0 +1,3 @@
+using Tools;
+
+return ToolsCommandLine.Create(Console.Out, Console.Error).Parse(args).Invoke();
