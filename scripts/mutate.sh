@@ -3,7 +3,7 @@
 #
 #   scripts/mutate.sh PROJECT [GLOB...]
 #
-# PROJECT is engine, framework, sdk, game or desktop. Each GLOB limits the files mutated, relative
+# PROJECT is engine, framework, sdk, game, desktop or tools. Each GLOB limits the files mutated, relative
 # to the product project's folder ('Platform/**/*.cs', 'core/datastores/*.cs'); a GLOB starting
 # with '!' leaves files out. With no GLOB the whole project is mutated.
 #
@@ -22,8 +22,9 @@ case "$project" in
     sdk) source_project="Brasswick.OskelSDK.csproj"; tests="Sdk.Tests" ;;
     game) source_project="Game.csproj"; tests="Game.Tests" ;;
     desktop) source_project="Tensile.csproj"; tests="Desktop.Tests" ;;
+    tools) source_project="Tensile.Tools.csproj"; tests="Tools.Tests" ;;
     *)
-        echo "usage: scripts/mutate.sh engine|framework|sdk|game|desktop [GLOB...]" >&2
+        echo "usage: scripts/mutate.sh engine|framework|sdk|game|desktop|tools [GLOB...]" >&2
         exit 2
         ;;
 esac
