@@ -273,6 +273,9 @@ public sealed class TriggerVolumeTests : EngineTest
         int found = Engine.Physics.OverlapSphere(new Vector3(0.2f, 0f, 0f), 0.05f, results);
 
         Assert.Equal(3, found);
+        Assert.Equal(new[] { "fire", "hold", "mover" }, results.Select(v => v.Name).Order());
+        Assert.Equal(1, Engine.Physics.OverlapSphere(new Vector3(0.2f, 0f, 0f), 0.05f, results, "Fire"));
+        Assert.Equal("fire", results[^1].Name);
         Assert.True(Engine.Physics.CheckPoint(new Vector3(-0.4f, 0f, 0f), "Hold"));
         Assert.False(Engine.Physics.CheckPoint(new Vector3(-0.4f, 0f, 0f), "Fire"));
         Assert.True(Engine.Physics.CheckSphere(new Vector3(-0.4f, 0f, 0f), 0.5f, "Fire"));
