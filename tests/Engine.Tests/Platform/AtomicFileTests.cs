@@ -68,6 +68,22 @@ public sealed class AtomicFileTests : EngineTest
         Assert.Empty(Directory.GetFiles(DataFolder));
     }
 
+    // Each write opens the folder to flush it; a handle left open would run the process out of them.
+    [LinuxFact]
+    public void ManyWrites_LeaveNoHandleOpen()
+    {
+        Directory.CreateDirectory(DataFolder);
+        string path = Path.Combine(DataFolder, "record.save");
+        int before = Directory.GetFileSystemEntries("/proc/self/fd").Length;
+
+        for (int i = 0; i < 100; i++)
+        {
+            AtomicFile.WriteAllBytes(path, "new"u8, keepBackup: true);
+        }
+
+        Assert.InRange(Directory.GetFileSystemEntries("/proc/self/fd").Length, 0, before + 50);
+    }
+
     [Fact]
     public void BoundedRead_RefusesAFileBeyondTheLimitWithItsSize()
     {
