@@ -243,6 +243,25 @@ public sealed class TriggerVolumeTests : EngineTest
     }
 
     [Fact]
+    public void MovingVolume_TakenOutBeforeTheOthers_LeavesTheirContactsWhole()
+    {
+        CreateBox("box", Vector3.Zero, Vector3.One);
+        SceneObject first = CreateSphere("first", Far(), 0.5f);
+        SceneObject second = CreateSphere("second", Far() + new Vector3(0f, 10f, 0f), 0.5f);
+        RunFrame(Step);
+
+        first.GetComponent<SphereTriggerVolume>()!.Enabled = false;
+        RunFrame(Step);
+        second.Transform.Position = Vector3.Zero;
+        RunFrame(Step);
+        first.GetComponent<SphereTriggerVolume>()!.Enabled = true;
+        first.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        RunFrame(Step);
+
+        Assert.Equal(new[] { "box<-first", "box<-second", "first<-box", "first<-second", "second<-box", "second<-first" }, _journal.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void Volume_LeftOverFromBeforeReset_StaysOutOfTheFreshEngine()
     {
         SceneObject oldBox = CreateBox("old box", Vector3.Zero, Vector3.One);
