@@ -79,6 +79,7 @@ public sealed class TriggerVolumeTests : EngineTest
     [InlineData("move")]
     [InlineData("move parent")]
     [InlineData("resize")]
+    [InlineData("move centre")]
     [InlineData("scale")]
     public void StaticBox_ChangedAfterRegistration_IsFoundAtItsNewPlace(string change)
     {
@@ -98,6 +99,9 @@ public sealed class TriggerVolumeTests : EngineTest
                 break;
             case "resize":
                 box.GetComponent<BoxTriggerVolume>()!.Size = new Vector3(5f, 1f, 1f);
+                break;
+            case "move centre":
+                box.GetComponent<BoxTriggerVolume>()!.Center = new Vector3(-2.1f, 0f, 0f);
                 break;
             case "scale":
                 box.Transform.LocalScale = new Vector3(5f, 1f, 1f);
