@@ -49,6 +49,8 @@ public sealed class LevelFileReaderTests
     [InlineData("\"name\": \"Test\",", "\"name\": 3,", "name", "must be a text")]
     [InlineData("\"start\": {\"x\": 0, \"y\": 1},", "\"start\": {\"x\": 0},", "start.y", "is missing")]
     [InlineData("\"start\": {\"x\": 0, \"y\": 1},", "\"start\": {\"x\": 5, \"y\": 1},", "start", "no hold lies")]
+    [InlineData("\"start\": {\"x\": 0, \"y\": 1},", "\"start\": {\"x\": 0, \"y\": -1},", "start", "no hold lies")]
+    [InlineData("\"start\": {\"x\": 0, \"y\": 1},", "\"start\": {\"x\": 0, \"y\": 3.5},", "start", "no hold lies")]
     [InlineData("{\"x\": 1, \"y\": 4, \"width\": 1.5, \"checkpoint\": true}", "{\"x\": 1, \"y\": 4, \"width\": 0.1}", "holds[1].width", "must lie from")]
     [InlineData("{\"x\": 1, \"y\": 4, \"width\": 1.5, \"checkpoint\": true}", "{\"x\": 1, \"y\": 4, \"widht\": 1.5}", "holds[1].widht", "unknown field")]
     [InlineData("{\"x\": 1, \"y\": 4, \"width\": 1.5, \"checkpoint\": true}", "{\"x\": \"1\", \"y\": 4, \"width\": 1.5}", "holds[1].x", "must be a finite number")]
