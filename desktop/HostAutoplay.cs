@@ -66,7 +66,7 @@ internal sealed class HostAutoplay
             return 0;
         }
         string ending = _bot.Failed ? $", level {_bot.Reports[^1].LevelNumber} was not won within the bound" : string.Empty;
-        // The summary stays the last line: the playtest players read it.
+        // The summary stays the last line: the tools' simulated players read it.
         Console.WriteLine(Speed());
         Console.WriteLine($"autoplay{(_bot.IsDone ? string.Empty : " stopped")}: {won} of {_levels} levels won{ending}");
         return _bot.Failed ? 1 : 0;

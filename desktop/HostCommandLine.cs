@@ -46,6 +46,11 @@ internal static class HostCommandLine
 
     private static readonly Option<bool> s_mute = new("--mute") { Description = "Play without sound (the stored setting Muted=1 does the same)" };
 
+    private static readonly Option<bool> s_verbose = new("--verbose")
+    {
+        Description = "Print warnings on the terminal too (they are always in tensile.log in the data folder)",
+    };
+
     private static readonly Option<bool> s_fps = new("--fps") { Description = "Show the frame time over the scene" };
 
     private static readonly Option<string?> s_demo = new("--demo")
@@ -73,7 +78,7 @@ internal static class HostCommandLine
     {
         var root = new RootCommand("Tensile: a casual 3D climbing game for one finger (the left mouse button).")
         {
-            s_dataDirectory, s_width, s_height, s_fullscreen, s_headless, s_frames, s_screenshot, s_fps, s_mute, s_demo, s_autoplay,
+            s_dataDirectory, s_width, s_height, s_fullscreen, s_headless, s_frames, s_screenshot, s_fps, s_mute, s_verbose, s_demo, s_autoplay,
             s_screenshotAt,
         };
         ToolCommandLine.AddTo(root);
@@ -103,6 +108,7 @@ internal static class HostCommandLine
         ScreenshotPath = result.GetValue(s_screenshot)?.FullName,
         ShowFrameTime = result.GetValue(s_fps),
         Mute = result.GetValue(s_mute),
+        Verbose = result.GetValue(s_verbose),
         Demo = ReadDemo(result),
         Autoplay = result.GetValue(s_autoplay),
         ScreenshotAt = result.GetValue(s_screenshotAt),

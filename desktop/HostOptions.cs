@@ -32,6 +32,9 @@ internal sealed record HostOptions
     /// <summary>No sound, whatever the stored setting says.</summary>
     public bool Mute { get; init; }
 
+    /// <summary>Warnings on the terminal too, not only in the log file.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The demo scene opened in place of the game (one of <see cref="DemoScenes"/>); null for the game.</summary>
     public string? Demo { get; init; }
 
@@ -41,7 +44,7 @@ internal sealed record HostOptions
     /// <summary>With <see cref="Autoplay"/>: the moment of play at which the screenshot is taken and the run ends.</summary>
     public ScreenshotMoment? ScreenshotAt { get; init; }
 
-    /// <summary>The level designer's tools: report, simulated players, record and replay, one level watched.</summary>
+    /// <summary>The level designer's options of the game: the bot's skill and seed, record and replay, one level watched.</summary>
     public ToolOptions Tools { get; init; } = new();
 
     /// <summary>Runs with a frame count or a bot, headless or not, use frames of exactly 1/60 s, so they are reproducible.</summary>

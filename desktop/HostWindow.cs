@@ -8,8 +8,15 @@ internal static class HostWindow
 {
     public const string Title = "Tensile";
 
+    // The monitor's metrics are a query to the display server; they are read again when the window is
+    // resized and once a second, so a window dragged onto another monitor follows it within a second.
+    private const int MonitorCheckFrames = 60;
+
     private static int s_targetFrameRate;
     private static bool s_paced;
+    private static int s_framesSinceMonitorCheck = MonitorCheckFrames;
+    private static int s_refreshRate = 60;
+    private static float s_dpi;
 
     /// <summary>
     /// Opens the window. Runs of a set number of frames are paced by vsync alone, so under a display
@@ -29,17 +36,11 @@ internal static class HostWindow
         {
             FillMonitor();
         }
+        ReadMonitor();
         ReportScreen();
     }
 
-    public static int RefreshRate
-    {
-        get
-        {
-            int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            return rate > 0 ? rate : 60;
-        }
-    }
+    public static int RefreshRate => s_refreshRate;
 
     public static int Width => Raylib.GetScreenWidth();
 
@@ -48,10 +49,13 @@ internal static class HostWindow
     /// <summary>Tells the engine the window's size and the display's metrics, and paces frames as the game asks.</summary>
     public static void ReportScreen()
     {
-        int refreshRate = RefreshRate;
-        Screen.Set(Width, Height, Dpi(), refreshRate);
+        if (Raylib.IsWindowResized() || ++s_framesSinceMonitorCheck >= MonitorCheckFrames)
+        {
+            ReadMonitor();
+        }
+        Screen.Set(Width, Height, s_dpi, s_refreshRate);
         // Vsync paces the frames where the driver honours it; the target rate is the fallback where not.
-        int target = GameTime.TargetFrameRate > 0 ? GameTime.TargetFrameRate : refreshRate;
+        int target = GameTime.TargetFrameRate > 0 ? GameTime.TargetFrameRate : s_refreshRate;
         if (s_paced && target != s_targetFrameRate)
         {
             s_targetFrameRate = target;
@@ -71,10 +75,13 @@ internal static class HostWindow
         Raylib.ToggleBorderlessWindowed();
     }
 
-    private static float Dpi()
+    private static void ReadMonitor()
     {
+        s_framesSinceMonitorCheck = 0;
         int monitor = Raylib.GetCurrentMonitor();
+        int rate = Raylib.GetMonitorRefreshRate(monitor);
+        s_refreshRate = rate > 0 ? rate : 60;
         int millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
-        return millimetres > 0 ? Raylib.GetMonitorWidth(monitor) * 25.4f / millimetres : 0f;
+        s_dpi = millimetres > 0 ? Raylib.GetMonitorWidth(monitor) * 25.4f / millimetres : 0f;
     }
 }

@@ -6,11 +6,19 @@ using Desktop.Tools;
 using Desktop.UI;
 using Engine;
 using Raylib_cs;
+using Tensile.CommandLine;
 
-return HostCommandLine.Create(Run).Parse(args).Invoke();
+return CommandLineErrors.Invoke(HostCommandLine.Create(Run).Parse(args));
 
 static int Run(HostOptions options)
 {
+    Application.SetPersistentDataPath(options.DataDirectory);
+    if (HostDataFolder.FindProblem() is string unusable)
+    {
+        HostNotice.Show(unusable);
+        return HostDataFolder.ExitCode;
+    }
+    string? readOnly = HostDataFolder.FindReadOnlyNotice();
     var tools = ToolSession.Open(options);
     if (tools.ExitCode is int toolExitCode)
     {
@@ -24,8 +32,11 @@ static int Run(HostOptions options)
         Console.Error.WriteLine(noDisplay);
         return 1;
     }
-    Application.SetPersistentDataPath(options.DataDirectory);
-    using HostLog log = HostLog.Open();
+    using HostLog log = HostLog.Open(options.Verbose, keepFile: readOnly is null);
+    if (readOnly is not null)
+    {
+        HostNotice.Show(readOnly);
+    }
     if (windowed)
     {
         HostWindow.Open(options);
@@ -36,12 +47,13 @@ static int Run(HostOptions options)
     }
     tools.BeforeStartup();
     EngineHost.RunStartup();
+    // The device first: a scene that starts its music as it is built must be heard.
+    using HostAudio? audio = windowed ? HostAudio.Open(options) : null;
     HostProblem? problem = HostScene.Setup(options);
     if (problem is not null && !windowed)
     {
         return HostProblem.ExitCode;
     }
-    using HostAudio? audio = windowed ? HostAudio.Open(options) : null;
     HostAutoplay? autoplay = HostAutoplay.For(options);
     Renderer? renderer = windowed ? new Renderer(options.ShowFrameTime) : null;
     var pointer = new PointerInput();

@@ -14,7 +14,7 @@ public sealed class Level : ILevel
     {
         LevelNumber = levelNumber;
         _analyticsManager = analyticsManager;
-        _formattedLevelNumber = "Level_" + (levelNumber.All(char.IsAsciiDigit) ? levelNumber.PadLeft(4, '0') : levelNumber);
+        _formattedLevelNumber = AnalyticsContract.LevelPrefix + (levelNumber.All(char.IsAsciiDigit) ? levelNumber.PadLeft(4, '0') : levelNumber);
     }
 
     public string LevelNumber { get; }
@@ -40,7 +40,7 @@ public sealed class Level : ILevel
         return PostTime();
     }
 
-    public ILevel PostTime() => Send("Time:" + _formattedLevelNumber, GameTime.UnscaledElapsed - _levelStartedDate);
+    public ILevel PostTime() => Send(AnalyticsContract.TimePrefix + _formattedLevelNumber, GameTime.UnscaledElapsed - _levelStartedDate);
 
     public ILevel Score(int score) => Send(_formattedLevelNumber, score);
 

@@ -1,3 +1,4 @@
+using Tensile.CommandLine;
 using Tools;
 
-return ToolsCommandLine.Create(Console.Out, Console.Error).Parse(args).Invoke();
+return CommandLineErrors.Invoke(ToolsCommandLine.Create(Console.Out, Console.Error).Parse(args));

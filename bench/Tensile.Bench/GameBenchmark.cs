@@ -83,7 +83,8 @@ public sealed class GameBenchmark : IBenchmark
         Directory.Delete(data, recursive: true);
     }
 
-    private static void Start(string data)
+    /// <summary>A fresh engine with the game scene loaded over the data folder, from the level files of <paramref name="content"/> when given.</summary>
+    internal static void Start(string data, string? content = null)
     {
         EngineHost.Reset();
         Log.ClearSinks();
@@ -91,6 +92,7 @@ public sealed class GameBenchmark : IBenchmark
         Screen.Set(540, 960);
         EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
         GameSceneBuilder.Register();
+        GameSceneBuilder.ContentFolder = content ?? GameSceneBuilder.ContentFolder;
         Scenes.Load(GameSceneBuilder.GameSceneName);
     }
 

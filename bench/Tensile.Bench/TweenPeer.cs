@@ -31,9 +31,11 @@ internal sealed class TweenPeer
         return new TweenPeer(folder);
     }
 
-    public TweenRun? Run(int count)
+    /// <summary>One run in a fresh node process; with <paramref name="extraPass"/>, after a whole untimed run of the workload.</summary>
+    public TweenRun? Run(int count, bool extraPass = false)
     {
-        if (!RunTool("node", $"tweens.mjs {count.ToString(CultureInfo.InvariantCulture)}", _folder, out string output))
+        string arguments = $"tweens.mjs {count.ToString(CultureInfo.InvariantCulture)}" + (extraPass ? " --extra-pass" : "");
+        if (!RunTool("node", arguments, _folder, out string output))
         {
             Console.WriteLine($"node tweens.mjs {count} failed: {output}");
             return null;

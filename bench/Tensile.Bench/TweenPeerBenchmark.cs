@@ -2,7 +2,10 @@ namespace Tensile.Bench;
 
 /// <summary>
 /// Our tweens against tween.js on one workload (<see cref="TweenWorkload"/>), the two run in turn, three
-/// rounds at each size: ns per tween update, the ratio, bytes per update (ours) and both checksums.
+/// rounds at each size: ns per tween update, the ratio, bytes per update (ours) and both checksums. Each
+/// side runs as a game runs it: its tweens made once, a second of updates, then the timed ones; ours
+/// under the game's runtime settings. Last, tween.js once more after an extra untimed pass, as a check
+/// that the figures above do not flatter us (that pass makes V8 slower).
 /// </summary>
 public sealed class TweenPeerBenchmark : IBenchmark
 {
@@ -16,11 +19,6 @@ public sealed class TweenPeerBenchmark : IBenchmark
     public void Run()
     {
         TweenPeer? peer = TweenPeer.Find();
-        // An untimed first run lets the JIT settle; the peer's script does the same.
-        foreach (int count in s_counts)
-        {
-            TweenWorkload.Run(count);
-        }
         for (int round = 1; round <= Rounds; round++)
         {
             foreach (int count in s_counts)
@@ -28,6 +26,13 @@ public sealed class TweenPeerBenchmark : IBenchmark
                 TweenRun? theirs = peer?.Run(count);
                 TweenRun ours = TweenWorkload.Run(count);
                 Print(round, count, ours, theirs);
+            }
+        }
+        foreach (int count in s_counts)
+        {
+            if (peer?.Run(count, extraPass: true) is TweenRun check)
+            {
+                Console.WriteLine($"check {count,7:N0} tweens: tween.js after an extra untimed pass {check.Nanoseconds,6:F2} ns");
             }
         }
     }

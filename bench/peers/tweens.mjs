@@ -1,8 +1,9 @@
 // The tween workload of our `tweens-peer` benchmark, on tween.js: N tweens of one number from 0 to 1,
 // eases in turn, durations 1 + (i mod 7) * 0.25 s, all repeating forever, every odd one as a yoyo;
-// 60 updates of 1/60 s to warm up, then 600 timed updates. A first, untimed run of the same workload
-// lets the JIT settle, as ours does. Prints one JSON line.
-// Usage: node tweens.mjs N
+// 60 updates of 1/60 s to warm up, then 600 timed updates, in one group made once, as a game runs it.
+// With --extra-pass, a whole untimed run of the workload comes first (for comparison only: that run
+// leaves V8 slower on the timed one). Prints one JSON line.
+// Usage: node tweens.mjs N [--extra-pass]
 import { Easing, Group, Tween } from '@tweenjs/tween.js';
 
 const eases = [
@@ -70,5 +71,8 @@ function checksums(values) {
 }
 
 const count = Number.parseInt(process.argv[2] ?? '10000', 10);
-run(count);
-console.log(JSON.stringify({ peer: 'tween.js', count, ...run(count) }));
+const extraPass = process.argv.includes('--extra-pass');
+if (extraPass) {
+    run(count);
+}
+console.log(JSON.stringify({ peer: 'tween.js', count, extraPass, ...run(count) }));

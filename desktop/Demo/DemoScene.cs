@@ -49,6 +49,7 @@ internal static class DemoScene
         Shape("Sphere", PrimitiveShape.Sphere, new Vector3(1.6f, 3.4f, 0f), new Vector3(1.1f), new Colour(0.2f, 0.45f, 0.9f));
         Spin(Shape("Capsule", PrimitiveShape.Capsule, new Vector3(-1.6f, 0.2f, 0f), new Vector3(0.6f), new Colour(0.25f, 0.75f, 0.35f)), Vector3.UnitZ, 30f);
         Shape("Cylinder", PrimitiveShape.Cylinder, new Vector3(1.6f, 0.2f, 0f), new Vector3(0.7f, 0.5f, 0.7f), new Colour(0.95f, 0.8f, 0.2f));
+        Shape("Pebble", PrimitiveShape.Pebble, new Vector3(0f, 0.2f, 0.6f), new Vector3(0.8f, 0.56f, 0.3f), new Colour(0.55f, 0.74f, 0.88f));
         Shape("Glass", PrimitiveShape.Cube, new Vector3(0f, 1.8f, -0.6f), new Vector3(0.8f), new Colour(0.6f, 0.9f, 1f, 0.4f));
         ShapeRenderer glow = Shape("Glow", PrimitiveShape.Sphere, new Vector3(0f, -0.6f, -0.5f), new Vector3(0.5f), new Colour(0.3f, 0.1f, 0.05f));
         glow.SharedMaterial.Emission = new Colour(1f, 0.45f, 0.1f);

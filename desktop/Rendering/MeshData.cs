@@ -25,6 +25,16 @@ internal sealed class MeshData
         return (ushort)(Positions.Count - 1);
     }
 
+    /// <summary>Moves every vertex by <paramref name="rotation"/>, a rotation, which turns the normals alike.</summary>
+    public void Transform(Matrix4x4 rotation)
+    {
+        for (int i = 0; i < Positions.Count; i++)
+        {
+            Positions[i] = Vector3.Transform(Positions[i], rotation);
+            Normals[i] = Vector3.TransformNormal(Normals[i], rotation);
+        }
+    }
+
     public void AddTriangle(int a, int b, int c)
     {
         Indices.Add((ushort)a);

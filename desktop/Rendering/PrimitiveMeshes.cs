@@ -12,13 +12,18 @@ internal static class PrimitiveMeshes
     private const int Segments = 32;
     private const int Rings = 16;
 
+    // A pebble is drawn by the hundred: 96 triangles in place of the sphere's 1,024.
+    private const int PebbleSegments = 12;
+    private const int PebbleRings = 4;
+
     public static MeshData Create(PrimitiveShape shape) => shape switch
     {
         PrimitiveShape.Cube => Cube(),
-        PrimitiveShape.Sphere => Lathe(SphereProfile(0f)),
-        PrimitiveShape.Capsule => Lathe(SphereProfile(0.5f)),
+        PrimitiveShape.Sphere => Lathe(SphereProfile(0f, Rings)),
+        PrimitiveShape.Capsule => Lathe(SphereProfile(0.5f, Rings)),
         PrimitiveShape.Cylinder => Lathe(CylinderProfile()),
         PrimitiveShape.Plane => Plane(),
+        PrimitiveShape.Pebble => FacingZ(Lathe(SphereProfile(0f, PebbleRings), PebbleSegments)),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
     };
 
@@ -61,24 +66,24 @@ internal static class PrimitiveMeshes
     /// Revolves a profile (radius, height, and the normal's radial and vertical parts), listed from top
     /// to bottom, about the y axis. A point listed twice with different normals makes a sharp edge.
     /// </summary>
-    private static MeshData Lathe(List<(float Radius, float Y, float NormalRadial, float NormalY)> profile)
+    private static MeshData Lathe(List<(float Radius, float Y, float NormalRadial, float NormalY)> profile, int segments = Segments)
     {
         var mesh = new MeshData();
         for (int j = 0; j < profile.Count; j++)
         {
             (float radius, float y, float normalRadial, float normalY) = profile[j];
-            for (int s = 0; s <= Segments; s++)
+            for (int s = 0; s <= segments; s++)
             {
-                float angle = s * MathF.Tau / Segments;
+                float angle = s * MathF.Tau / segments;
                 var around = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
                 Vector3 normal = Vector3.Normalize(around * normalRadial + new Vector3(0f, normalY, 0f));
-                mesh.AddVertex(around * radius + new Vector3(0f, y, 0f), normal, new Vector2((float)s / Segments, (float)j / (profile.Count - 1)));
+                mesh.AddVertex(around * radius + new Vector3(0f, y, 0f), normal, new Vector2((float)s / segments, (float)j / (profile.Count - 1)));
             }
         }
-        int row = Segments + 1;
+        int row = segments + 1;
         for (int j = 0; j + 1 < profile.Count; j++)
         {
-            for (int s = 0; s < Segments; s++)
+            for (int s = 0; s < segments; s++)
             {
                 int a = j * row + s;
                 int b = a + row;
@@ -90,22 +95,29 @@ internal static class PrimitiveMeshes
     }
 
     /// <summary>A sphere of radius 0.5 whose halves are pulled apart by <paramref name="halfGap"/> each (a capsule).</summary>
-    private static List<(float, float, float, float)> SphereProfile(float halfGap)
+    private static List<(float, float, float, float)> SphereProfile(float halfGap, int rings)
     {
         var profile = new List<(float, float, float, float)>();
-        for (int ring = 0; ring <= Rings; ring++)
+        for (int ring = 0; ring <= rings; ring++)
         {
-            float polar = ring * MathF.PI / Rings;
+            float polar = ring * MathF.PI / rings;
             float normalRadial = MathF.Sin(polar);
             float normalY = MathF.Cos(polar);
-            float offset = ring <= Rings / 2 ? halfGap : -halfGap;
+            float offset = ring <= rings / 2 ? halfGap : -halfGap;
             profile.Add((0.5f * normalRadial, 0.5f * normalY + offset, normalRadial, normalY));
-            if (ring == Rings / 2 && halfGap > 0f)
+            if (ring == rings / 2 && halfGap > 0f)
             {
                 profile.Add((0.5f * normalRadial, 0.5f * normalY - halfGap, normalRadial, normalY));
             }
         }
         return profile;
+    }
+
+    /// <summary>The mesh turned a quarter about x, so that its axis points along z (a rotation keeps the winding).</summary>
+    private static MeshData FacingZ(MeshData mesh)
+    {
+        mesh.Transform(Matrix4x4.CreateRotationX(MathF.PI / 2f));
+        return mesh;
     }
 
     private static List<(float, float, float, float)> CylinderProfile() => new()

@@ -15,6 +15,7 @@ internal sealed class ToolSession
     private readonly HostOptions _options;
     private SessionReplay? _replay;
     private SessionRecorder? _recorder;
+    private bool _recordingFailureTold;
     private LevelEntry? _level;
     private LevelWatch? _watch;
 
@@ -79,7 +80,15 @@ internal sealed class ToolSession
     public void AfterFrame(float delta)
     {
         _replay?.AfterFrame();
-        _recorder?.AfterFrame(delta);
+        if (_recorder is not null && !_recordingFailureTold)
+        {
+            _recorder.AfterFrame(delta);
+            if (_recorder.Failure is string failure)
+            {
+                _recordingFailureTold = true;
+                HostNotice.Show($"--record: {_options.Tools.RecordPath}: cannot be written ({failure}); the game goes on without recording.");
+            }
+        }
     }
 
     /// <summary>Call after the engine has quit: closes a recording, says how a replay went; non-zero when it left the recording.</summary>
@@ -89,7 +98,14 @@ internal sealed class ToolSession
         {
             _recorder.Finish();
             _recorder.Dispose();
-            Console.WriteLine($"record: {_recorder.Frames} frames written to {_options.Tools.RecordPath}");
+            if (_recorder.Failure is null)
+            {
+                Console.WriteLine($"record: {_recorder.Frames} frames written to {_options.Tools.RecordPath}");
+            }
+            else if (!_recordingFailureTold)
+            {
+                HostNotice.Show($"--record: {_options.Tools.RecordPath}: cannot be written ({_recorder.Failure}); the recording is not complete.");
+            }
         }
         if (_replay is null)
         {
@@ -129,6 +145,10 @@ internal sealed class ToolSession
         try
         {
             _recorder = SessionRecorder.Start(path, _options.Tools.Seed ?? RandomSource.DefaultSeed);
+            if (_recorder.Failure is string failure)
+            {
+                throw new IOException(failure);
+            }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -11,6 +11,7 @@ public sealed class SoundSource : Component
     [Serialized] private float _pitch = 1f;
     [Serialized] private bool _loop;
     [Serialized] private bool _playOnEnable;
+    [Serialized] private SoundGroup _group;
     [NonSerialized] private bool _playing;
     [NonSerialized] private float _time;
 
@@ -24,6 +25,8 @@ public sealed class SoundSource : Component
     public bool Loop { get => _loop; set => _loop = value; }
 
     public bool PlayOnEnable { get => _playOnEnable; set => _playOnEnable = value; }
+
+    public SoundGroup Group { get => _group; set => _group = value; }
 
     public bool IsPlaying => _playing;
 

@@ -23,6 +23,7 @@ public sealed class ConsoleLogSink : ILogSink
         writer.WriteLine(level switch
         {
             LogLevel.Warning => "warning: " + message,
+            LogLevel.Notice => "notice: " + message,
             LogLevel.Error => "error: " + message,
             _ => message,
         });

@@ -1,19 +1,23 @@
 using System.Globalization;
+using System.Text;
 
 namespace Engine;
 
 /// <summary>
 /// Writes each message as one line, "time [level] text", to a log file (by default
 /// <c>tensile.log</c> in the persistent data folder). Each run starts a new file; the previous run's
-/// file is kept beside it with ".previous" before its extension.
+/// file is kept beside it with ".previous" before its extension. A write the file system refuses (a
+/// full disk) ends the file's log for the run: <see cref="Failed"/> is raised once and nothing is
+/// thrown, neither then nor at disposal.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const string DefaultFileName = "tensile.log";
 
-    private readonly StreamWriter _writer;
+    private readonly FileStream _file;
     private readonly Func<DateTimeOffset> _clock;
     private readonly object _gate = new();
+    private bool _broken;
 
     public FileLogSink()
         : this(Path.Combine(Application.PersistentDataPath, DefaultFileName))
@@ -26,17 +30,39 @@ public sealed class FileLogSink : ILogSink, IDisposable
         FilePath = Path.GetFullPath(path);
         _clock = clock ?? (static () => DateTimeOffset.Now);
         KeepPrevious(FilePath);
-        _writer = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        // Unbuffered: each line reaches the file at once, and a refused line leaves nothing behind to flush.
+        _file = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
     }
 
     public string FilePath { get; }
 
+    /// <summary>Raised once, with the reason, when the file refuses a line; the sink writes nothing more.</summary>
+    public event Action<string>? Failed;
+
     public void Write(LogLevel level, string message)
     {
         string line = string.Create(CultureInfo.InvariantCulture, $"{_clock():yyyy-MM-dd HH:mm:ss.fff} [{LevelText(level)}] {OneLine(message)}");
+        byte[] bytes = Encoding.UTF8.GetBytes(line + Environment.NewLine);
+        string? failure = null;
         lock (_gate)
         {
-            _writer.WriteLine(line);
+            if (_broken)
+            {
+                return;
+            }
+            try
+            {
+                _file.Write(bytes);
+            }
+            catch (IOException exception)
+            {
+                _broken = true;
+                failure = $"The log file {FilePath} cannot be written ({exception.Message}); the game goes on without it.";
+            }
+        }
+        if (failure is not null)
+        {
+            Failed?.Invoke(failure);
         }
     }
 
@@ -44,13 +70,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            _writer.Dispose();
+            _broken = true;
+            try
+            {
+                _file.Dispose();
+            }
+            catch (IOException)
+            {
+                // Nothing is buffered; a file system that still refuses the close has nothing left to lose.
+            }
         }
     }
 
     private static string LevelText(LogLevel level) => level switch
     {
         LogLevel.Warning => "warning",
+        LogLevel.Notice => "notice",
         LogLevel.Error => "error",
         _ => "info",
     };

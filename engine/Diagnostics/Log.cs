@@ -30,6 +30,9 @@ public static class Log
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
+    /// <summary>A warning that reaches the player's terminal even where warnings are left out (see <see cref="LogLevel.Notice"/>).</summary>
+    public static void Notice(string message) => Write(LogLevel.Notice, message);
+
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     public static void Exception(Exception exception, EngineObject? context = null) =>

@@ -36,6 +36,9 @@ public static class Application
         }
     }
 
+    /// <summary>The folder <see cref="PersistentDataPath"/> names, without creating it (for checks before it is used).</summary>
+    public static string ResolvePersistentDataPath() => ResolveDataPath();
+
     /// <summary>
     /// Overrides the data folder (the host's <c>--data-dir</c> option); null restores the default. The
     /// choice is the process's configuration, like the variable, so an engine reset keeps it.

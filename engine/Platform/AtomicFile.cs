@@ -20,12 +20,12 @@ public static class AtomicFile
         string temporary = path + TemporarySuffix;
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (FileStream stream = CreateTemporary(temporary))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            if (keepBackup && File.Exists(path))
+            if (keepBackup && FileKind.IsRegularFile(path))
             {
                 KeepBackup(path);
             }
@@ -44,12 +44,31 @@ public static class AtomicFile
     {
         string backup = KeptFiles.BackupPath(path);
         string temporary = backup + TemporarySuffix;
-        File.Copy(path, temporary, overwrite: true);
-        using (var stream = new FileStream(temporary, FileMode.Open, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Flush(flushToDisk: true);
+            // A copy of the bytes, not of the file: a copy would carry a read-only mode over to the
+            // backup and its temporary file, and every later save would then be refused.
+            using (var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+            using (FileStream stream = CreateTemporary(temporary))
+            {
+                source.CopyTo(stream);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, backup, overwrite: true);
         }
-        File.Move(temporary, backup, overwrite: true);
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    // A new file with the default mode. A leftover of an earlier run is removed first, never reused:
+    // it may be read-only, and truncating it would keep its mode.
+    private static FileStream CreateTemporary(string temporary)
+    {
+        TryDelete(temporary);
+        return new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
     }
 
     private static void TryDelete(string path)

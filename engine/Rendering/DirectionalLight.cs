@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Light from far away, shining along its object's forward direction.</summary>
-public sealed class DirectionalLight : Component
+public sealed class DirectionalLight : Component, LiveList<DirectionalLight>.IEntry
 {
     [Serialized] private Colour _colour = Colour.White;
     [Serialized] private float _intensity = 1f;
@@ -22,6 +22,8 @@ public sealed class DirectionalLight : Component
 
     /// <summary>The direction the light travels, in world space.</summary>
     public Vector3 Direction => Transform.Forward;
+
+    int LiveList<DirectionalLight>.IEntry.LiveSlot { get; set; } = -1;
 
     protected override void OnEnable() => Rendering.Register(this);
 

@@ -8,7 +8,7 @@ namespace Engine;
 /// points older than <see cref="Time"/> seconds drop off. Width and colour blend from start (newest) to
 /// end (oldest) along the ribbon.
 /// </summary>
-public sealed class MotionTrail : Component
+public sealed class MotionTrail : Component, LiveList<MotionTrail>.IEntry
 {
     private const int Capacity = 256;
 
@@ -64,6 +64,8 @@ public sealed class MotionTrail : Component
         _first = 0;
         _count = 0;
     }
+
+    int LiveList<MotionTrail>.IEntry.LiveSlot { get; set; } = -1;
 
     protected override void OnEnable() => Rendering.Register(this);
 

@@ -9,7 +9,7 @@ namespace Engine;
 /// start to end over their lifetime. The effect stays playing until emission is over and the last
 /// particle has died.
 /// </summary>
-public sealed partial class ParticleEffect : Component
+public sealed partial class ParticleEffect : Component, LiveList<ParticleEffect>.IEntry
 {
     [Serialized] private float _duration = 1f;
     [Serialized] private bool _looping;
@@ -121,6 +121,8 @@ public sealed partial class ParticleEffect : Component
         Spawn(count);
         _playing |= _count > 0;
     }
+
+    int LiveList<ParticleEffect>.IEntry.LiveSlot { get; set; } = -1;
 
     protected override void OnEnable()
     {

@@ -10,7 +10,7 @@ namespace Engine;
 /// conversions between screen and world follow the camera as placed, so a finger keeps its grip
 /// while the picture trembles.
 /// </summary>
-public sealed class RenderCamera : Component
+public sealed class RenderCamera : Component, LiveList<RenderCamera>.IEntry
 {
     public const string MainCameraTag = "MainCamera";
 
@@ -125,6 +125,8 @@ public sealed class RenderCamera : Component
         Vector3 origin = Vector3.Transform(Vector3.Zero, CameraToWorldMatrix());
         return Vector3.Normalize(far - origin);
     }
+
+    int LiveList<RenderCamera>.IEntry.LiveSlot { get; set; } = -1;
 
     protected override void OnEnable() => Rendering.Register(this);
 

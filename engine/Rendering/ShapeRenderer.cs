@@ -5,7 +5,7 @@ namespace Engine;
 /// renderer points at, possibly with many others; reading <see cref="Material"/> first copies it, so a
 /// change to that copy touches this renderer only.
 /// </summary>
-public sealed class ShapeRenderer : Component
+public sealed class ShapeRenderer : Component, LiveList<ShapeRenderer>.IEntry
 {
     private static readonly Material s_defaultMaterial = new("Default", Colour.White);
 
@@ -48,6 +48,8 @@ public sealed class ShapeRenderer : Component
             _instance = value;
         }
     }
+
+    int LiveList<ShapeRenderer>.IEntry.LiveSlot { get; set; } = -1;
 
     protected override void OnEnable() => Rendering.Register(this);
 

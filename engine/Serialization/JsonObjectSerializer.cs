@@ -46,9 +46,9 @@ public static class JsonObjectSerializer
     /// <summary>
     /// Overwrites, in place, the fields of <paramref name="target"/> that the text's object names; other
     /// fields keep their values and members that name no field are ignored. A text that fails to read
-    /// changes nothing.
+    /// changes nothing. Returns how many of the target's fields the text named.
     /// </summary>
-    public static void Overwrite(string json, object target)
+    public static int Overwrite(string json, object target)
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(target);
@@ -57,7 +57,7 @@ public static class JsonObjectSerializer
         {
             throw new ArgumentException($"Only objects can be overwritten, not values of type {target.GetType()}.", nameof(target));
         }
-        JsonValueReader.OverwriteDocument(json, target, type);
+        return JsonValueReader.OverwriteDocument(json, target, type);
     }
 
     private static SerializedType ReadableType(Type type)

@@ -11,14 +11,20 @@ namespace Engine;
 /// </summary>
 internal static class JsonValueReader
 {
-    public static object? ReadDocument(string json, SerializedType type) => ReadRoot(json, type, target: null);
+    public static object? ReadDocument(string json, SerializedType type) => ReadRoot(json, type, target: null, out _);
 
     /// <summary>Sets the fields the text names only once the whole text has been read, so a bad text changes nothing.</summary>
-    public static void OverwriteDocument(string json, object target, SerializedType type) => ReadRoot(json, type, target);
+    /// <summary>Overwrites the fields the text's object names; returns how many it named.</summary>
+    public static int OverwriteDocument(string json, object target, SerializedType type)
+    {
+        ReadRoot(json, type, target, out int named);
+        return named;
+    }
 
-    private static object? ReadRoot(string json, SerializedType type, object? target)
+    private static object? ReadRoot(string json, SerializedType type, object? target, out int named)
     {
         var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
+        named = 0;
         try
         {
             Advance(ref reader);
@@ -32,6 +38,7 @@ internal static class JsonValueReader
             List<(SerializedField, object?)> members = ReadMembers(ref reader, type, "$");
             ExpectEnd(ref reader);
             Apply(target, members);
+            named = members.Count;
             return target;
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException)
@@ -86,6 +93,37 @@ internal static class JsonValueReader
             throw Mismatch(ref reader, type, path);
         }
     }
+
+    // For a field marked SaturatingAttribute: a whole number beyond the field's range reads as the
+    // nearest value the field holds; a fraction, an exponent or anything else is still refused.
+    private static object ReadSaturatedInteger(ref Utf8JsonReader reader, SerializedType type, string path)
+    {
+        if (reader.TokenType != JsonTokenType.Number || !IsWholeNumberText(reader.ValueSpan))
+        {
+            throw Mismatch(ref reader, type, path);
+        }
+        (decimal min, decimal max) = Range(type.Type);
+        decimal value = reader.TryGetDecimal(out decimal exact) ? exact : reader.ValueSpan[0] == (byte)'-' ? decimal.MinValue : decimal.MaxValue;
+        return Convert.ChangeType(Math.Clamp(value, min, max), type.Type, CultureInfo.InvariantCulture);
+    }
+
+    private static bool IsWholeNumberText(ReadOnlySpan<byte> text)
+    {
+        ReadOnlySpan<byte> digits = text.Length > 0 && text[0] == (byte)'-' ? text[1..] : text;
+        return digits.Length > 0 && !digits.ContainsAnyExceptInRange((byte)'0', (byte)'9');
+    }
+
+    private static (decimal Min, decimal Max) Range(Type type) => Type.GetTypeCode(type) switch
+    {
+        TypeCode.SByte => (sbyte.MinValue, sbyte.MaxValue),
+        TypeCode.Byte => (byte.MinValue, byte.MaxValue),
+        TypeCode.Int16 => (short.MinValue, short.MaxValue),
+        TypeCode.UInt16 => (ushort.MinValue, ushort.MaxValue),
+        TypeCode.Int32 => (int.MinValue, int.MaxValue),
+        TypeCode.UInt32 => (uint.MinValue, uint.MaxValue),
+        TypeCode.Int64 => (long.MinValue, long.MaxValue),
+        _ => (ulong.MinValue, ulong.MaxValue),
+    };
 
     private static object ReadFloatingPoint(ref Utf8JsonReader reader, SerializedType type, string path)
     {
@@ -149,7 +187,9 @@ internal static class JsonValueReader
                 continue;
             }
             Advance(ref reader);
-            members.Add((field, Read(ref reader, field.Type, path + "." + field.Name)));
+            members.Add((field, field.Saturates
+                ? ReadSaturatedInteger(ref reader, field.Type, path + "." + field.Name)
+                : Read(ref reader, field.Type, path + "." + field.Name)));
         }
         return members;
     }

@@ -12,7 +12,11 @@ internal sealed class SerializedField
         Name = name;
         EncodedName = JsonEncodedText.Encode(name);
         Type = SerializedType.Of(field.FieldType);
+        Saturates = Type.Kind is SerializedKind.SignedInteger or SerializedKind.UnsignedInteger && field.IsDefined(typeof(SaturatingAttribute), inherit: true);
     }
+
+    /// <summary>An integer field whose out-of-range values read as the nearest one it holds.</summary>
+    public bool Saturates { get; }
 
     public FieldInfo Field { get; }
 

@@ -43,7 +43,10 @@ public static class Settings
         s_changed = true;
     }
 
-    /// <summary>Writes every setting; on failure logs an error, keeps the old file and returns false.</summary>
+    /// <summary>
+    /// Writes every setting; on failure keeps the old file and returns false, logging an error for the
+    /// first failure since the last save that succeeded (a full disk refuses every save alike).
+    /// </summary>
     public static bool Save()
     {
         string? path = null;
@@ -55,11 +58,13 @@ public static class Settings
             SettingsFile.Write(path, values, keepBackup: !s_fileDamaged);
             s_fileDamaged = false;
             s_changed = false;
+            S.FailureTold = false;
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The settings could not be saved to '{path ?? FileName}': {exception.Message}");
+            Log.Write(S.FailureTold ? LogLevel.Information : LogLevel.Error, $"The settings could not be saved to '{path ?? FileName}': {exception.Message}");
+            S.FailureTold = true;
             return false;
         }
     }
@@ -100,7 +105,7 @@ public static class Settings
             // Missing: a first start, or a damaged file set aside before the next save could run.
             return File.Exists(KeptFiles.BackupPath(path)) ? ReadBackup(path, $"The settings file '{path}' is missing") : Defaults();
         }
-        catch (Exception exception) when (exception is JsonFormatException or FileTooLargeException)
+        catch (Exception exception) when (exception is JsonFormatException or FileTooLargeException or NotRegularFileException)
         {
             return Recover(path!, exception);
         }
@@ -126,24 +131,24 @@ public static class Settings
         return ReadBackup(path, problem);
     }
 
-    /// <summary>The last good copy when there is one, else the defaults; either way with one warning.</summary>
+    /// <summary>The last good copy when there is one, else the defaults; either way with one notice.</summary>
     private static Dictionary<string, object> ReadBackup(string path, string problem)
     {
         string backup = KeptFiles.BackupPath(path);
         if (!File.Exists(backup))
         {
-            Log.Warning(problem + "; using the defaults.");
+            Log.Notice(problem + "; using the defaults.");
             return Defaults();
         }
         try
         {
             Dictionary<string, object> values = SettingsFile.Read(backup);
-            Log.Warning(problem + $"; using the last good copy '{backup}'.");
+            Log.Notice(problem + $"; using the last good copy '{backup}'.");
             return values;
         }
         catch (Exception exception) when (exception is JsonFormatException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning(problem + $"; the last good copy '{backup}' could not be read either ({exception.Message}); using the defaults.");
+            Log.Notice(problem + $"; the last good copy '{backup}' could not be read either ({exception.Message}); using the defaults.");
             return Defaults();
         }
     }
@@ -158,5 +163,6 @@ public static class Settings
         public Dictionary<string, object>? Values;
         public bool Changed;
         public bool FileDamaged;
+        public bool FailureTold;
     }
 }

@@ -21,7 +21,8 @@ internal static class SettingsFile
         {
             return values;
         }
-        var reader = new Utf8JsonReader(BoundedFile.ReadAllBytes(path));
+        // A text editor may put a byte-order mark before the object; the JSON reader takes none.
+        var reader = new Utf8JsonReader(WithoutByteOrderMark(BoundedFile.ReadAllBytes(path)));
         try
         {
             Expect(reader.Read() && reader.TokenType == JsonTokenType.StartObject);
@@ -38,6 +39,11 @@ internal static class SettingsFile
         }
         return values;
     }
+
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(Utf8ByteOrderMark) ? bytes.AsSpan(Utf8ByteOrderMark.Length) : bytes;
+
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     public static void Write(string path, IReadOnlyDictionary<string, object> values, bool keepBackup)
     {

@@ -13,53 +13,75 @@ public partial class CameraManager
 {
     private static readonly List<Shake> shakes = new();
 
-    // Finished copies, played again by later shakes so that a shake in play allocates nothing.
+    // Copies ready to play, made ahead by ReserveShakes. A copy handed out as a handle is never played
+    // again once finished: whoever kept it may still call Stop on it, and that must stop nothing, not a
+    // later shake. A copy played without a handle goes back here, so such shakes allocate nothing.
     private static readonly Stack<Shake> s_spareCopies = new();
-    private static int s_copiesMade;
     private static readonly WaitInstruction s_endOfFrame = Wait.EndOfFrame();
 
     static CameraManager() => EngineHost.AddResetHook(() =>
     {
         shakes.Clear();
         s_spareCopies.Clear();
-        s_copiesMade = 0;
     });
 
     /// <summary>The playing copies, oldest first.</summary>
     public static IReadOnlyList<Shake> Shakes => shakes;
 
     /// <summary>
-    /// Plays a copy of <paramref name="shake"/> and returns the copy. A copy that has finished is used
-    /// again for a later shake, so keep it only while it plays.
+    /// Plays a copy of <paramref name="shake"/> and returns the copy, the handle that stops this shake
+    /// alone; once the shake has finished, stopping it does nothing.
     /// </summary>
-    public static Shake ShakePlay(Shake shake)
+    public static Shake ShakePlay(Shake shake) => Start(shake, handedOut: true);
+
+    /// <summary>
+    /// Plays a copy of <paramref name="shake"/> that no one can stop but <see cref="ShakeStopAll"/>;
+    /// its copy is played again by later shakes, so with <see cref="ReserveShakes"/> this allocates nothing.
+    /// </summary>
+    public static void ShakePlayWithoutHandle(Shake shake) => Start(shake, handedOut: false);
+
+    /// <summary>
+    /// Gives back the handle of a shake that the caller no longer keeps: once the shake has finished, its
+    /// copy plays later shakes, so that stopping and starting shakes all play long allocates nothing.
+    /// </summary>
+    public static void ShakeRelease(Shake handle)
+    {
+        if (!handle.HandedOut)
+        {
+            return;
+        }
+        handle.HandedOut = false;
+        if (!shakes.Contains(handle))
+        {
+            s_spareCopies.Push(handle);
+        }
+    }
+
+    private static Shake Start(Shake shake, bool handedOut)
     {
         Shake copy = s_spareCopies.Count > 0 ? s_spareCopies.Pop() : MakeCopy();
         copy.CopyFrom(shake);
         copy.Initialize();
+        copy.HandedOut = handedOut;
         shakes.Add(copy);
         return copy;
     }
 
     /// <summary>
-    /// Makes copies ready for <paramref name="count"/> shakes playing at once, so that even the first
-    /// time that many overlap nothing is allocated.
+    /// Makes copies ready for <paramref name="count"/> shakes, so that playing them allocates nothing:
+    /// that many at once without handles, again and again, or the next that many with handles.
     /// </summary>
     public static void ReserveShakes(int count)
     {
-        shakes.EnsureCapacity(count);
+        shakes.EnsureCapacity(shakes.Count + count);
         s_spareCopies.EnsureCapacity(count);
-        while (s_copiesMade < count)
+        while (s_spareCopies.Count < count)
         {
             s_spareCopies.Push(MakeCopy());
         }
     }
 
-    private static Shake MakeCopy()
-    {
-        s_copiesMade++;
-        return Shake.Create<Shake>();
-    }
+    private static Shake MakeCopy() => Shake.Create<Shake>();
 
     /// <summary>Plays a looping shake until it is stopped.</summary>
     public static Shake ShakePlay(Shake.SmoothTypes smooth, Shake.NoiseTypes noise, Vector3 moveExtent, Vector3 rotateExtent, float speed) =>
@@ -97,7 +119,10 @@ public partial class CameraManager
             if (shake.IsDone())
             {
                 shakes.RemoveAt(i);
-                s_spareCopies.Push(shake);
+                if (!shake.HandedOut)
+                {
+                    s_spareCopies.Push(shake);
+                }
             }
         }
         camera!.ResetWorldToCameraMatrix();

@@ -67,6 +67,9 @@ public class Shake : DataAsset
 
     private static float Now => GameTime.Elapsed;
 
+    /// <summary>Whether this playing copy was returned to a caller as its shake's handle.</summary>
+    internal bool HandedOut { get; set; }
+
     /// <summary>Takes every field of <paramref name="other"/>, as a copy made for playing.</summary>
     public void CopyFrom(Shake other)
     {

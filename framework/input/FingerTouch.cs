@@ -3,8 +3,9 @@ using System.Numerics;
 namespace BrasswickTools.TouchInput;
 
 /// <summary>
-/// One finger contact, from touch-down to touch-up; the same record reaches every event of it. The
-/// touch manager fills a lifted finger's record in again for the next contact of that finger.
+/// One finger contact, from touch-down to touch-up; the same record reaches every event of it. Each
+/// contact has a record of its own, never written again once its finger has lifted, so a handler may
+/// keep one (as a key per finger).
 /// </summary>
 public sealed class FingerTouch
 {

@@ -34,9 +34,6 @@ public sealed class TouchManager
     public readonly Vector2[] previousPos;
     public readonly FingerTouch?[] currentFinger;
 
-    // Each slot's last lifted record, filled in again at the slot's next touch-down so a press allocates nothing.
-    private readonly FingerTouch?[] _spareFinger;
-
     public TouchManager(TouchManagerSettings settings)
     {
         this.settings = settings;
@@ -44,7 +41,6 @@ public sealed class TouchManager
         int slots = Math.Max(0, settings.MaxSimultaneousTouch);
         previousPos = new Vector2[slots];
         currentFinger = new FingerTouch?[slots];
-        _spareFinger = new FingerTouch?[slots];
     }
 
     public event TouchMoveEvent? OnMove;
@@ -242,8 +238,9 @@ public sealed class TouchManager
                 }
                 if (HasSlot(fid))
                 {
-                    FingerTouch finger = _spareFinger[fid] ?? new FingerTouch();
-                    _spareFinger[fid] = null;
+                    // A new record per contact: a handler may keep the one it was given (as a key per
+                    // finger), and it must not change under it once its finger has lifted.
+                    var finger = new FingerTouch();
                     finger.id = fid;
                     finger.current = pos;
                     finger.start = pos;
@@ -285,7 +282,6 @@ public sealed class TouchManager
                 CurrentTouchState = TouchState.NONE;
                 if (HasSlot(fid))
                 {
-                    _spareFinger[fid] = currentFinger[fid];
                     currentFinger[fid] = null;
                 }
                 break;

@@ -13,7 +13,6 @@ public class SafeArea : Component
 {
     private static readonly List<SafeArea> safeAreas = new();
     private static float adsHeight;
-    private static Action? s_onSafeAreaChanged;
 
     public bool usingAdsHeight = true;
 
@@ -34,12 +33,8 @@ public class SafeArea : Component
         EngineHost.AddResetHook(ResetClassState);
     }
 
-    /// <summary>Raised after each recomputation. Subscribing and unsubscribing swap the list atomically.</summary>
-    public static event Action? OnSafeAreaChanged
-    {
-        add => SwapListeners(value, subscribe: true);
-        remove => SwapListeners(value, subscribe: false);
-    }
+    /// <summary>Raised after each recomputation.</summary>
+    public static event Action? OnSafeAreaChanged;
 
     /// <summary>The enabled safe areas, in the order they were enabled.</summary>
     public static IReadOnlyList<SafeArea> SafeAreas => safeAreas;
@@ -124,7 +119,7 @@ public class SafeArea : Component
         }
         updateRectThisFrame = false;
         UpdateRect();
-        s_onSafeAreaChanged?.Invoke();
+        OnSafeAreaChanged?.Invoke();
     }
 
     protected override void OnDestroy()
@@ -149,25 +144,10 @@ public class SafeArea : Component
         }
     }
 
-    private static void SwapListeners(Action? listener, bool subscribe)
-    {
-        Action? seen = Volatile.Read(ref s_onSafeAreaChanged);
-        while (true)
-        {
-            Action? next = subscribe ? seen + listener : seen - listener;
-            Action? replaced = Interlocked.CompareExchange(ref s_onSafeAreaChanged, next, seen);
-            if (ReferenceEquals(replaced, seen))
-            {
-                return;
-            }
-            seen = replaced;
-        }
-    }
-
     private static void ResetClassState()
     {
         safeAreas.Clear();
         adsHeight = 0f;
-        s_onSafeAreaChanged = null;
+        OnSafeAreaChanged = null;
     }
 }

@@ -28,6 +28,7 @@ public sealed class Save : SaveData<Save>
     private int dayPlay = -1;
 
     /// <summary>The zero-based index of the level to play next; the player sees level + 1.</summary>
+    [Saturating]
     public int level;
 
     public float PlayingTime => playingTime;

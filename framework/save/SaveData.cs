@@ -32,13 +32,20 @@ public abstract class SaveData<T> : DataAsset where T : SaveData<T>
     /// <summary>Returns the record it is given; it makes no copy.</summary>
     public static T Duplicate(T data) => data;
 
-    /// <summary>Rewrites the whole file, replacing an older one, which is kept as the last good copy.</summary>
-    public void Save()
+    /// <summary>
+    /// Rewrites the whole file, replacing an older one, which is kept as the last good copy. A write the
+    /// file system refuses is logged and leaves the older file as it was.
+    /// </summary>
+    public void Save() => TrySave();
+
+    /// <summary>As <see cref="Save"/>; true when the file was written.</summary>
+    public bool TrySave()
     {
         OnBeforeSave();
         string path = ConfiguredPath();
-        SaveManager<T>.Save(this, path, SerializationManager.ExistingFileResolveMode.Replace);
+        bool saved = SaveManager<T>.TrySave(this, path, SerializationManager.ExistingFileResolveMode.Replace);
         OnAfterSave();
+        return saved;
     }
 
     /// <summary>

@@ -6,12 +6,17 @@ namespace BrasswickTools.Core.Save;
 public static class SaveManager<T> where T : SaveData<T>
 {
     public static void Save(SaveData<T> data, string filePath, SerializationManager.ExistingFileResolveMode fileResolveMode) =>
+        TrySave(data, filePath, fileResolveMode);
+
+    /// <summary>As <see cref="Save"/>; true when the file was written.</summary>
+    internal static bool TrySave(SaveData<T> data, string filePath, SerializationManager.ExistingFileResolveMode fileResolveMode) =>
         SerializationManager.SaveToJson(data, filePath, fileResolveMode);
 
     /// <summary>A new record read from the file; none when reading failed.</summary>
     public static SaveData<T>? Load(string filePath) => SerializationManager.LoadFromJson<T>(filePath);
 
-    public static bool LoadTo(SaveData<T> data, string filePath) => SerializationManager.OverwriteFromJson(data, filePath);
+    /// <summary>Reads the file into <paramref name="data"/>; a file that names none of the record's fields counts as unreadable.</summary>
+    public static bool LoadTo(SaveData<T> data, string filePath) => SerializationManager.OverwriteFromJson(data, filePath, namingAField: true);
 
     /// <summary>Deletes the file and its last good copy, so a deleted record does not come back from the copy.</summary>
     public static void DeleteSaveFile(string filePath)

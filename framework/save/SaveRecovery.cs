@@ -17,12 +17,12 @@ internal static class SaveRecovery
         {
             if (problem is not null)
             {
-                Log.Warning($"[Save] {problem}; there is no good copy to read instead.");
+                Log.Notice($"[Save] {problem}; there is no good copy to read instead.");
             }
             return false;
         }
-        bool loaded = SerializationManager.OverwriteFromJson(data, backup);
-        Log.Warning(loaded
+        bool loaded = SerializationManager.OverwriteFromJson(data, backup, namingAField: true);
+        Log.Notice(loaded
             ? $"[Save] {problem ?? $"The file at {path} is missing"}; the last good copy {backup} was read instead."
             : $"[Save] {problem ?? $"The file at {path} is missing"}; the last good copy {backup} could not be read either.");
         return loaded;
@@ -30,8 +30,8 @@ internal static class SaveRecovery
 
     private static string SetAside(string path)
     {
-        string reason = Size(path) > BoundedFile.DefaultLimit
-            ? $"The file at {path} is larger than {BoundedFile.DefaultLimit} bytes"
+        string reason = FileKind.IsSpecialFile(path) ? $"The file at {path} is not a regular file"
+            : Size(path) > BoundedFile.DefaultLimit ? $"The file at {path} is larger than {BoundedFile.DefaultLimit} bytes"
             : $"The file at {path} is damaged";
         try
         {

@@ -6,18 +6,11 @@ public static partial class SerializationManager
 {
     /// <summary>
     /// Writes the saved fields of <paramref name="dataToSave"/> in the binary form (a header naming its
-    /// type, then each field's name and tagged value); false when the mode refuses the path.
+    /// type, then each field's name and tagged value); false, with an error logged, when the mode refuses
+    /// the path or the write fails.
     /// </summary>
-    public static bool SaveToBinary(object dataToSave, string filePath, ExistingFileResolveMode fileResolveMode)
-    {
-        if (!ResolvePathConflict(filePath, out string path, fileResolveMode))
-        {
-            Log.Error(ConflictError + filePath);
-            return false;
-        }
-        AtomicFile.WriteAllBytes(path, BinaryFormWriter.Write(dataToSave));
-        return true;
-    }
+    public static bool SaveToBinary(object dataToSave, string filePath, ExistingFileResolveMode fileResolveMode) =>
+        Write(filePath, fileResolveMode, () => BinaryFormWriter.Write(dataToSave), keepBackup: false);
 
     /// <summary>
     /// A new <typeparamref name="T"/> read from a binary save; none when the file is missing, damaged

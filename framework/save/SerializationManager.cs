@@ -13,6 +13,7 @@ public static partial class SerializationManager
     private const string MissingFile = "[Save] Error, can not load from path {0}";
     private const string MissingFileToOverwrite = "[Save] Error, can not load from path {0}, file does not exist";
     private const string LoadFailed = "[Save] Error, fail to load file at {0}";
+    private const string SaveFailed = "[Save] Error, fail to save file at {0} ({1})";
     private const string CountOut = "count OUT, more than 1000 file with same user name";
     private const int MaxCandidates = 1000;
 
@@ -26,6 +27,30 @@ public static partial class SerializationManager
 
         /// <summary>Nothing is written, whether or not the file exists.</summary>
         Ignore = 2,
+    }
+
+    /// <summary>
+    /// Writes the bytes <paramref name="content"/> makes to the path the mode resolves; false, with one
+    /// error logged, when the mode refuses the path or the file system refuses the write (a full disk, a
+    /// read-only folder), which leaves an older file as it was.
+    /// </summary>
+    private static bool Write(string filePath, ExistingFileResolveMode fileResolveMode, Func<byte[]> content, bool keepBackup)
+    {
+        try
+        {
+            if (!ResolvePathConflict(filePath, out string path, fileResolveMode))
+            {
+                Log.Error(ConflictError + filePath);
+                return false;
+            }
+            AtomicFile.WriteAllBytes(path, content(), keepBackup);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, SaveFailed, filePath, exception.Message));
+            return false;
+        }
     }
 
     /// <summary>Creates the file's folder when missing, then resolves an existing file.</summary>

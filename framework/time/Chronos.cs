@@ -12,19 +12,14 @@ public static class Chronos
     // The physics step as it was before the first change; the base of every later step.
     private static float? fixedDeltaTime;
     private static Tween? timeScaleTween;
-    private static TimeScaleChanged? s_onTimeScaleChanged;
 
     static Chronos()
     {
         EngineHost.AddResetHook(ResetClassState);
     }
 
-    /// <summary>Listeners in subscription order. Subscribing and unsubscribing swap the list atomically.</summary>
-    public static event TimeScaleChanged? OnTimeScaleChanged
-    {
-        add => SwapListeners(value, subscribe: true);
-        remove => SwapListeners(value, subscribe: false);
-    }
+    /// <summary>Listeners in subscription order.</summary>
+    public static event TimeScaleChanged? OnTimeScaleChanged;
 
     /// <summary>The engine's time scale; writing stops a running glide where it stands first.</summary>
     public static float TimeScale
@@ -49,7 +44,7 @@ public static class Chronos
         {
             GameTime.FixedStep = step;
         }
-        s_onTimeScaleChanged?.Invoke(timeScale);
+        OnTimeScaleChanged?.Invoke(timeScale);
     }
 
     /// <summary>
@@ -70,25 +65,10 @@ public static class Chronos
         timeScaleTween = null;
     }
 
-    private static void SwapListeners(TimeScaleChanged? listener, bool subscribe)
-    {
-        TimeScaleChanged? seen = Volatile.Read(ref s_onTimeScaleChanged);
-        while (true)
-        {
-            TimeScaleChanged? next = subscribe ? seen + listener : seen - listener;
-            TimeScaleChanged? replaced = Interlocked.CompareExchange(ref s_onTimeScaleChanged, next, seen);
-            if (ReferenceEquals(replaced, seen))
-            {
-                return;
-            }
-            seen = replaced;
-        }
-    }
-
     private static void ResetClassState()
     {
         fixedDeltaTime = null;
         timeScaleTween = null;
-        s_onTimeScaleChanged = null;
+        OnTimeScaleChanged = null;
     }
 }

@@ -11,12 +11,12 @@ public sealed partial class AutoplayBot
         Climber? climber = CurrentClimber();
         if (_levelIndex < 0)
         {
-            BeginLevel(manager.save.level);
+            BeginLevel(manager.save.level, manager.LevelsWon);
         }
-        else if (manager.save.level != _levelIndex)
+        else if (manager.LevelsWon != _levelsWon || manager.save.level != _levelIndex)
         {
             Finish(won: true);
-            BeginLevel(manager.save.level);
+            BeginLevel(manager.save.level, manager.LevelsWon);
         }
         else if (_climber is not null && climber is not null && climber != _climber && _climber != _previousLevelClimber)
         {
@@ -36,11 +36,12 @@ public sealed partial class AutoplayBot
     private Climber? CurrentClimber() =>
         _climber.IsPresent() && _climber.SceneObject.ActiveInHierarchy ? _climber : World.FindFirst<Climber>();
 
-    private void BeginLevel(int index)
+    private void BeginLevel(int index, int levelsWon)
     {
         // The won level's climber stays until the win screen is passed; its replacement is no loss.
         _previousLevelClimber = _climber;
         _levelIndex = index;
+        _levelsWon = levelsWon;
         _attempts = 1;
         _launches = 0;
         _levelStart = GameTime.Elapsed;

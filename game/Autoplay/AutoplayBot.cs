@@ -34,6 +34,7 @@ public sealed partial class AutoplayBot
     private int _phaseFrames;
     private float _phaseStart;
     private int _levelIndex = -1;
+    private int _levelsWon;
     private int _attempts;
     private int _launches;
     private float _levelStart;

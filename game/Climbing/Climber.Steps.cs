@@ -94,6 +94,7 @@ public partial class Climber
         FollowWithCamera();
         if (ClimberMotion.FallsPast(lastCheckPoint, Transform.Position.Y))
         {
+            ClimbCues.Raise(ClimbCue.Fall);
             Respawn(lastCheckPoint);
         }
         charaRig.vel = velocity;

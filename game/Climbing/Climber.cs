@@ -1,6 +1,7 @@
 using System.Numerics;
 using BrasswickTools.CameraManager;
 using Engine;
+using Game.Feedback;
 
 namespace Game;
 
@@ -13,6 +14,9 @@ namespace Game;
 public partial class Climber : Component
 {
     private const float CameraLead = 0.2f;
+
+    // The fall out of the level is told once, though the level may take frames to end.
+    private bool _lost;
 
     public enum State
     {
@@ -86,6 +90,11 @@ public partial class Climber : Component
         trail.Emitting = Vector3.Dot(velocity, Transform.Up) > ClimberMotion.FastSpeed;
         if (ClimberMotion.IsLost(Transform.Position.Y))
         {
+            if (!_lost)
+            {
+                _lost = true;
+                ClimbCues.Raise(ClimbCue.Fall);
+            }
             GameManager.Instance?.EndGame(false, true);
         }
         Vector3 pull = ClimberMotion.Pull(holdPos, Transform.Position, handHeight);

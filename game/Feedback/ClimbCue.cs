@@ -17,4 +17,7 @@ public enum ClimbCue
 
     /// <summary>The body landed on top of the wall after the finish line.</summary>
     Landing = 4,
+
+    /// <summary>The climber fell: out of the level, or past its checkpoint and back to it.</summary>
+    Fall = 5,
 }

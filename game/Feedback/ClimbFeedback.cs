@@ -30,6 +30,7 @@ public sealed class ClimbFeedback : Component
     public SoundSource fanfare = null!;
     public SoundSource cheer = null!;
     public SoundSource click = null!;
+    public SoundSource fall = null!;
 
     private readonly Shake _grabShake = Shake.Create(SmoothTypes.EaseOut, NoiseTypes.Perlin, new Vector3(0.05f, 0.08f, 0f), new Vector3(0.6f, 0.6f, 0.5f), 30f, 0.25f);
     private readonly Shake _fireShake = Shake.Create(SmoothTypes.EaseOut, NoiseTypes.Perlin, new Vector3(0.15f, 0.15f, 0f), new Vector3(1.6f, 1.6f, 1.2f), 35f, 0.45f);
@@ -76,7 +77,7 @@ public sealed class ClimbFeedback : Component
         {
             case ClimbCue.Grab:
                 Play(thud, 0.9f);
-                CameraManager.ShakePlay(_grabShake);
+                CameraManager.ShakePlayWithoutHandle(_grabShake);
                 break;
             case ClimbCue.Release:
                 EndStretch();
@@ -87,12 +88,15 @@ public sealed class ClimbFeedback : Component
                 break;
             case ClimbCue.Fire:
                 Play(hiss, 1f);
-                CameraManager.ShakePlay(_fireShake);
+                CameraManager.ShakePlayWithoutHandle(_fireShake);
+                break;
+            case ClimbCue.Fall:
+                Play(fall, 0.8f);
                 break;
             case ClimbCue.Landing:
                 Play(fanfare, 0.8f);
                 Play(cheer, 0.7f);
-                CameraManager.ShakePlay(_landingShake);
+                CameraManager.ShakePlayWithoutHandle(_landingShake);
                 break;
         }
     }
@@ -128,8 +132,13 @@ public sealed class ClimbFeedback : Component
 
     private void StopTremble()
     {
-        _tremble?.Stop(immediate: true);
-        _tremble = null;
+        if (_tremble is not null)
+        {
+            _tremble.Stop(immediate: true);
+            // Kept no longer: its copy plays the next tremble once this one has faded.
+            CameraManager.ShakeRelease(_tremble);
+            _tremble = null;
+        }
     }
 
     private static void Play(SoundSource source, float volume)

@@ -23,6 +23,9 @@ public sealed class GameSounds
     public Sound Cheer { get; } = Make("Cheer", Cheering());
     public Sound Click { get; } = Make("Click", new SoundSynth(0.06f, 3).Tone(0f, 0.06f, 1800f, 1200f, 0.5f, decay: 60f).Noise(0f, 0.02f, 0.8f, 0.8f, 0.3f, SoundSynth.Fall).Build());
 
+    /// <summary>A slide whistle dropping away over rushing air: a fall, unlike the short low thud of a grab.</summary>
+    public Sound Fall { get; } = Make("Fall", new SoundSynth(0.8f, 29).Tone(0f, 0.75f, 880f, 190f, 0.4f, decay: 1.5f, vibrato: 0.03f).Noise(0f, 0.8f, 0.15f, 0.5f, 0.5f, SoundSynth.Bell).Build());
+
     private static Sound Make(string name, float[] samples)
     {
         Sound sound = DataAsset.Create<Sound>(name);

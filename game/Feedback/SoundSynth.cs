@@ -13,21 +13,24 @@ public sealed class SoundSynth
 
     public SoundSynth(float seconds, uint seed = 1)
     {
-        _buffer = new float[(int)(seconds * SampleRate)];
+        _buffer = new float[SampleCount(seconds)];
         _noise = seed;
     }
 
     public float Seconds => _buffer.Length / (float)SampleRate;
 
+    /// <summary>How many samples a synthesiser of <paramref name="seconds"/> writes.</summary>
+    public static int SampleCount(float seconds) => (int)(seconds * SampleRate);
+
     /// <summary>A tone gliding from <paramref name="from"/> to <paramref name="to"/> hertz between two times, with a quick attack and an exponential decay.</summary>
-    public SoundSynth Tone(float start, float length, float from, float to, float volume, float decay = 6f, float vibrato = 0f)
+    public SoundSynth Tone(float start, float length, float from, float to, float volume, float decay = 6f, float vibrato = 0f, float attack = 0.005f)
     {
         double phase = 0;
         Span(start, length, (i, t) =>
         {
             float frequency = from + (to - from) * (t / length);
             phase += 2.0 * Math.PI * frequency * (1f + vibrato * MathF.Sin(t * 38f)) / SampleRate;
-            _buffer[i] += volume * Envelope(t, length, decay) * (float)Math.Sin(phase);
+            _buffer[i] += volume * Envelope(t, length, decay, attack) * (float)Math.Sin(phase);
         });
         return this;
     }
@@ -62,7 +65,7 @@ public sealed class SoundSynth
 
     public static float Fall(float x) => MathF.Pow(1f - Math.Clamp(x, 0f, 1f), 3f);
 
-    private static float Envelope(float t, float length, float decay) => MathF.Min(1f, t * 200f) * MathF.Exp(-decay * t) * MathF.Min(1f, (length - t) * 60f);
+    private static float Envelope(float t, float length, float decay, float attack) => MathF.Min(1f, t / attack) * MathF.Exp(-decay * t) * MathF.Min(1f, (length - t) * 60f);
 
     private void Span(float start, float length, Action<int, float> write)
     {

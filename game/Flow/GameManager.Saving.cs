@@ -9,6 +9,12 @@ public partial class GameManager
 
     private bool _saveFailureTold;
 
+    /// <summary>
+    /// Levels won since the game manager was made. A win is told by this, not by the saved index: the
+    /// last valid index stays where it is when won.
+    /// </summary>
+    public int LevelsWon { get; private set; }
+
     /// <summary>A saved index out of range (a hand-edited or damaged save) becomes the nearest valid one.</summary>
     private void ClampSavedLevel()
     {
@@ -30,15 +36,14 @@ public partial class GameManager
     /// </summary>
     private void SaveProgress()
     {
-        try
+        if (save.TrySave())
         {
-            save.Save();
             _saveFailureTold = false;
             winMenu?.ShowSaveNotice(false);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        else
         {
-            Log.Error($"The progress could not be saved ({exception.Message}); the next save tries again.");
+            Log.Error("The progress could not be saved; the next save tries again.");
             winMenu?.ShowSaveNotice(!_saveFailureTold);
             _saveFailureTold = true;
         }

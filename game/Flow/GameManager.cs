@@ -111,6 +111,7 @@ public partial class GameManager : Singleton<GameManager>
         {
             level?.ProgressionComplete();
             winMenu?.SetCurrentLevelText(LevelNumber);
+            LevelsWon++;
             save.level = NextLevelIndex(save.level);
             SaveProgress();
         }
@@ -142,7 +143,7 @@ public partial class GameManager : Singleton<GameManager>
     public void RestartLevel()
     {
         level?.ProgressionFailed();
-        level?.CustomEvent("Restart");
+        level?.CustomEvent(AnalyticsContract.RestartEvent);
         NextLevel();
     }
 

@@ -54,6 +54,9 @@ public class CharaRig : Component, IInverseKinematicsHandler
         {
             return;
         }
+        // The weight blends the stretch too: at 0 the arms point where the animation puts them, not at the
+        // hand objects, and stretched to those (by the shoulders at the top of the win jump) they would
+        // shrink to stubs with the hands on the head.
         float scale = 1f + (reach / armlenght - 1f) * weight;
         arm.LocalScale = new Vector3(scale, 1f, 1f);
         handBone.LocalScale = new Vector3(1f / scale, 1f, 1f);

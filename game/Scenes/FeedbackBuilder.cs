@@ -22,12 +22,19 @@ public static class FeedbackBuilder
         feedback.fanfare = Source(root, sounds.Fanfare);
         feedback.cheer = Source(root, sounds.Cheer);
         feedback.click = Source(root, sounds.Click);
+        feedback.fall = Source(root, sounds.Fall);
+        GameMusic music = root.AddComponent<GameMusic>();
+        music.duckHold = sounds.Fanfare.Length;
+        music.voices = [Voice(root, "Music A"), Voice(root, "Music B")];
         foreach (Button button in screens.SceneObject.GetComponentsInChildren<Button>(includeInactive: true))
         {
             button.Clicked.AddListener(feedback.Click);
         }
         return feedback;
     }
+
+    // Music keeps its pitch whatever the time scale.
+    private static SoundSource Voice(SceneObject root, string name) => new SceneObject(name, root.Transform).AddComponent<SoundSource>();
 
     private static SoundSource Source(SceneObject root, Sound sound, bool loop = false, bool followTimeScale = true)
     {

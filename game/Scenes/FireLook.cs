@@ -12,6 +12,7 @@ public static class FireLook
 {
     private static readonly Material s_bed = new("Fire Bed", new Colour(0.18f, 0.08f, 0.05f)) { Emission = new Colour(0.35f, 0.07f, 0.02f) };
     private static readonly Material s_core = new("Fire Core", new Colour(1f, 0.9f, 0.45f)) { Emission = new Colour(0.9f, 0.7f, 0.25f) };
+    private static readonly Material s_ember = new("Fire Ember", new Colour(1f, 0.42f, 0.1f)) { Emission = new Colour(0.95f, 0.3f, 0.05f) };
     private static readonly Material s_haze = new("Fire Haze", new Colour(0.95f, 0.2f, 0.05f, 0.3f)) { Emission = new Colour(0.6f, 0.1f, 0.02f) };
 
     public static void Build(Transform fire, Palette palette, Vector3 size)
@@ -37,6 +38,30 @@ public static class FireLook
         sparks.StartColour = new Colour(1f, 0.95f, 0.6f, 1f);
         sparks.EndColour = new Colour(1f, 0.3f, 0.05f, 0f);
         sparks.Seed = 17;
+    }
+
+    /// <summary>
+    /// What a fire on a beat shows while it rests: a fire gone out, its charred bed with a row of glowing
+    /// embers and a faint glow low over them (<paramref name="glow"/>, whose look the fire changes before it
+    /// lights again). Built under one group, shown while the fire rests.
+    /// </summary>
+    public static SceneObject BuildResting(Transform fire, Material glow, Vector3 size, out ShapeRenderer glowRenderer)
+    {
+        float bottom = -size.Y / 2f;
+        SceneObject resting = Shapes.Group("Resting", fire, Vector3.Zero);
+        // A soft oval hugging the bed, not a box over the volume (which reads as a block of ice).
+        float glowHeight = MathF.Min(size.Y, 0.45f);
+        glowRenderer = Shapes.Add("Glow", resting.Transform, PrimitiveShape.Sphere, glow, new Vector3(0f, bottom + 0.12f, -size.Z / 2f - 0.02f), new Vector3(size.X * 1.05f, glowHeight, 0.04f));
+        Shapes.Add("Bed", resting.Transform, PrimitiveShape.Cube, s_bed, new Vector3(0f, bottom + 0.06f, 0f), new Vector3(size.X + 0.1f, 0.12f, size.Z + 0.05f));
+        int count = Math.Max(3, (int)(size.X / 0.3f));
+        float step = size.X / count;
+        for (int i = 0; i < count; i++)
+        {
+            float x = -size.X / 2f + step * (i + 0.5f);
+            float lift = i % 2 == 0 ? 0.1f : 0.16f;
+            Shapes.Add("Ember", resting.Transform, PrimitiveShape.Sphere, s_ember, new Vector3(x, bottom + lift, -size.Z / 2f - 0.04f), new Vector3(0.11f, 0.08f, 0.06f));
+        }
+        return resting;
     }
 
     // Pointed flames along the bed, alternately tall and short, leaning a little either way.

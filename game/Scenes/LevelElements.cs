@@ -71,8 +71,8 @@ public static class LevelElements
         beating.offset = beat.Offset;
         beating.restingLook = palette.RestingFire;
         beating.warningLook = palette.WarningFire;
-        // The glow of a resting fire: the volume's box, faint, in the theme's fire colour.
         Vector3 size = fire.GetComponent<BoxTriggerVolume>()!.Size;
-        beating.embers = Shapes.Add("Embers", fire.Transform, PrimitiveShape.Cube, palette.RestingFire, Vector3.Zero, size);
+        beating.resting = FireLook.BuildResting(fire.Transform, palette.RestingFire, size, out ShapeRenderer glow);
+        beating.embers = glow;
     }
 }

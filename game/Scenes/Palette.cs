@@ -13,10 +13,10 @@ public sealed partial class Palette
     public Material CheckpointReached { get; } = Make("Checkpoint Reached", 0.26f, 0.82f, 0.42f, emission: 0.15f);
     public Material FinishLine { get; } = Make("Finish Line", 0.95f, 0.95f, 0.98f, emission: 0.1f);
     public Material FinishStripe { get; } = Make("Finish Stripe", 0.12f, 0.12f, 0.16f);
-    public Material Fire { get; private init; } = MakeGlow("Fire", new Colour(1f, 0.42f, 0.08f, 0.55f), new Colour(0.9f, 0.3f, 0.05f));
+    public Material Fire { get; private init; } = MakeGlow("Fire", ThemeCatalog.Meadow.Fire, Scale(ThemeCatalog.Meadow.Fire, 0.85f));
     public Material Skin { get; } = Make("Skin", 1f, 0.82f, 0.66f);
-    public Material Shirt { get; } = Make("Shirt", 0.16f, 0.56f, 0.96f);
-    public Material Trousers { get; } = Make("Trousers", 0.2f, 0.22f, 0.34f);
+    public Material Shirt { get; private init; } = new("Shirt", ThemeCatalog.Meadow.ClimberShirt);
+    public Material Trousers { get; private init; } = new("Trousers", ThemeCatalog.Meadow.ClimberTrousers);
     public Material Eye { get; } = Make("Eye", 0.08f, 0.08f, 0.1f);
     public Material Stone { get; private init; } = Make("Stone", 0.66f, 0.6f, 0.53f);
 

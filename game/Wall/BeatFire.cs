@@ -5,9 +5,9 @@ namespace Game;
 
 /// <summary>
 /// A fire that burns on a beat: <see cref="on"/> seconds burning, <see cref="off"/> seconds resting. While
-/// it rests it carries <see cref="RestingTag"/>, its look and flames go out and only its <see cref="embers"/>
-/// glow: the climber is burnt only by touching it while it burns. The embers brighten
-/// <see cref="WarningSeconds"/> before it lights.
+/// it rests it carries <see cref="RestingTag"/>, its look and flames go out and only what lies under
+/// <see cref="resting"/> shows (a fire gone out, with the glow <see cref="embers"/>): the climber is burnt
+/// only by touching it while it burns. The glow brightens <see cref="WarningSeconds"/> before it lights.
 /// </summary>
 public sealed class BeatFire : Component, ITimedVolume
 {
@@ -18,6 +18,7 @@ public sealed class BeatFire : Component, ITimedVolume
     public float off = 1.5f;
     public float offset;
     public ShapeRenderer? embers;
+    public SceneObject? resting;
     public Material? restingLook;
     public Material? warningLook;
 
@@ -46,7 +47,7 @@ public sealed class BeatFire : Component, ITimedVolume
     protected override void OnCreate()
     {
         _volume = SceneObject.GetComponent<BoxTriggerVolume>()!;
-        _pieces = SceneObject.GetComponentsInChildren<ShapeRenderer>(includeInactive: true).Where(piece => piece != embers).ToArray();
+        _pieces = SceneObject.GetComponentsInChildren<ShapeRenderer>(includeInactive: true).Where(piece => piece != embers && !IsResting(piece)).ToArray();
         _flames = SceneObject.GetComponentsInChildren<ParticleEffect>(includeInactive: true).ToArray();
         _time = offset;
         Show(BurnsAt(_time));
@@ -98,8 +99,14 @@ public sealed class BeatFire : Component, ITimedVolume
         {
             embers.Enabled = !burning;
         }
+        if (resting.IsPresent())
+        {
+            resting.SetActive(!burning);
+        }
         SetEmbers(restingLook);
     }
+
+    private bool IsResting(ShapeRenderer piece) => resting.IsPresent() && piece.Transform.IsChildOf(resting.Transform);
 
     private void SetEmbers(Material? look)
     {

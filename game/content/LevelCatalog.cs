@@ -61,5 +61,9 @@ public sealed class LevelCatalog
         {
             throw new LevelFormatException(referrer, field, $"'{fileName}' is {tooLarge.Size} bytes, more than the {tooLarge.Limit} a level file may have");
         }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException(referrer, field, $"'{fileName}' cannot be read ({exception.Message})");
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Desktop.Audio;
+using Game;
 using Xunit;
 
 namespace Desktop.Tests;
@@ -23,22 +24,26 @@ public sealed class HostAudioTests : IDisposable
         Assert.DoesNotContain("AUDIO:", all);
     }
 
-    [WindowTheory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void Run_MuteOrTheStoredSetting_NeverLooksForTheDevice(bool option, bool setting)
+    [WindowFact]
+    public void Run_Mute_NeverLooksForTheDevice()
     {
-        if (setting)
-        {
-            File.WriteAllText(Path.Combine(_folder, "settings.json"), "{\"int\":{\"" + HostAudio.MutedSetting + "\":1}}");
-        }
-        string[] args = option ? ["--frames", "20", "--mute", "--data-dir", _folder] : ["--frames", "20", "--data-dir", _folder];
-
-        (int exitCode, string output, string errors) = HostProcess.RunWithStreams(true, s_noAudio, args);
+        (int exitCode, string output, string errors) = HostProcess.RunWithStreams(true, s_noAudio, "--frames", "20", "--mute", "--data-dir", _folder);
 
         Assert.True(exitCode == 0, output + errors);
         Assert.DoesNotContain(HostAudio.NoDeviceMessage, output + errors);
-        Assert.Contains("Sound is off.", File.ReadAllText(Path.Combine(_folder, "tensile.log")));
+        Assert.Contains("Sound is off for this run.", File.ReadAllText(Path.Combine(_folder, "tensile.log")));
+    }
+
+    [WindowFact]
+    public void Run_TheStoredMute_StillOpensTheDevice_SoTheMenuCanTurnSoundBackOn()
+    {
+        File.WriteAllText(Path.Combine(_folder, "settings.json"), "{\"int\":{\"" + PlayerSettings.MutedKey + "\":1}}");
+
+        (int exitCode, string output, string errors) = HostProcess.RunWithStreams(true, s_noAudio, "--frames", "20", "--data-dir", _folder);
+
+        Assert.True(exitCode == 0, output + errors);
+        // Looked for: here there is none to find.
+        Assert.Contains(HostAudio.NoDeviceMessage, output + errors);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -1,4 +1,5 @@
 using Game.Autoplay;
+using Tensile.CommandLine;
 using Xunit;
 
 namespace Desktop.Tests;
@@ -151,6 +152,57 @@ public sealed class HostCommandLineTests
 
         Assert.False(ran);
         Assert.NotEqual(0, exitCode);
+    }
+
+    [Theory]
+    [InlineData("--seed: 'abc' is not a whole number; expected --seed <N>; see --help", "--seed", "abc")]
+    [InlineData("--skill: 'high' is not a number; expected --skill <S>; see --help", "--autoplay", "1", "--skill", "high")]
+    [InlineData("--width: '5.5' is not a whole number; expected --width <width>; see --help", "--width", "5.5")]
+    [InlineData("--frames needs a value: --frames <N>; see --help", "--frames")]
+    [InlineData("--seed takes one value: --seed <N>; see --help", "--seed", "1", "--seed", "2")]
+    [InlineData("'--sed' is not an option of this program; see --help", "--sed", "3")]
+    [InlineData("--screenshot-at: 'fly' is not a moment: use stretch, flight or win, optionally followed by @TIME and +FRAMES; see --help", "--autoplay", "1", "--screenshot-at", "fly")]
+    public void Invoke_AValueThatDoesNotParse_OneLineNamingTheOptionAndItsForm_ExitCodeTwo(string line, params string[] args)
+    {
+        var error = new StringWriter();
+        var output = new StringWriter();
+        TextWriter previousError = Console.Error;
+        TextWriter previousOutput = Console.Out;
+        Console.SetError(error);
+        Console.SetOut(output);
+        bool ran = false;
+        int exitCode;
+        try
+        {
+            exitCode = CommandLineErrors.Invoke(HostCommandLine.Create(_ => { ran = true; return 0; }).Parse(args));
+        }
+        finally
+        {
+            Console.SetError(previousError);
+            Console.SetOut(previousOutput);
+        }
+
+        Assert.Equal(2, exitCode);
+        Assert.False(ran);
+        Assert.Equal(line + Environment.NewLine, error.ToString());
+        Assert.Empty(output.ToString());
+    }
+
+    [Fact]
+    public void Invoke_HelpBesideABadValue_StillShowsTheHelp()
+    {
+        var output = new StringWriter();
+        TextWriter previous = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, CommandLineErrors.Invoke(HostCommandLine.Create(_ => 1).Parse(new[] { "--seed", "abc", "--help" })));
+        }
+        finally
+        {
+            Console.SetOut(previous);
+        }
+        Assert.Contains("--seed <N>", output.ToString());
     }
 
     private static HostOptions Parse(params string[] args)

@@ -73,6 +73,84 @@ public sealed class AnalyticsStoreRecoveryTests : EngineTest
         Assert.Contains(LogCapture.Messages(LogLevel.Warning), message => message.Contains("90 events were dropped, the oldest first"));
     }
 
+    [Theory]
+    [InlineData("other columns", "CREATE TABLE events (id INTEGER PRIMARY KEY, what TEXT)")]
+    [InlineData("a view", "CREATE TABLE log (name TEXT); CREATE VIEW events AS SELECT name FROM log")]
+    [InlineData("an extra NOT NULL column", "CREATE TABLE events (id INTEGER PRIMARY KEY AUTOINCREMENT, time TEXT NOT NULL, session INTEGER NOT NULL, service TEXT NOT NULL, kind TEXT NOT NULL, name TEXT NOT NULL, value REAL, status TEXT, parameters TEXT, player TEXT NOT NULL)")]
+    [InlineData("a NOT NULL value", "CREATE TABLE events (id INTEGER PRIMARY KEY AUTOINCREMENT, time TEXT NOT NULL, session INTEGER NOT NULL, service TEXT NOT NULL, kind TEXT NOT NULL, name TEXT NOT NULL, value REAL NOT NULL, status TEXT, parameters TEXT)")]
+    public void DatabaseOfAnotherShape_IsSetAsideAndANewOneRecordsEveryEvent(string shape, string schema)
+    {
+        using (SqliteConnection connection = Connect())
+        using (SqliteCommand create = connection.CreateCommand())
+        {
+            create.CommandText = schema;
+            create.ExecuteNonQuery();
+        }
+
+        using (var store = new AnalyticsStore(DatabasePath))
+        {
+            RecordEvents(store, 3);
+            Assert.True(store.Flush(s_patience), shape);
+        }
+
+        Assert.Equal(["e0", "e1", "e2"], Names());
+        string aside = Assert.Single(Directory.GetFiles(DataFolder, "analytics.damaged-*.db"));
+        Assert.Contains(LogCapture.Messages(LogLevel.Warning), message => message.Contains(aside));
+    }
+
+    [Theory]
+    [InlineData("locked")]
+    [InlineData("a folder")]
+    public void DatabaseThatCannotBeWritten_AtExit_DropsWhatWaitsAtOnceWithOneLine(string problem)
+    {
+        CreateDatabase();
+        SqliteConnection? holder = null;
+        if (problem == "locked")
+        {
+            holder = Lock();
+        }
+        else
+        {
+            File.Delete(DatabasePath);
+            Directory.CreateDirectory(DatabasePath);
+        }
+        var store = new AnalyticsStore(DatabasePath, AnalyticsStore.DefaultQueueBound, busyTimeoutSeconds: 1);
+        RecordEvents(store, 5);
+        var quitting = System.Diagnostics.Stopwatch.StartNew();
+
+        Assert.False(store.FlushAtExit(TimeSpan.FromSeconds(5)));
+        Assert.False(store.FlushAtExit(TimeSpan.FromSeconds(5)));
+        store.Dispose();
+        holder?.Dispose();
+
+        Assert.True(quitting.Elapsed < TimeSpan.FromSeconds(3), $"{quitting.Elapsed} to quit");
+        Assert.Single(LogCapture.Messages(LogLevel.Warning), message => message.Contains("5 events are dropped at exit"));
+        Assert.DoesNotContain(LogCapture.Messages(LogLevel.Warning), message => message.Contains("were dropped"));
+    }
+
+    [FullDiskFact]
+    public void ReadOnlyDatabase_AtExit_DropsWhatWaitsAtOnceWithOneLine()
+    {
+        using SmallFileSystem disk = SmallFileSystem.Mount();
+        string path = Path.Combine(disk.Folder, AnalyticsStore.FileName);
+        using (var first = new AnalyticsStore(path))
+        {
+            RecordEvents(first, 1);
+            Assert.True(first.Flush(s_patience));
+        }
+        disk.MakeReadOnly();
+        var store = new AnalyticsStore(path);
+        RecordEvents(store, 4);
+        var quitting = System.Diagnostics.Stopwatch.StartNew();
+
+        Assert.False(store.FlushAtExit(TimeSpan.FromSeconds(5)));
+        store.Dispose();
+        SqliteConnection.ClearAllPools();
+
+        Assert.True(quitting.Elapsed < TimeSpan.FromSeconds(3), $"{quitting.Elapsed} to quit");
+        Assert.Single(LogCapture.Messages(LogLevel.Warning), message => message.Contains("4 events are dropped at exit"));
+    }
+
     private static void RecordEvents(AnalyticsStore store, int count, int first = 0)
     {
         for (int i = first; i < first + count; i++)

@@ -1,3 +1,4 @@
+using Tensile.CommandLine;
 using Xunit;
 
 namespace Tools.Tests;
@@ -45,6 +46,18 @@ public sealed class ToolsCommandLineTests : IDisposable
         Assert.False(File.Exists(chart));
     }
 
+    [Theory]
+    [InlineData("--levels: 'three' is not a whole number; expected --levels <N>; see --help", "players", "2", "--levels", "three", "--data-dir", "d")]
+    [InlineData("players: 'x' is not a whole number; expected <K>; see --help", "players", "x", "--levels", "3", "--data-dir", "d")]
+    [InlineData("'--sead' is not an option of this program; see --help", "players", "2", "--sead", "1")]
+    public void Command_AValueThatDoesNotParse_OneLineNamingTheOptionAndItsForm_ExitCodeTwo(string line, params string[] args)
+    {
+        (int exitCode, string output) = Run(args);
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal(line + Environment.NewLine, output);
+    }
+
     [Fact]
     public void Help_ListsEveryCommand()
     {
@@ -60,7 +73,7 @@ public sealed class ToolsCommandLineTests : IDisposable
     private static (int ExitCode, string Output) Run(params string[] args)
     {
         var output = new StringWriter();
-        int exitCode = ToolsCommandLine.Create(output, output).Parse(args).Invoke(new() { Output = output, Error = output });
+        int exitCode = CommandLineErrors.Invoke(ToolsCommandLine.Create(output, output).Parse(args), new() { Output = output, Error = output });
         return (exitCode, output.ToString());
     }
 }

@@ -1,4 +1,7 @@
+using Brasswick.Internal.Services;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
+using static Brasswick.OskelSDK.AnalyticsContract;
 
 namespace Tools.Report;
 
@@ -8,16 +11,6 @@ namespace Tools.Report;
 /// </summary>
 internal static class AnalyticsReader
 {
-    public const string DatabaseFileName = "analytics.db";
-
-    private const string LevelPrefix = "Level_";
-    private const string TimePrefix = "Time:";
-    private const string RestartSuffix = ":Restart";
-    private const int SqliteBusy = 5;
-    private const int SqliteLocked = 6;
-    private const int SqliteCorrupt = 11;
-    private const int SqliteCannotOpen = 14;
-    private const int SqliteNotADatabase = 26;
 
     /// <summary>Reads each folder in turn as one player; the first problem stops the report.</summary>
     public static AnalyticsLog ReadAll(IReadOnlyList<string> folders)
@@ -33,14 +26,14 @@ internal static class AnalyticsReader
 
     public static (List<PlayEvent> Events, string? Note) Read(string folder, int player)
     {
-        string path = Path.Combine(folder, DatabaseFileName);
+        string path = Path.Combine(folder, AnalyticsStore.FileName);
         if (!Directory.Exists(folder))
         {
             throw new ReportException($"{folder}: no such folder.");
         }
         if (!File.Exists(path))
         {
-            throw new ReportException($"{folder}: has no {DatabaseFileName}; name the data folder of a game that has been played (for a players run, its player-NN folders).");
+            throw new ReportException($"{folder}: has no {AnalyticsStore.FileName}; name the data folder of a game that has been played (for a players run, its player-NN folders).");
         }
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 2 };
         try
@@ -148,9 +141,9 @@ internal static class AnalyticsReader
 
     private static string Describe(string path, SqliteException exception) => exception.SqliteErrorCode switch
     {
-        SqliteBusy or SqliteLocked => $"{path}: is locked by another program (a game still writing to it?); try again when it has closed.",
-        SqliteCorrupt or SqliteNotADatabase => $"{path}: is damaged or not a database ({exception.Message}).",
-        SqliteCannotOpen => $"{path}: cannot be opened ({exception.Message}).",
+        raw.SQLITE_BUSY or raw.SQLITE_LOCKED => $"{path}: is locked by another program (a game still writing to it?); try again when it has closed.",
+        _ when IsDamaged(exception) => $"{path}: is damaged or not a database ({exception.Message}).",
+        raw.SQLITE_CANTOPEN => $"{path}: cannot be opened ({exception.Message}).",
         _ => $"{path}: cannot be read ({exception.Message}).",
     };
 }

@@ -8,8 +8,9 @@ internal static class FunnelChart
     public const int Width = 1000;
     public const int Height = 560;
 
-    private static readonly string s_fontFile = Path.Combine(AppContext.BaseDirectory, "Assets", "DejaVuSans.ttf");
-    private static readonly string s_boldFontFile = Path.Combine(AppContext.BaseDirectory, "Assets", "DejaVuSans-Bold.ttf");
+    /// <summary>The chart's font files, beside the program.</summary>
+    public static readonly string[] FontFiles =
+        [Path.Combine(AppContext.BaseDirectory, "Assets", "DejaVuSans.ttf"), Path.Combine(AppContext.BaseDirectory, "Assets", "DejaVuSans-Bold.ttf")];
 
     public static void Save(IReadOnlyList<LevelFunnel> funnels, int players, string path)
     {
@@ -92,10 +93,10 @@ internal static class FunnelChart
     private static void UseShippedFont(Plot plot)
     {
         // The font beside the program, so the chart looks the same on a machine without system fonts.
-        if (File.Exists(s_fontFile))
+        if (FontFiles.All(File.Exists))
         {
-            Fonts.AddFontFile("DejaVu Sans", s_fontFile, bold: false, italic: false);
-            Fonts.AddFontFile("DejaVu Sans", s_boldFontFile, bold: true, italic: false);
+            Fonts.AddFontFile("DejaVu Sans", FontFiles[0], bold: false, italic: false);
+            Fonts.AddFontFile("DejaVu Sans", FontFiles[1], bold: true, italic: false);
             plot.Font.Set("DejaVu Sans");
         }
     }

@@ -1,8 +1,12 @@
+using Engine;
 using Game.Content;
 
 namespace Desktop.Tools.LevelEditing;
 
-/// <summary>Reads the one level file of <c>--level</c>; anything wrong with it is a <see cref="LevelFormatException"/>.</summary>
+/// <summary>
+/// Reads the one level file of <c>--level</c>, a regular file of at most the content folder's size limit;
+/// anything wrong with it is a <see cref="LevelFormatException"/>.
+/// </summary>
 internal static class LevelFileSource
 {
     public static LevelEntry Read(string path)
@@ -11,7 +15,7 @@ internal static class LevelFileSource
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = BoundedFile.ReadAllText(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

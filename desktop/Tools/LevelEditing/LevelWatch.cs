@@ -43,7 +43,13 @@ internal sealed class LevelWatch
         string json;
         try
         {
-            json = File.ReadAllText(_path);
+            json = BoundedFile.ReadAllText(_path);
+        }
+        catch (Exception exception) when (exception is FileTooLargeException or NotRegularFileException)
+        {
+            _seen = stamp;
+            _overlay.Show(_fileName, string.Empty, exception.Message);
+            return;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

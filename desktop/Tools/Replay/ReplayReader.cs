@@ -8,6 +8,8 @@ namespace Desktop.Tools.Replay;
 /// <summary>Reads and checks a whole replay file; anything wrong with it is a <see cref="ReplayFormatException"/> saying what.</summary>
 internal sealed class ReplayReader
 {
+    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private readonly string _path;
     private readonly byte[] _bytes;
     private readonly BinaryReader _reader;
@@ -36,11 +38,15 @@ internal sealed class ReplayReader
             {
                 throw new ReplayFormatException(path, "no such file.");
             }
-            if (info.Length > ReplayFormat.MaxFileBytes)
-            {
-                throw new ReplayFormatException(path, $"is {info.Length} bytes, more than any replay ({ReplayFormat.MaxFileBytes}).");
-            }
-            return File.ReadAllBytes(path);
+            return BoundedFile.ReadAllBytes(path, ReplayFormat.MaxFileBytes);
+        }
+        catch (FileTooLargeException tooLarge)
+        {
+            throw new ReplayFormatException(path, $"is {tooLarge.Size} bytes, more than any replay ({ReplayFormat.MaxFileBytes}).");
+        }
+        catch (NotRegularFileException)
+        {
+            throw new ReplayFormatException(path, "is not a regular file.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -48,35 +54,59 @@ internal sealed class ReplayReader
         }
     }
 
+    // The checksum is judged before anything past the version is read, so a changed file is told as
+    // changed (or cut short) whatever its bytes make the reader do; a sound one is then parsed.
     private (ReplayHeader, List<ReplayFrame>) ReadAll(string build)
     {
         ReadMagicAndVersion();
-        bool intact = ChecksumHolds();
+        if (!ChecksumHolds())
+        {
+            throw Diagnose();
+        }
         try
         {
-            ReplayHeader header = ReadHeader();
-            var frames = new List<ReplayFrame>();
-            while (ReadTag() == ReplayFormat.FrameTag)
-            {
-                frames.Add(ReadFrame());
-                _frame++;
-            }
-            ReadEnd(frames.Count);
+            (ReplayHeader header, List<ReplayFrame> frames) = ReadContent();
             if (header.Build != build)
             {
                 throw Fail($"was recorded by build {header.Build}; this is build {build}. A replay plays only on the build that recorded it.");
             }
             return (header, frames);
         }
+        catch (Exception exception) when (exception is EndOfStreamException or FormatException or ArgumentException or OverflowException or DecoderFallbackException)
+        {
+            throw Fail($"cannot be read: {exception.Message}");
+        }
+    }
+
+    private (ReplayHeader Header, List<ReplayFrame> Frames) ReadContent()
+    {
+        ReplayHeader header = ReadHeader();
+        var frames = new List<ReplayFrame>();
+        while (ReadTag() == ReplayFormat.FrameTag)
+        {
+            frames.Add(ReadFrame());
+            _frame++;
+        }
+        ReadEnd(frames.Count);
+        return (header, frames);
+    }
+
+    // A file whose checksum fails was cut short or changed: reading it as far as it goes tells which.
+    private ReplayFormatException Diagnose()
+    {
+        try
+        {
+            ReadContent();
+        }
         catch (EndOfStreamException)
         {
-            throw Fail($"is cut short: it ends inside {(_frame == 0 ? "its header or first frame" : $"frame {_frame + 1}")} with no end record (was the recording stopped before it finished?).");
+            return Fail($"is cut short: it ends inside {(_frame == 0 ? "its header or first frame" : $"frame {_frame + 1}")} with no end record (was the recording stopped before it finished?).");
         }
-        catch (ReplayFormatException) when (!intact)
+        catch (Exception exception) when (exception is ReplayFormatException or FormatException or ArgumentException or OverflowException or DecoderFallbackException)
         {
-            // A file that reads to its end but fails its checksum, or fails on the way, was edited by hand.
-            throw Fail("was changed after it was recorded: its checksum does not match its content.");
+            // Whatever the changed bytes made the reader find, the change is the problem.
         }
+        return Fail("was changed after it was recorded: its checksum does not match its content.");
     }
 
     // The end record's checksum, taken where a complete file has it: the last bytes.
@@ -103,20 +133,20 @@ internal sealed class ReplayReader
 
     private ReplayHeader ReadHeader()
     {
-        string build = _reader.ReadString();
+        string build = ReadText();
         int seed = _reader.ReadInt32();
         int startLevel = _reader.ReadInt32();
         int count = _reader.ReadByte();
         var files = new List<ReplayFile>();
         for (int i = 0; i < count; i++)
         {
-            string name = _reader.ReadString();
+            string name = ReadText();
             if (!ReplayFormat.DataFiles.Contains(name))
             {
                 throw Fail($"carries a data file named '{name}'; a replay carries only {string.Join(" and ", ReplayFormat.DataFiles)}.");
             }
             int length = _reader.ReadInt32();
-            if (length < 0 || length > _bytes.Length)
+            if (length < 0 || length > Remaining)
             {
                 throw Fail($"gives its data file '{name}' a length of {length} bytes.");
             }
@@ -154,7 +184,7 @@ internal sealed class ReplayReader
         {
             touches[i] = ReadTouch();
         }
-        var keyboard = new KeyboardState(_reader.ReadString(), _reader.ReadUInt64(), _reader.ReadUInt64(), _reader.ReadSingle());
+        var keyboard = new KeyboardState(ReadText(), _reader.ReadUInt64(), _reader.ReadUInt64(), _reader.ReadSingle());
         if (!keyboard.HasKnownKeys)
         {
             throw Fail($"frame {_frame + 1}: a key this build does not know.");
@@ -210,6 +240,19 @@ internal sealed class ReplayReader
     {
         byte[] bytes = _reader.ReadBytes(length);
         return bytes.Length == length ? bytes : throw new EndOfStreamException();
+    }
+
+    private long Remaining => _bytes.Length - _reader.BaseStream.Position;
+
+    // A text of at most the bytes left in the file, whatever its length prefix says.
+    private string ReadText()
+    {
+        int length = _reader.Read7BitEncodedInt();
+        if (length < 0 || length > Remaining)
+        {
+            throw new EndOfStreamException($"A text of {length} bytes where {Remaining} are left.");
+        }
+        return s_strictUtf8.GetString(ReadExactly(length));
     }
 
     private Vector2 ReadVector() => new(_reader.ReadSingle(), _reader.ReadSingle());

@@ -4,7 +4,11 @@ using Engine;
 
 namespace Desktop.Tools.Replay;
 
-/// <summary>Writes a replay file as the session runs: the header at once, a record per frame, the end and checksum at the finish.</summary>
+/// <summary>
+/// Writes a replay file as the session runs: the header at once, a record per frame, the end and
+/// checksum at the finish. A write the file system refuses (a full disk) ends the recording: the
+/// reason is kept in <see cref="Failure"/> and nothing is thrown, so play goes on.
+/// </summary>
 internal sealed class ReplayWriter : IDisposable
 {
     private readonly FileStream _file;
@@ -28,8 +32,15 @@ internal sealed class ReplayWriter : IDisposable
 
     public int Frames { get; private set; }
 
+    /// <summary>Why the recording stopped being written; null while it is sound.</summary>
+    public string? Failure { get; private set; }
+
     public void Write(ReplayFrame frame)
     {
+        if (Failure is not null)
+        {
+            return;
+        }
         _writer.Write(ReplayFormat.FrameTag);
         _writer.Write(frame.Delta);
         WriteScreen(frame.Screen);
@@ -62,17 +73,28 @@ internal sealed class ReplayWriter : IDisposable
             return;
         }
         _finished = true;
+        if (Failure is not null)
+        {
+            return;
+        }
         _writer.Write(ReplayFormat.EndTag);
         _writer.Write(Frames);
         Emit();
-        _file.Write(_hash.GetHashAndReset());
-        _file.Flush(flushToDisk: true);
+        Guarded(() =>
+        {
+            if (Failure is null)
+            {
+                _file.Write(_hash.GetHashAndReset());
+                _file.Flush(flushToDisk: true);
+            }
+        });
     }
 
     public void Dispose()
     {
         _writer.Dispose();
-        _file.Dispose();
+        // A refused write may still sit in the file's buffer; the file is given up either way.
+        Guarded(_file.Dispose);
         _hash.Dispose();
     }
 
@@ -117,7 +139,29 @@ internal sealed class ReplayWriter : IDisposable
         _writer.Flush();
         ReadOnlySpan<byte> bytes = _buffer.GetBuffer().AsSpan(0, (int)_buffer.Length);
         _hash.AppendData(bytes);
-        _file.Write(bytes);
+        if (Failure is null)
+        {
+            try
+            {
+                _file.Write(bytes);
+            }
+            catch (IOException exception)
+            {
+                Failure = exception.Message;
+            }
+        }
         _buffer.SetLength(0);
+    }
+
+    private void Guarded(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (IOException exception)
+        {
+            Failure ??= exception.Message;
+        }
     }
 }

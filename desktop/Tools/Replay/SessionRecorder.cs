@@ -21,6 +21,9 @@ internal sealed class SessionRecorder : IDisposable
 
     public int Frames => _writer.Frames;
 
+    /// <summary>Why the recording could not be written on (a full disk); null while it is sound.</summary>
+    public string? Failure => _writer.Failure;
+
     public static SessionRecorder Start(string path, int seed)
     {
         string folder = Application.PersistentDataPath;
@@ -28,13 +31,26 @@ internal sealed class SessionRecorder : IDisposable
         foreach (string name in ReplayFormat.DataFiles)
         {
             string file = Path.Combine(folder, name);
-            if (File.Exists(file))
+            if (ReadDataFile(file) is byte[] content)
             {
-                files.Add(new ReplayFile(name, File.ReadAllBytes(file)));
+                files.Add(new ReplayFile(name, content));
             }
         }
         RandomSource.Seed(seed);
         return new SessionRecorder(new ReplayWriter(path, new ReplayHeader(BuildIdentity.Current, seed, SavedLevel(files), files)));
+    }
+
+    // A data file the game could not read either (missing, too large, not a regular file) is left out.
+    private static byte[]? ReadDataFile(string file)
+    {
+        try
+        {
+            return FileKind.IsRegularFile(file) ? BoundedFile.ReadAllBytes(file) : null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The climber's position, or NaN when no climber is in the scene.</summary>

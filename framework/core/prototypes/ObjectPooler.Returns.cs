@@ -19,16 +19,17 @@ public sealed partial class ObjectPooler
         {
             pending.Stop();
         }
-        SceneObject? template = TemplateInUse(obj);
-        if (template is null)
+        if (!members.TryGetValue(obj, out (SceneObject Template, LinkedListNode<SceneObject> Node) member) || member.Node.List is null)
         {
             Log.Error($"{obj.Name} ({obj.GetType().FullName}) prefab not found, destroying");
             EngineObject.Destroy(obj);
             return;
         }
-        inUse[template].Remove(obj);
+        SceneObject template = member.Template;
+        inUse[template].Remove(member.Node);
         if (!obj.IsPresent())
         {
+            members.Remove(obj);
             return;
         }
         pools[template].Enqueue(obj);
@@ -54,13 +55,15 @@ public sealed partial class ObjectPooler
     /// <summary>Gives back every instance of the template that is in use, the last handed out first.</summary>
     public static void ReleasePoolObjects(SceneObject template)
     {
-        if (!inUse.TryGetValue(template, out List<SceneObject>? used))
+        if (!inUse.TryGetValue(template, out LinkedList<SceneObject>? used))
         {
             return;
         }
-        for (int i = used.Count - 1; i >= 0; i--)
+        for (LinkedListNode<SceneObject>? node = used.Last; node is not null;)
         {
-            Destroy(used[i]);
+            LinkedListNode<SceneObject>? previous = node.Previous;
+            Destroy(node.Value);
+            node = previous;
         }
     }
 
@@ -72,17 +75,5 @@ public sealed partial class ObjectPooler
         {
             ReleasePoolObjects(template);
         }
-    }
-
-    private static SceneObject? TemplateInUse(SceneObject obj)
-    {
-        foreach ((SceneObject template, List<SceneObject> used) in inUse)
-        {
-            if (used.Contains(obj))
-            {
-                return template;
-            }
-        }
-        return null;
     }
 }

@@ -14,7 +14,11 @@ public sealed partial class ObjectPooler : Component
     private const string PoolerName = "PoolParty (Singleton)";
 
     private static readonly Dictionary<SceneObject, Queue<SceneObject>> pools = new();
-    private static readonly Dictionary<SceneObject, List<SceneObject>> inUse = new();
+    private static readonly Dictionary<SceneObject, LinkedList<SceneObject>> inUse = new();
+
+    // Every instance a pool made, with its template and its place in the template's in-use list (while in use),
+    // so a return finds its pool at once. The node is made once per instance and reused.
+    private static readonly Dictionary<SceneObject, (SceneObject Template, LinkedListNode<SceneObject> Node)> members = new();
     private static readonly Dictionary<SceneObject, Transform> poolsParent = new();
     private static readonly Dictionary<SceneObject, Routine> destroyRoutineByObject = new();
     private static ObjectPooler? instance;
@@ -25,6 +29,7 @@ public sealed partial class ObjectPooler : Component
         {
             pools.Clear();
             inUse.Clear();
+            members.Clear();
             poolsParent.Clear();
             destroyRoutineByObject.Clear();
             instance = null;
@@ -49,8 +54,16 @@ public sealed partial class ObjectPooler : Component
     /// <summary>An empty pool for <paramref name="template"/>, with its holder under the pooler.</summary>
     public static void CreatePool(SceneObject template)
     {
+        if (pools.TryGetValue(template, out Queue<SceneObject>? replaced))
+        {
+            // The template's earlier instances belong to no pool any more.
+            foreach (SceneObject forgotten in replaced.Concat(inUse[template]))
+            {
+                members.Remove(forgotten);
+            }
+        }
         pools[template] = new Queue<SceneObject>();
-        inUse[template] = new List<SceneObject>();
+        inUse[template] = new LinkedList<SceneObject>();
         poolsParent[template] = new SceneObject(template.Name, Instance.Transform).Transform;
     }
 
@@ -77,6 +90,7 @@ public sealed partial class ObjectPooler : Component
         SceneObject created = SceneObject.Instantiate(template, holder);
         holder.SceneObject.Name = "[" + (pools[template].Count + inUse[template].Count + 1) + "] " + template.Name;
         created.SetActive(false);
+        members[created] = (template, new LinkedListNode<SceneObject>(created));
         return created;
     }
 
@@ -98,7 +112,7 @@ public sealed partial class ObjectPooler : Component
             CreatePool(template);
         }
         SceneObject taken = TakeIdle(template) ?? InstantiateSceneObject(template);
-        inUse[template].Add(taken);
+        inUse[template].AddLast(members[taken].Node);
         taken.Transform.SetPositionAndRotation(position, rotation);
         taken.Transform.SetParent(parent, keepWorld: true);
         taken.SetActive(true);
@@ -116,6 +130,7 @@ public sealed partial class ObjectPooler : Component
             {
                 return candidate;
             }
+            members.Remove(candidate);
         }
         return null;
     }

@@ -9,10 +9,20 @@ namespace BrasswickTools.Menus.Transitions;
 /// </summary>
 public abstract class FadingTransition : SequenceTransition
 {
+    public float fadeFrom;
+    public float fadeTo = 1f;
+    public Ease fadeEase = Ease.Linear;
+
+    /// <summary>The fade's length, as a fraction of the transition's duration.</summary>
+    public float fadeDuration = 0.5f;
+
+    /// <summary>The fade's start, as a fraction of the transition's duration.</summary>
+    public float fadeDelay;
+
     private Sequence? playSequence;
 
-    /// <summary>The fade's settings, from the fields of the kind: alpha from and to, ease, and its start and length as fractions.</summary>
-    private protected abstract (float From, float To, Ease Ease, float Delay, float Duration) Fade { get; }
+    /// <summary>The fade's settings: alpha from and to, ease, and its start and length as fractions.</summary>
+    private (float From, float To, Ease Ease, float Delay, float Duration) Fade => (fadeFrom, fadeTo, fadeEase, fadeDelay, fadeDuration);
 
     private protected abstract float Duration { get; }
 

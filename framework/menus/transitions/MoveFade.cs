@@ -14,15 +14,6 @@ public class MoveFade : FadingTransition
     public Vector2 moveFrom = new(1f, 0f);
     public Vector2 moveTo = Vector2.Zero;
     public Ease moveEase = Ease.Linear;
-    public float fadeFrom;
-    public float fadeTo = 1f;
-    public Ease fadeEase = Ease.Linear;
-    public float fadeDuration = 0.5f;
-    public float fadeDelay;
-
-    private protected override (float From, float To, Ease Ease, float Delay, float Duration) Fade =>
-        (fadeFrom, fadeTo, fadeEase, fadeDelay, fadeDuration);
-
     private protected override float Duration => duration;
 
     private protected override Tween CreateTween(Body body)

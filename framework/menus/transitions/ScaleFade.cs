@@ -11,15 +11,6 @@ public class ScaleFade : FadingTransition
     public float scaleFrom;
     public float scaleTo = 1f;
     public Ease scaleEase = Ease.OutBack;
-    public float fadeFrom;
-    public float fadeTo = 1f;
-    public Ease fadeEase = Ease.Linear;
-    public float fadeDuration = 0.5f;
-    public float fadeDelay;
-
-    private protected override (float From, float To, Ease Ease, float Delay, float Duration) Fade =>
-        (fadeFrom, fadeTo, fadeEase, fadeDelay, fadeDuration);
-
     private protected override float Duration => duration;
 
     private protected override Tween CreateTween(Body body) =>

@@ -33,6 +33,8 @@ public sealed partial class Palette
                 Hold = new Material($"Hold ({theme.Name})", theme.Hold),
                 Checkpoint = new Material($"Checkpoint ({theme.Name})", theme.Checkpoint),
                 Fire = new Material($"Fire ({theme.Name})", theme.Fire) { Emission = Scale(theme.Fire, 0.85f) },
+                Shirt = new Material($"Shirt ({theme.Name})", theme.ClimberShirt),
+                Trousers = new Material($"Trousers ({theme.Name})", theme.ClimberTrousers),
             };
             _themed.Add(theme.Name, themed);
         }
@@ -49,8 +51,8 @@ public sealed partial class Palette
     /// <summary>The steel rail a sliding hold runs on.</summary>
     public Material Rail => _rail ??= new Material("Rail", new Colour(0.78f, 0.8f, 0.84f)) { Emission = new Colour(0.12f, 0.12f, 0.14f) };
 
-    /// <summary>A beating fire's glow while it rests: faint embers.</summary>
-    public Material RestingFire => _restingFire ??= new Material($"Resting Fire ({Theme.Name})", Theme.Fire with { A = 0.14f }) { Emission = Scale(Theme.Fire, 0.2f) };
+    /// <summary>A beating fire's glow while it rests: faint, low over its embers.</summary>
+    public Material RestingFire => _restingFire ??= new Material($"Resting Fire ({Theme.Name})", Theme.Fire with { A = 0.18f }) { Emission = Scale(Theme.Fire, 0.3f) };
 
     /// <summary>A beating fire's glow just before it lights again.</summary>
     public Material WarningFire => _warningFire ??= new Material($"Warning Fire ({Theme.Name})", Theme.Fire with { A = 0.4f }) { Emission = Scale(Theme.Fire, 0.5f) };

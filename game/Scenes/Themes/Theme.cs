@@ -24,7 +24,12 @@ public sealed record Theme
 
     public required Colour Checkpoint { get; init; }
 
-    /// <summary>The fire volume's glow; its alpha is the glow's opacity.</summary>
+    /// <summary>The climber's shirt and trousers: they must stand out from <see cref="Wall"/>.</summary>
+    public required Colour ClimberShirt { get; init; }
+
+    public required Colour ClimberTrousers { get; init; }
+
+    /// <summary>The fire's outer flames and glow; its alpha is their opacity. Over <see cref="Wall"/> it must stand out.</summary>
     public required Colour Fire { get; init; }
 
     /// <summary>The flames rising from a fire volume, from their birth colour to their end colour.</summary>

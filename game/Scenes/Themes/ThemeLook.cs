@@ -8,6 +8,11 @@ public sealed class ThemeLook : Component
     // The name, not the record: a template's copy keeps plain values and assets only.
     public string themeName = ThemeCatalog.DefaultName;
 
+    static ThemeLook() => EngineHost.AddResetHook(() => Shown = null);
+
+    /// <summary>Raised with the theme's name when a level's look goes live.</summary>
+    public static event Action<string>? Shown;
+
     /// <summary>Gives the level under <paramref name="root"/> the look of <paramref name="theme"/>: its flames now, its sky and light when live.</summary>
     public static void Apply(SceneObject root, LevelLayout layout, Theme theme)
     {
@@ -36,5 +41,6 @@ public sealed class ThemeLook : Component
             sun.Transform.Rotation = Rotation.Euler(theme.SunAngles.X, theme.SunAngles.Y, 0f);
         }
         Rendering.AmbientColour = theme.Ambient;
+        Shown?.Invoke(themeName);
     }
 }

@@ -35,8 +35,8 @@ public static class AnalyticsServices
         }
     }
 
-    /// <summary>Writes every queued event; called at quit.</summary>
-    public static void Flush() => s_store?.Flush(TimeSpan.FromSeconds(5));
+    /// <summary>Writes every queued event, unless the database cannot be written; called at quit.</summary>
+    public static void Flush() => s_store?.FlushAtExit(TimeSpan.FromSeconds(5));
 
     /// <summary>Closes the store (after writing what is queued) and returns to the local services.</summary>
     public static void Reset()

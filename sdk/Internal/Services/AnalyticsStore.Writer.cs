@@ -1,19 +1,21 @@
 using System.Globalization;
 using System.Threading.Channels;
+using Brasswick.OskelSDK;
 using Engine;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Brasswick.Internal.Services;
 
 public sealed partial class AnalyticsStore
 {
-    private const int CorruptCode = 11;
-    private const int NotADatabaseCode = 26;
+    private static readonly string[] s_columns = ["id", "time", "session", "service", "kind", "name", "value", "status", "parameters"];
     private static readonly TimeSpan s_firstRetry = TimeSpan.FromMilliseconds(50);
     private static readonly TimeSpan s_lastRetry = TimeSpan.FromSeconds(5);
 
     private SqliteConnection? _connection;
     private volatile bool _outage;
+    private volatile string _problem = string.Empty;
 
     private enum Outcome
     {
@@ -92,8 +94,16 @@ public sealed partial class AnalyticsStore
         catch (SqliteException exception)
         {
             Close();
-            bool damaged = exception.SqliteErrorCode is CorruptCode or NotADatabaseCode;
+            // The statements are fixed and the shape was checked, so an error in them or a constraint
+            // they break means a database the store cannot use, however sound the file.
+            bool damaged = AnalyticsContract.IsDamaged(exception)
+                || exception.SqliteErrorCode is raw.SQLITE_ERROR or raw.SQLITE_CONSTRAINT or raw.SQLITE_MISMATCH;
             return (damaged ? Outcome.Damaged : Outcome.Unavailable, exception.Message);
+        }
+        catch (UnusableDatabaseException exception)
+        {
+            Close();
+            return (Outcome.Damaged, exception.Message);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -109,6 +119,7 @@ public sealed partial class AnalyticsStore
             return;
         }
         _outage = true;
+        _problem = problem;
         // The log belongs to the main thread; the warning is written there on the next call.
         _warnings.Enqueue($"Analytics store '{DatabasePath}' cannot be written ({problem}); events wait, at most {QueueBound}, and writing is retried.");
     }
@@ -168,12 +179,45 @@ public sealed partial class AnalyticsStore
                 "id INTEGER PRIMARY KEY AUTOINCREMENT, time TEXT NOT NULL, session INTEGER NOT NULL, service TEXT NOT NULL, " +
                 "kind TEXT NOT NULL, name TEXT NOT NULL, value REAL, status TEXT, parameters TEXT)";
             create.ExecuteNonQuery();
+            CheckShape(connection);
             return connection;
         }
         catch
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// An events table made by anything else (a view, other columns, a column the inserts leave empty
+    /// that may not be) would refuse every event for good: such a database is set aside like a damaged one.
+    /// </summary>
+    private static void CheckShape(SqliteConnection connection)
+    {
+        using SqliteCommand kind = connection.CreateCommand();
+        kind.CommandText = "SELECT type FROM sqlite_master WHERE name = 'events'";
+        if (kind.ExecuteScalar() as string != "table")
+        {
+            throw new UnusableDatabaseException("its 'events' is not a table");
+        }
+        using SqliteCommand columns = connection.CreateCommand();
+        columns.CommandText = "SELECT name, \"notnull\", dflt_value IS NOT NULL, pk FROM pragma_table_info('events')";
+        using SqliteDataReader reader = columns.ExecuteReader();
+        var found = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        while (reader.Read())
+        {
+            string name = reader.GetString(0);
+            found.Add(name);
+            bool required = reader.GetInt64(1) != 0 && !reader.GetBoolean(2) && reader.GetInt64(3) == 0;
+            if (required && !s_columns.Contains(name, StringComparer.OrdinalIgnoreCase))
+            {
+                throw new UnusableDatabaseException($"its events table has a column '{name}' that must be given a value");
+            }
+        }
+        if (s_columns.FirstOrDefault(column => !found.Contains(column)) is string missing)
+        {
+            throw new UnusableDatabaseException($"its events table has no column '{missing}'");
         }
     }
 
@@ -213,4 +257,6 @@ public sealed partial class AnalyticsStore
         _connection?.Dispose();
         _connection = null;
     }
+
+    private sealed class UnusableDatabaseException(string problem) : Exception(problem);
 }

@@ -27,8 +27,11 @@ public sealed partial class AnalyticsStore : IDisposable
     private readonly ManualResetEventSlim _drained = new(initialState: true);
     private readonly ManualResetEventSlim _stopping = new(initialState: false);
     private readonly int _busyTimeoutSeconds;
+    private static readonly TimeSpan s_exitPoll = TimeSpan.FromMilliseconds(20);
+
     private long _pending;
     private long _dropped;
+    private bool _exitLossTold;
 
     public AnalyticsStore(string databasePath)
         : this(databasePath, DefaultQueueBound, busyTimeoutSeconds: 1)
@@ -97,11 +100,38 @@ public sealed partial class AnalyticsStore : IDisposable
         return done;
     }
 
+    /// <summary>
+    /// At quitting: as <see cref="Flush"/>, but no longer than the database can be written, since the
+    /// retries of a locked, read-only or missing database would only hold the exit up. What cannot be
+    /// written then is lost with the process, and one line says how many events.
+    /// </summary>
+    public bool FlushAtExit(TimeSpan timeout)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Interlocked.Read(ref _pending) > 0 && !_outage && waited.Elapsed < timeout)
+        {
+            _drained.Wait(s_exitPoll);
+        }
+        long lost = Interlocked.Read(ref _pending);
+        ReportWarnings();
+        if (lost > 0 && !_exitLossTold)
+        {
+            _exitLossTold = true;
+            Log.Warning($"Analytics store '{DatabasePath}' cannot be written ({(_outage ? _problem : "it did not answer in time")}): {lost} events are dropped at exit.");
+        }
+        return lost == 0;
+    }
+
     public void Dispose()
     {
         _queue.Writer.TryComplete();
         _stopping.Set();
         bool stopped = _writer.Join(TimeSpan.FromSeconds(5));
+        if (_exitLossTold)
+        {
+            // Counted already, in the line written at quitting.
+            Interlocked.Exchange(ref _dropped, 0);
+        }
         ReportDropped("the store closed");
         ReportWarnings();
         if (stopped)

@@ -4,15 +4,13 @@ using Xunit;
 
 namespace Desktop.Tests.Layers;
 
-/// <summary>The game's collector settings, and the benchmarks measuring under the same ones.</summary>
+/// <summary>The game's runtime settings, and the benchmarks measuring under the same ones.</summary>
 public sealed class RuntimeSettingsTests
 {
-    // The collector's project settings with the values the runtime takes when a project leaves them out.
-    private static readonly (string Name, string Default)[] s_collectorProperties =
-        [("ServerGarbageCollection", "false"), ("ConcurrentGarbageCollection", "true"), ("RetainVMGarbageCollection", "false")];
+    private const string SettingsFile = "GameRuntime.props";
 
     [Fact]
-    public void Game_RunsWithoutBackgroundCollection()
+    public void Game_RunsWithoutBackgroundCollectionOrAnInstrumentedTier()
     {
         // The game's runtime configuration is copied next to this test assembly with the game.
         using JsonDocument config = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Tensile.runtimeconfig.json")));
@@ -20,20 +18,23 @@ public sealed class RuntimeSettingsTests
         JsonElement properties = config.RootElement.GetProperty("runtimeOptions").GetProperty("configProperties");
 
         Assert.False(properties.GetProperty("System.GC.Concurrent").GetBoolean());
+        Assert.False(properties.GetProperty("System.Runtime.TieredPGO").GetBoolean());
+        Assert.Equal("0", properties.GetProperty("System.Runtime.TieredCompilation.CallCountingDelayMs").ToString());
     }
 
-    [Fact]
-    public void Benchmarks_UseTheGamesCollectorSettings()
+    [Theory]
+    [InlineData("desktop/Tensile.csproj")]
+    [InlineData("bench/Tensile.Bench/Tensile.Bench.csproj")]
+    public void GameAndBenchmarks_TakeTheirRuntimeSettingsFromOneFileAndChangeNone(string project)
     {
         string root = RepositoryRoot();
+        XDocument settings = XDocument.Load(Path.Combine(root, SettingsFile));
+        string[] names = [.. settings.Root!.Elements().SelectMany(group => group.Elements()).Select(e => e.Name.LocalName).Distinct()];
 
-        Assert.Equal(CollectorSettings(Path.Combine(root, "desktop/Tensile.csproj")), CollectorSettings(Path.Combine(root, "bench/Tensile.Bench/Tensile.Bench.csproj")));
-    }
+        XDocument document = XDocument.Load(Path.Combine(root, project));
 
-    private static string[] CollectorSettings(string project)
-    {
-        XDocument document = XDocument.Load(project);
-        return [.. s_collectorProperties.Select(p => $"{p.Name}={document.Descendants(p.Name).LastOrDefault()?.Value ?? p.Default}")];
+        Assert.Contains(document.Descendants("Import"), import => Path.GetFileName((string?)import.Attribute("Project")) == SettingsFile);
+        Assert.DoesNotContain(document.Descendants(), element => names.Contains(element.Name.LocalName));
     }
 
     private static string RepositoryRoot()

@@ -13,6 +13,7 @@ public sealed class PrimitiveMeshesTests
     [InlineData(PrimitiveShape.Capsule, 0.5f, 1f, 0.5f)]
     [InlineData(PrimitiveShape.Cylinder, 0.5f, 1f, 0.5f)]
     [InlineData(PrimitiveShape.Plane, 5f, 0f, 5f)]
+    [InlineData(PrimitiveShape.Pebble, 0.5f, 0.5f, 0.5f)]
     public void Create_EveryShape_IsCentredWithItsSizeAndUnitNormals(PrimitiveShape shape, float halfX, float halfY, float halfZ)
     {
         MeshData mesh = PrimitiveMeshes.Create(shape);
@@ -31,6 +32,7 @@ public sealed class PrimitiveMeshesTests
     [InlineData(PrimitiveShape.Capsule)]
     [InlineData(PrimitiveShape.Cylinder)]
     [InlineData(PrimitiveShape.Plane)]
+    [InlineData(PrimitiveShape.Pebble)]
     public void Create_EveryTriangle_IsCounterClockwiseSeenFromOutside(PrimitiveShape shape)
     {
         MeshData mesh = PrimitiveMeshes.Create(shape);

@@ -71,6 +71,45 @@ public sealed class LevelWatchTests : EngineTest
         Assert.Equal(1, watch.Rebuilds);
     }
 
+    [UnixTheory]
+    [InlineData("named pipe", "is not a regular file")]
+    [InlineData("device", "is not a regular file")]
+    [InlineData("2 MiB", "more than the 1048576 bytes")]
+    public void LevelFile_ThatIsNoRegularFileOrTooLarge_IsRefusedWithoutWaiting(string kind, string reason)
+    {
+        string path = kind switch
+        {
+            "named pipe" => SpecialFiles.MakeNamedPipe(Path.Combine(DataFolder, "pipe.json")),
+            "device" => "/dev/zero",
+            _ => _path,
+        };
+        if (kind == "2 MiB")
+        {
+            File.WriteAllText(path, Level + new string(' ', 2 * 1024 * 1024));
+        }
+
+        Exception? refusal = SpecialFiles.WithinSeconds(() => Record.Exception(() => LevelFileSource.Read(path)));
+
+        Assert.Contains(reason, Assert.IsType<LevelFormatException>(refusal).Message);
+    }
+
+    [UnixFact]
+    public void Watch_FileReplacedByANamedPipe_ShowsWhyAndDoesNotWait()
+    {
+        LevelWatch watch = OpenWatched();
+        File.Delete(_path);
+        SpecialFiles.MakeNamedPipe(_path);
+
+        SpecialFiles.WithinSeconds(() =>
+        {
+            watch.Poll();
+            return true;
+        });
+
+        Assert.True(watch.Overlay.IsShown);
+        Assert.Equal(0, watch.Rebuilds);
+    }
+
     private LevelWatch OpenWatched()
     {
         GameSceneBuilder.StandaloneEntry = LevelFileSource.Read(_path);

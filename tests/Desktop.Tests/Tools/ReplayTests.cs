@@ -108,6 +108,66 @@ public sealed class ReplayTests : EngineTest
         Assert.Contains(message, refusal.Message);
     }
 
+    [Theory]
+    [InlineData("the build's length", false)]
+    [InlineData("the build's length", true)]
+    [InlineData("the data file's length", false)]
+    [InlineData("the data file's length", true)]
+    [InlineData("the data file's name length", true)]
+    public void Load_HeaderLengthsChanged_IsRefusedAsAReplayProblem(string field, bool checksumMadeToMatch)
+    {
+        string path = Path.Combine(_files, "edited.replay");
+        WriteTape(path, BuildIdentity.Current, ReplayFormat.DataFiles[0]);
+        byte[] bytes = File.ReadAllBytes(path);
+        int build = ReplayFormat.Magic.Length + sizeof(ushort);
+        int fileName = build + 1 + BuildIdentity.Current.Length + 2 * sizeof(int) + 1;
+        int offset = field switch
+        {
+            "the build's length" => build,
+            "the data file's name length" => fileName,
+            _ => fileName + 1 + ReplayFormat.DataFiles[0].Length,
+        };
+        bytes.AsSpan(offset, field == "the data file's name length" ? 1 : 5).Fill(0xFF);
+        if (checksumMadeToMatch)
+        {
+            System.Security.Cryptography.SHA256.HashData(bytes.AsSpan(0, bytes.Length - ReplayFormat.HashLength)).CopyTo(bytes.AsSpan(bytes.Length - ReplayFormat.HashLength));
+        }
+        File.WriteAllBytes(path, bytes);
+
+        Exception? refusal = Record.Exception(() => SessionReplay.Load(path));
+
+        Assert.Contains(path, Assert.IsType<ReplayFormatException>(refusal).Message);
+        if (!checksumMadeToMatch)
+        {
+            Assert.Contains("was changed after it was recorded", refusal.Message);
+        }
+    }
+
+    [UnixTheory]
+    [InlineData("named pipe")]
+    [InlineData("/dev/zero")]
+    public void Load_NoRegularFile_IsRefusedWithoutWaiting(string kind)
+    {
+        string path = kind == "named pipe" ? SpecialFiles.MakeNamedPipe(Path.Combine(_files, "pipe.replay")) : kind;
+
+        Exception? refusal = SpecialFiles.WithinSeconds(() => Record.Exception(() => SessionReplay.Load(path)));
+
+        Assert.Contains("is not a regular file", Assert.IsType<ReplayFormatException>(refusal).Message);
+    }
+
+    [UnixFact]
+    public void Host_RecordOntoAFullDevice_SaysSoOnceAndPlaysOn()
+    {
+        string folder = Path.Combine(_files, "host");
+
+        (int exitCode, string output, string errors) = HostProcess.RunWithStreams(needsWindow: false, "--headless", "--frames", "600", "--record", "/dev/full", "--data-dir", folder);
+
+        Assert.True(exitCode == 0, output + errors);
+        Assert.Single(errors.Split('\n'), line => line.StartsWith("--record: /dev/full: cannot be written", StringComparison.Ordinal));
+        Assert.Contains("600 frames", output);
+        Assert.DoesNotContain("   at ", errors);
+    }
+
     [Fact]
     public void Host_ReplayCutShort_ExitsWithTheReasonAndWritesNoSave()
     {

@@ -48,4 +48,23 @@ public sealed class FileLogSinkTests : EngineTest
         Assert.EndsWith("first run", Assert.Single(File.ReadAllLines(FileLogSink.PreviousPath(path))));
         Assert.EndsWith("tensile.previous.log", FileLogSink.PreviousPath(path));
     }
+    [FullDiskFact]
+    public void FullDisk_StopsTheFileOnceWithOneReason_AndNeitherWritingNorDisposingThrows()
+    {
+        using SmallFileSystem disk = SmallFileSystem.Mount();
+        var sink = new FileLogSink(Path.Combine(disk.Folder, FileLogSink.DefaultFileName), () => s_time);
+        var failures = new List<string>();
+        sink.Failed += failures.Add;
+        sink.Write(LogLevel.Information, "before");
+        disk.Fill();
+
+        for (int i = 0; i < 200; i++)
+        {
+            sink.Write(LogLevel.Information, new string('x', 100));
+        }
+        sink.Dispose();
+
+        Assert.Contains("cannot be written", Assert.Single(failures));
+        Assert.Equal("2026-03-04 05:06:07.089 [info] before", File.ReadLines(sink.FilePath).First());
+    }
 }

@@ -96,4 +96,41 @@ public sealed class AtomicFileTests : EngineTest
         Assert.Contains("101 bytes", refused.Message);
         Assert.Equal(100, BoundedFile.ReadAllBytes(Path.Combine(DataFolder, "big.json"), limit: 101).Length - 1);
     }
+    [UnixFact]
+    public void BoundedRead_RefusesANamedPipeWithoutWaiting()
+    {
+        Directory.CreateDirectory(DataFolder);
+        string pipe = SpecialFiles.MakeNamedPipe(Path.Combine(DataFolder, "GameSave.save"));
+
+        Exception refused = SpecialFiles.WithinSeconds(() => Record.Exception(() => BoundedFile.ReadAllBytes(pipe)));
+
+        Assert.IsType<NotRegularFileException>(refused);
+    }
+
+    [UnixTheory]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/null")]
+    [InlineData("/dev/urandom")]
+    public void BoundedRead_RefusesADevice(string device)
+    {
+        Exception refused = SpecialFiles.WithinSeconds(() => Record.Exception(() => BoundedFile.ReadAllText(device)));
+
+        Assert.IsAssignableFrom<IOException>(refused);
+    }
+
+    [UnixFact]
+    public void WriteKeepingABackup_OverANamedPipe_ReplacesItWithoutWaitingOrCopyingIt()
+    {
+        Directory.CreateDirectory(DataFolder);
+        string path = SpecialFiles.MakeNamedPipe(Path.Combine(DataFolder, "settings.json"));
+
+        SpecialFiles.WithinSeconds(() =>
+        {
+            AtomicFile.WriteAllBytes(path, "new"u8, keepBackup: true);
+            return true;
+        });
+
+        Assert.Equal("new", File.ReadAllText(path));
+        Assert.False(File.Exists(KeptFiles.BackupPath(path)));
+    }
 }

@@ -71,6 +71,25 @@ public sealed class ShapeRendererTests : EngineTest
         Assert.Empty(Engine.Rendering.Shapes);
     }
 
+    [Fact]
+    public void Shapes_ManyShownAndHiddenInTurn_KeepTheOrderTheyBecameLiveAndListEachOnce()
+    {
+        ShapeRenderer[] renderers = Enumerable.Range(0, 12).Select(_ => CreateRenderer(new Material())).ToArray();
+
+        // Hide most of them (more holes than renderers left), show some again, and copy a live one.
+        for (int i = 0; i < 10; i++)
+        {
+            renderers[i].SceneObject.SetActive(false);
+        }
+        renderers[4].SceneObject.SetActive(true);
+        renderers[4].SceneObject.SetActive(true);
+        renderers[1].SceneObject.SetActive(true);
+        ShapeRenderer copy = SceneObject.Instantiate(renderers[11].SceneObject).GetComponent<ShapeRenderer>()!;
+        renderers[10].SceneObject.SetActive(false);
+
+        Assert.Equal([renderers[11], renderers[4], renderers[1], copy], Engine.Rendering.Shapes);
+    }
+
     private static ShapeRenderer CreateRenderer(Material material)
     {
         ShapeRenderer renderer = new SceneObject("shape").AddComponent<ShapeRenderer>();

@@ -32,8 +32,28 @@ public sealed class SettingsRecoveryTests : EngineTest
         Assert.Equal(4, sessions);
         string aside = Assert.Single(Directory.GetFiles(DataFolder, "settings.damaged-*.json"));
         Assert.Equal(content, File.ReadAllBytes(aside));
-        Assert.Contains(aside, Assert.Single(LogCapture.Messages(LogLevel.Warning)));
+        Assert.Contains(aside, Assert.Single(LogCapture.Messages(LogLevel.Notice)));
         Assert.False(File.Exists(SettingsPath), damage);
+    }
+
+    [UnixFact]
+    public void NamedPipeInPlaceOfTheFile_IsSetAsideWithoutWaiting_AndTheNextSaveWrites()
+    {
+        SaveSessionCount(4);
+        SaveSessionCount(5);
+        File.Delete(SettingsPath);
+        SpecialFiles.MakeNamedPipe(SettingsPath);
+        RestartEngineKeepingData();
+
+        int sessions = SpecialFiles.WithinSeconds(() => Engine.Settings.GetInt("SessionCount"));
+        Engine.Settings.SetInt("SessionCount", 6);
+        bool saved = SpecialFiles.WithinSeconds(Engine.Settings.Save);
+
+        Assert.Equal(4, sessions);
+        Assert.True(saved);
+        Assert.Single(Directory.GetFiles(DataFolder, "settings.damaged-*.json"));
+        Assert.Contains("not a regular file", Assert.Single(LogCapture.Messages(LogLevel.Notice)));
+        Assert.True(FileKind.IsRegularFile(SettingsPath));
     }
 
     [Fact]
@@ -64,7 +84,7 @@ public sealed class SettingsRecoveryTests : EngineTest
 
         Assert.Equal(0, Engine.Settings.GetInt("SessionCount"));
 
-        Assert.Contains("using the defaults", Assert.Single(LogCapture.Messages(LogLevel.Warning)));
+        Assert.Contains("using the defaults", Assert.Single(LogCapture.Messages(LogLevel.Notice)));
         Assert.Single(Directory.GetFiles(DataFolder, "settings.damaged-*.json"));
     }
 

@@ -99,7 +99,7 @@ public sealed class SettingsTests : EngineTest
         Assert.False(Engine.Settings.Has("a"));
 
         Assert.Single(LogCapture.Entries);
-        Assert.Equal(LogLevel.Warning, LogCapture.Entries[0].Level);
+        Assert.Equal(LogLevel.Notice, LogCapture.Entries[0].Level);
         Engine.Settings.SetInt("a", 1);
         Assert.True(Engine.Settings.Save());
     }
@@ -112,7 +112,7 @@ public sealed class SettingsTests : EngineTest
 
         Assert.Equal(7, Engine.Settings.GetInt("a", 7));
 
-        Assert.Single(LogCapture.Messages(LogLevel.Warning));
+        Assert.Single(LogCapture.Messages(LogLevel.Notice));
     }
 
     [Fact]
@@ -123,6 +123,18 @@ public sealed class SettingsTests : EngineTest
 
         Assert.Equal(4, Engine.Settings.GetInt("a"));
         Assert.Empty(LogCapture.Entries);
+    }
+
+    [Fact]
+    public void FileWithAByteOrderMark_IsReadAsItStands()
+    {
+        // A text editor that writes a byte-order mark keeps the player's hand edit.
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllBytes(SettingsPath, [0xEF, 0xBB, 0xBF, .. "{\"int\":{\"Muted\":1}}"u8]);
+
+        Assert.Equal(1, Engine.Settings.GetInt("Muted"));
+        Assert.Empty(LogCapture.Entries);
+        Assert.Single(Directory.GetFiles(DataFolder));
     }
 
     [Fact]
@@ -177,6 +189,26 @@ public sealed class SettingsTests : EngineTest
 
         Assert.False(saved);
         Assert.Single(LogCapture.Messages(LogLevel.Warning));
+        // The save at quitting fails for the same reason and is not told again.
+        Assert.Single(LogCapture.Messages(LogLevel.Error));
+    }
+
+    [FullDiskFact]
+    public void FullDisk_EachFailedSaveAfterTheFirstIsNotToldAgain_UntilOneSucceeds()
+    {
+        using SmallFileSystem disk = SmallFileSystem.Mount();
+        Application.SetPersistentDataPath(disk.Folder);
+        Engine.Settings.SetInt("a", 1);
+        Assert.True(Engine.Settings.Save());
+        disk.Fill();
+
+        bool[] saves = [.. Enumerable.Range(0, 3).Select(_ => Engine.Settings.Save())];
+        File.Delete(Path.Combine(disk.Folder, "filler"));
+        bool freed = Engine.Settings.Save();
+        disk.Fill();
+        bool again = Engine.Settings.Save();
+
+        Assert.Equal([false, false, false, true, false], [.. saves, freed, again]);
         Assert.Equal(2, LogCapture.Messages(LogLevel.Error).Count());
     }
 }

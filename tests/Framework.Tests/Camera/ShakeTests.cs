@@ -81,6 +81,29 @@ public sealed class ShakeTests : ManagedCameraTest
         Assert.Empty(CameraManager.Shakes);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Stop_OnTheHandleOfAFinishedShake_StopsNothingThatPlaysLater(bool reserved)
+    {
+        NewManager();
+        if (reserved)
+        {
+            CameraManager.ReserveShakes(1);
+        }
+        Shake finished = CameraManager.ShakePlay(SmoothTypes.Constant, NoiseTypes.Sin, Vector3.One, Vector3.Zero, 2f, 0.2f);
+        RunFrames(30, Frame);
+        Assert.Empty(CameraManager.Shakes);
+        Shake looping = CameraManager.ShakePlay(SmoothTypes.Constant, NoiseTypes.Sin, Vector3.One, Vector3.Zero, 2f);
+
+        finished.Stop(immediate: true);
+        RunFrames(120, Frame);
+
+        Assert.Equal(new[] { looping }, CameraManager.Shakes);
+        Assert.True(looping.loop);
+        Assert.NotSame(finished, looping);
+    }
+
     [Fact]
     public void ShakeStopAll_Immediate_EndsLongShakesAtOnceAndLeavesShortOnesToRun()
     {
@@ -163,6 +186,37 @@ public sealed class ShakeTests : ManagedCameraTest
 
         Assert.Equal(3, CameraManager.Shakes.Count);
         Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void ShakesWithoutHandlesOrWithGivenBackOnes_PlayAgainAndAgainAllocatingNothing()
+    {
+        NewManager();
+        Shake authored = Shake.Create(SmoothTypes.EaseOut, NoiseTypes.Perlin, Vector3.One, Vector3.One, 10f, 0.1f);
+        Shake looping = Shake.Create(SmoothTypes.Constant, NoiseTypes.Sin, Vector3.One, Vector3.Zero, 2f);
+        CameraManager.ReserveShakes(2);
+        PlayRound(authored, looping);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++)
+        {
+            PlayRound(authored, looping);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Empty(CameraManager.Shakes);
+    }
+
+    // One shake without a handle and one stopped and given back, both left to finish.
+    private static void PlayRound(Shake oneShot, Shake looping)
+    {
+        CameraManager.ShakePlayWithoutHandle(oneShot);
+        Shake handle = CameraManager.ShakePlay(looping);
+        RunFrames(3, Frame);
+        handle.Stop(immediate: true);
+        CameraManager.ShakeRelease(handle);
+        RunFrames(10, Frame);
     }
 
     private static void AssertClose(Matrix4x4 expected, Matrix4x4 actual)

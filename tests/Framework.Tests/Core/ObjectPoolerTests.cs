@@ -112,4 +112,40 @@ public sealed class ObjectPoolerTests : EngineTest
         Assert.All(bullets, b => Assert.False(b.SceneObject.ActiveSelf));
         Assert.Same(bullets[1], ObjectPooler.Instantiate(_bullet));
     }
+
+    [Fact]
+    public void Destroy_AmongManyInUseOfTwoPools_GoesBackToItsOwnPoolAndTheRestStayInUse()
+    {
+        Transform shell = SceneObject.CreateTemplate("Shell").Transform;
+        Transform[] bullets = [.. Enumerable.Range(0, 200).Select(_ => ObjectPooler.Instantiate(_bullet))];
+        Transform[] shells = [.. Enumerable.Range(0, 200).Select(_ => ObjectPooler.Instantiate(shell))];
+
+        ObjectPooler.Destroy(shells[117]);
+        ObjectPooler.Destroy(bullets[42]);
+        Transform nextShell = ObjectPooler.Instantiate(shell);
+        Transform nextBullet = ObjectPooler.Instantiate(_bullet);
+        ObjectPooler.ReleasePoolObjects(_bullet);
+
+        Assert.Same(shells[117], nextShell);
+        Assert.Same(bullets[42], nextBullet);
+        Assert.Empty(LogCapture.Messages(LogLevel.Error));
+        Assert.All(bullets, b => Assert.False(b.SceneObject.ActiveSelf));
+        Assert.All(shells, s => Assert.True(s.SceneObject.ActiveSelf));
+        // Given back from the last handed out to the first: the queue hands out the last one first.
+        Assert.Same(bullets[42], ObjectPooler.Instantiate(_bullet));
+        Assert.Same(bullets[199], ObjectPooler.Instantiate(_bullet));
+    }
+
+    [Fact]
+    public void Destroy_AfterThePoolWasMadeAgain_KnowsTheEarlierInstancesNoMore()
+    {
+        Transform earlier = ObjectPooler.Instantiate(_bullet);
+
+        ObjectPooler.CreatePool(_bullet.SceneObject);
+        ObjectPooler.Destroy(earlier);
+        RunFrame();
+
+        Assert.True(earlier.SceneObject.IsDestroyed);
+        Assert.Equal(new[] { "Bullet (Engine.SceneObject) prefab not found, destroying" }, LogCapture.Messages(LogLevel.Error));
+    }
 }

@@ -44,7 +44,6 @@ public sealed class TouchManagerTests : EngineTest
         Assert.Equal(expectTap, _events.Contains("tap"));
     }
 
-    // The lifted record is filled in again for the next contact: nothing of the first may show in the second.
     [Fact]
     public void SecondContact_StartsFresh_AfterALongFirstOne()
     {
@@ -64,6 +63,44 @@ public sealed class TouchManagerTests : EngineTest
 
         Assert.Equal(new[] { (new Vector2(0, 0), 0f), (new Vector2(300, 50), 0f) }, downs);
         Assert.Equal(new[] { "tap" }, _events);
+    }
+
+    [Fact]
+    public void KeptRecord_IsNeverRewrittenAfterItsFingerLifts()
+    {
+        TouchManager manager = CreateHandler();
+        var downs = new List<FingerTouch>();
+        manager.OnTouchDown += downs.Add;
+        Touch(TouchPhase.Began, 10, 20);
+        Touch(TouchPhase.Moved, 30, 20);
+        Touch(TouchPhase.Ended, 30, 20);
+        FingerTouch first = downs[0];
+        (Vector2, Vector2, float) kept = (first.start, first.current, first.holdDuration);
+
+        Touch(TouchPhase.Began, 500, 600);
+        Touch(TouchPhase.Moved, 510, 600);
+
+        Assert.NotSame(first, downs[1]);
+        Assert.Equal(kept, (first.start, first.current, first.holdDuration));
+        Assert.Same(downs[1], manager.currentFinger[0]);
+    }
+
+    [Fact]
+    public void HeldFrames_AllocateNothing_OnlyATouchDownMakesItsRecord()
+    {
+        TouchManager manager = CreateHandler();
+        manager.OnTouchHeld += _ => { };
+        Touch(TouchPhase.Began, 0, 0);
+        Touch(TouchPhase.Moved, 1, 0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i < 60; i++)
+        {
+            Touch(TouchPhase.Moved, i, 0);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

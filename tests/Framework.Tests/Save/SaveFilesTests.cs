@@ -31,7 +31,7 @@ public sealed class SaveFilesTests : EngineTest
     }
 
     [Fact]
-    public void Save_WriteFails_LeavesTheOldFileWhole()
+    public void Save_WriteFails_LogsAndLeavesTheOldFileWhole()
     {
         var record = Record.Create("Slot");
         record.coins = 1;
@@ -41,11 +41,52 @@ public sealed class SaveFilesTests : EngineTest
         // The new content goes to a file beside the target first; make that impossible.
         Directory.CreateDirectory(path + AtomicFile.TemporarySuffix);
         record.coins = 2;
+        record.Hooks.Clear();
 
-        Assert.ThrowsAny<SystemException>(record.Save);
+        Assert.False(record.TrySave());
+        record.Save();
 
         Assert.Equal(before, File.ReadAllText(path));
+        Assert.Equal(["before save", "after save", "before save", "after save"], record.Hooks);
+        Assert.Equal(2, LogCapture.Messages(LogLevel.Error).Count(message => message.StartsWith("[Save] Error, fail to save file at " + path, StringComparison.Ordinal)));
         Assert.Equal(new[] { "Slot.save", "Slot.save.tmp" }, Directory.GetFileSystemEntries(DataFolder).Select(Path.GetFileName).Order());
+    }
+
+    [FullDiskFact]
+    public void Writers_OnAFullDisk_ReturnFalseAndKeepTheOldFile()
+    {
+        using SmallFileSystem disk = SmallFileSystem.Mount();
+        var record = Record.Create(new FileConfiguration(Path.Combine(disk.Folder, "Slot.save")));
+        record.coins = 1;
+        Assert.True(record.TrySave());
+        disk.Fill();
+        record.name = new string('x', 8192);
+
+        bool saved = record.TrySave();
+        bool json = SaveToJson(record, Path.Combine(disk.Folder, "other.json"), ExistingFileResolveMode.Replace);
+        bool binary = SaveToBinary(record, Path.Combine(disk.Folder, "other.bin"), ExistingFileResolveMode.Replace);
+
+        Assert.False(saved || json || binary);
+        Assert.Equal(3, LogCapture.Messages(LogLevel.Error).Count(message => message.StartsWith("[Save] Error, fail to save file at", StringComparison.Ordinal)));
+        var read = Record.Create(new FileConfiguration(Path.Combine(disk.Folder, "Slot.save")));
+        Assert.True(read.Load());
+        Assert.Equal((1, string.Empty), (read.coins, read.name));
+    }
+
+    [ModeFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void Save_IntoAReadOnlyFolder_ReturnsFalseWithoutThrowing()
+    {
+        string folder = Path.Combine(DataFolder, "locked");
+        Directory.CreateDirectory(folder);
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var record = Record.Create(new FileConfiguration(Path.Combine(folder, "deeper", "Slot.save")));
+        bool saved = true;
+
+        WithoutModeOverride.Run(() => saved = record.TrySave());
+
+        Assert.False(saved);
+        Assert.Single(LogCapture.Messages(LogLevel.Error));
     }
 
     [Fact]

@@ -18,6 +18,8 @@ public sealed class SaveRecoveryTests : EngineTest
         { "random", new byte[] { 0x9A, 0x00, 0xFF, 0x13, 0x7B, 0xC3, 0x28 } },
         { "too deep", Encoding.UTF8.GetBytes(new string('[', 5000) + new string(']', 5000)) },
         { "wrong type", """{"level":"seven"}"""u8.ToArray() },
+        { "another shape", """{"foo":{"bar":[1,2,3]}}"""u8.ToArray() },
+        { "no members", "{}"u8.ToArray() },
         { "too large", Encoding.UTF8.GetBytes("{\"level\":9" + new string(' ', (int)BoundedFile.DefaultLimit) + "}") },
     };
 
@@ -36,7 +38,7 @@ public sealed class SaveRecoveryTests : EngineTest
         string aside = Assert.Single(Directory.GetFiles(DataFolder, "GameSave.damaged-*.save"));
         Assert.Equal(content, File.ReadAllBytes(aside));
         string reason = damage == "too large" ? "is larger than" : "is damaged";
-        Assert.Contains(LogCapture.Messages(LogLevel.Warning), message => message.Contains(aside) && message.Contains(reason) && message.Contains("was read instead"));
+        Assert.Contains(LogCapture.Messages(LogLevel.Notice), message => message.Contains(aside) && message.Contains(reason) && message.Contains("was read instead"));
     }
 
     [Fact]
@@ -51,8 +53,8 @@ public sealed class SaveRecoveryTests : EngineTest
         Assert.False(record.Load());
 
         Assert.Equal(0, record.level);
-        Assert.Contains(LogCapture.Messages(LogLevel.Warning), message => message.Contains("could not be read either"));
-        Assert.DoesNotContain(LogCapture.Messages(LogLevel.Warning), message => message.Contains("was read instead"));
+        Assert.Contains(LogCapture.Messages(LogLevel.Notice), message => message.Contains("could not be read either"));
+        Assert.DoesNotContain(LogCapture.Messages(LogLevel.Notice), message => message.Contains("was read instead"));
     }
 
     [Fact]
@@ -76,6 +78,38 @@ public sealed class SaveRecoveryTests : EngineTest
     }
 
     [Fact]
+    public void FileOfAnotherShape_NeverBecomesTheLastGoodCopy()
+    {
+        SaveLevel(4);
+        SaveLevel(5);
+        File.WriteAllText(FilePath, """{"foo":{"bar":[1,2,3]}}""");
+        var record = ProgressSave.Create("GameSave");
+        record.Load();
+
+        record.level++;
+        record.Save();
+
+        Assert.Equal(5, ProgressSaveLevel());
+        Assert.Contains("\"level\":4", File.ReadAllText(Path.Combine(DataFolder, "GameSave.backup.save")));
+    }
+
+    [UnixFact]
+    public void NamedPipeInPlaceOfTheFile_IsSetAsideWithoutWaiting()
+    {
+        SaveLevel(4);
+        SaveLevel(5);
+        File.Delete(FilePath);
+        SpecialFiles.MakeNamedPipe(FilePath);
+        var record = ProgressSave.Create("GameSave");
+
+        Assert.True(SpecialFiles.WithinSeconds(record.Load));
+
+        Assert.Equal(4, record.level);
+        Assert.Single(Directory.GetFiles(DataFolder, "GameSave.damaged-*.save"));
+        Assert.Contains(LogCapture.Messages(LogLevel.Notice), message => message.Contains("not a regular file"));
+    }
+
+    [Fact]
     public void DamagedFileWithoutAGoodCopy_IsSetAsideAndANewPlayerStarts()
     {
         Directory.CreateDirectory(DataFolder);
@@ -86,7 +120,7 @@ public sealed class SaveRecoveryTests : EngineTest
 
         Assert.Equal(0, record.level);
         Assert.Single(Directory.GetFiles(DataFolder, "GameSave.damaged-*.save"));
-        Assert.Contains(LogCapture.Messages(LogLevel.Warning), message => message.Contains("no good copy"));
+        Assert.Contains(LogCapture.Messages(LogLevel.Notice), message => message.Contains("no good copy"));
     }
 
     [Fact]

@@ -69,6 +69,23 @@ public sealed class AutoplayBotTests : EngineTest
     }
 
     [Fact]
+    public void Bot_OnTheLastValidIndex_ReportsTheWinThatTheSaveCannotShow()
+    {
+        Save record = SaveData<Save>.Create(GameManager.SaveName);
+        record.level = GameManager.MaxLevelIndex;
+        record.Save();
+        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
+        GameSceneBuilder.Register();
+        Scenes.Load(GameSceneBuilder.GameSceneName);
+        var bot = new AutoplayBot(2);
+
+        bool won = AutoplayRunner.RunHeadless(bot, FrameBudget);
+
+        Assert.True(won, string.Join(Environment.NewLine, bot.Reports));
+        Assert.Equal([(int.MaxValue, true), (int.MaxValue, true)], bot.Reports.Select(report => (report.LevelNumber, report.Won)));
+    }
+
+    [Fact]
     public void Bot_SecondLevel_HangingDraggedAndFlyingFramesAllocateNothing()
     {
         EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);

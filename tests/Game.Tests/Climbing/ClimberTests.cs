@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game;
+using Game.Feedback;
 using Tensile.Testing;
 using Xunit;
 
@@ -173,5 +174,23 @@ public sealed class ClimberTests : EngineTest
 
         Assert.False(GameManager.Instance!.Running);
         Assert.Equal(Climber.State.Jumping, scene.Climber.state);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Fall_PastTheCheckpointOrOutOfTheLevel_IsToldOnce(bool checkpoint)
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
+        scene.HangFrom(Vector3.Zero, checkpoint: checkpoint);
+        var cues = new List<ClimbCue>();
+        ClimbCues.Raised += (cue, _) => cues.Add(cue);
+
+        scene.Launch(new Vector3(3f, -3f, 0f));
+        RunFrames(600);
+
+        Assert.Equal(1, cues.Count(cue => cue == ClimbCue.Fall));
+        // Back on the checkpoint the hands grab it after the fall; out of the level nothing is grabbed.
+        Assert.Equal(checkpoint ? [ClimbCue.Release, ClimbCue.Fall, ClimbCue.Grab] : [ClimbCue.Release, ClimbCue.Fall], cues);
     }
 }

@@ -21,6 +21,7 @@ public sealed class ClimbFeedbackTests : EngineTest
     [InlineData(ClimbCue.Checkpoint, "Chime", 0)]
     [InlineData(ClimbCue.Fire, "Hiss", 1)]
     [InlineData(ClimbCue.Landing, "Fanfare Cheer", 1)]
+    [InlineData(ClimbCue.Fall, "Fall", 0)]
     public void Cue_PlaysItsSoundsAndShakes(ClimbCue cue, string sounds, int shakes)
     {
         StartScene();

@@ -29,6 +29,23 @@ public sealed class SavedLevelRangeTests : EngineTest
         Assert.Contains(LogCapture.Messages(LogLevel.Warning), message => message.Contains("out of range"));
     }
 
+    [Theory]
+    [InlineData("2147483648", GameManager.MaxLevelIndex)]
+    [InlineData("99999999999999999999999999999999999", GameManager.MaxLevelIndex)]
+    [InlineData("-2147483649", 0)]
+    public void SavedIndexBeyondAnInteger_PlaysTheNearestValidLevelInsteadOfCountingAsDamage(string saved, int played)
+    {
+        WriteSave(3);
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllText(Path.Combine(DataFolder, GameManager.SaveName + ".save"), "{\"level\":" + saved + "}");
+
+        GameFlowScene scene = GameFlowScene.Create();
+        RunFrame();
+
+        Assert.Equal(played, scene.Manager.save.level);
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.damaged-*"));
+    }
+
     [Fact]
     public void WinOnTheLastValidIndex_StaysThereInsteadOfWrapping()
     {
@@ -43,6 +60,7 @@ public sealed class SavedLevelRangeTests : EngineTest
         record.Load();
         Assert.Equal(GameManager.MaxLevelIndex, record.level);
         Assert.Equal(" Level 2147483647 complete!", scene.WinMenu.currentLevelText.Value);
+        Assert.Equal(1, scene.Manager.LevelsWon);
     }
 
     private static void WriteSave(int level)

@@ -27,6 +27,9 @@ public sealed class TimedElementTests : EngineTest
         Assert.Equal(burning ? Fire.FireTag : BeatFire.RestingTag, fire.SceneObject.Tag);
         Assert.Equal(burning, fire.SceneObject.Transform.Find("Flame")!.SceneObject.GetComponent<ShapeRenderer>()!.Enabled);
         Assert.Equal(!burning, fire.embers!.Enabled);
+        // At rest the fire gone out shows: its embers lit, though they are shapes under the fire like its flames.
+        ShapeRenderer ember = fire.resting!.Transform.Find("Ember")!.SceneObject.GetComponent<ShapeRenderer>()!;
+        Assert.Equal(!burning, fire.resting.ActiveInHierarchy && ember.Enabled);
     }
 
     [Theory]
@@ -214,6 +217,8 @@ public sealed class TimedElementTests : EngineTest
             new SceneObject("Flame", fire.Transform).AddComponent<ShapeRenderer>();
             BeatFire beat = fire.SceneObject.AddComponent<BeatFire>();
             beat.embers = new SceneObject("Embers", fire.Transform).AddComponent<ShapeRenderer>();
+            beat.resting = new SceneObject("Resting", fire.Transform);
+            new SceneObject("Ember", beat.resting.Transform).AddComponent<ShapeRenderer>();
             beat.on = on;
             beat.off = off;
             beat.offset = offset;

@@ -55,6 +55,13 @@ public sealed class ReportTests : IDisposable
         Assert.Equal((FunnelChart.Width, FunnelChart.Height), (picture.Width, picture.Height));
     }
 
+    [Fact]
+    public void Chart_Font_IsBesideTheProgram()
+    {
+        // Without it the chart falls back to whatever font the machine has.
+        Assert.All(FunnelChart.FontFiles, file => Assert.True(File.Exists(file), file));
+    }
+
     [Theory]
     [InlineData(new double[] { 7 }, 0.9, 7)]
     [InlineData(new double[] { 4, 1, 3, 2 }, 0.5, 2.5)]
@@ -87,7 +94,7 @@ public sealed class ReportTests : IDisposable
     public void Report_UnusableDatabase_IsAClearErrorAndTheFileIsLeftAsItWas(string kind, string message)
     {
         string folder = Directory.CreateDirectory(Path.Combine(_root, kind)).FullName;
-        string database = Path.Combine(folder, AnalyticsReader.DatabaseFileName);
+        string database = Path.Combine(folder, AnalyticsStore.FileName);
         using SqliteConnection? holder = Prepare(kind, folder, database);
         byte[]? before = File.Exists(database) ? File.ReadAllBytes(database) : null;
 
@@ -155,7 +162,7 @@ public sealed class ReportTests : IDisposable
 
     private static void Execute(string folder, params string[] statements)
     {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(folder, AnalyticsReader.DatabaseFileName)};Pooling=False");
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(folder, AnalyticsStore.FileName)};Pooling=False");
         connection.Open();
         foreach (string statement in statements)
         {
