@@ -269,6 +269,26 @@ public sealed class TouchManagerTests : EngineTest
     }
 
     [Fact]
+    public void TwoFingerMode_BothFingersMovingApart_PinchFromWhereEachOneWas()
+    {
+        _settings.overrideDoubleTouchMode = false;
+        _settings.useTwoFingerTouch = true;
+        _settings.MaxSimultaneousTouch = 2;
+        TouchManager manager = CreateHandler();
+        manager.OnPinchHeld += d => _events.Add($"pinch {d:F0}");
+        manager.OnTurnHeld += d => _events.Add("turn");
+
+        Engine.Input.ReportTouches(new[]
+        {
+            new Touch(0, new Vector2(100, 100), new Vector2(-50, 0), TouchPhase.Moved),
+            new Touch(1, new Vector2(300, 100), new Vector2(50, 0), TouchPhase.Moved),
+        });
+        RunFrame();
+
+        Assert.Equal(new[] { "pinch 100" }, _events);
+    }
+
+    [Fact]
     public void CancelledTouch_EndsTheFingerAsAReleaseWithoutATap()
     {
         TouchManager manager = CreateHandler();
