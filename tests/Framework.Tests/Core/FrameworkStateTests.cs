@@ -1,0 +1,52 @@
+using Tensile.Testing;
+using Xunit;
+
+namespace Framework.Tests.Core;
+
+public sealed class FrameworkStateTests : EngineTest
+{
+    // Static fields that deliberately outlive a reset, each with the reason.
+    private static readonly string[] s_processWide =
+    [
+        "BinaryScalars.s_byTag",                     // the save format's tables
+        "BinaryScalars.s_byType",
+        "BuildSettingJSON.s_options",
+        "SerializationManager.s_utf8",
+        "StringX.s_suffixes",
+        "SavedFields.s_fields",                      // facts about classes
+        "Singleton.s_settings",
+        "SingletonAttribute.Default",
+        "SingletonAutoInitialize.s_frameworkOrder",
+        "Veridax.s_members",
+    ];
+
+    // Not yet moved into the framework state; each still resets through a hook of its own.
+    private static readonly string[] s_notYetInState =
+    [
+        "AppVersion.currentVersion", "AppVersion.hasBeenUpdated", "AppVersion.isInitialized", "AppVersion.previousVersion", "AppVersion.whenUpdated",
+        "CameraManager.s_spareCopies", "CameraManager.shakes",
+        "Chronos.OnTimeScaleChanged", "Chronos.fixedDeltaTime", "Chronos.timeScaleTween",
+        "Device.OnRatioChanged", "Device.b_ratio", "Device.ratio",
+        "EventBus.eventBusHub",
+        "MobileInputs.direction", "MobileInputs.down", "MobileInputs.downPosition", "MobileInputs.hold", "MobileInputs.log", "MobileInputs.movement",
+        "MobileInputs.onNextSwipe", "MobileInputs.onNextTap", "MobileInputs.onNextUp", "MobileInputs.onSwipe", "MobileInputs.onTap", "MobileInputs.onUp",
+        "MobileInputs.pFingerPosition", "MobileInputs.position", "MobileInputs.swipe", "MobileInputs.swipeMaxDuration", "MobileInputs.swipeMinLength",
+        "MobileInputs.swipeTimer", "MobileInputs.up",
+        "ObjectPooler.destroyRoutineByObject", "ObjectPooler.inUse", "ObjectPooler.instance", "ObjectPooler.members", "ObjectPooler.pools", "ObjectPooler.poolsParent",
+        "PinchDetector.pinchDistance", "PinchDetector.pinchDistanceDelta", "PinchDetector.turnAngle", "PinchDetector.turnAngleDelta",
+        "SafeArea.OnSafeAreaChanged", "SafeArea.adsHeight", "SafeArea.safeAreas",
+        "Singleton._instance", "Singleton.onApplicationQuit", "Singleton.s_announced",
+        "SingletonAutoInitialize._instance", "SingletonDataAsset.instance",
+        "TouchInputHandler.INSTANCE", "TouchInputHandler.USE_CURSOR_MODE", "TouchInputHandler.s_touchManager",
+        "Veridax.minions",
+        "VirtualJoystick.dpi", "VirtualJoystick.pxPerCm",
+    ];
+
+    [Fact]
+    public void FrameworkTypes_StaticFields_LiveInTheFrameworkState()
+    {
+        string[] stray = StaticFields.Mutable(typeof(BrasswickTools.Core.DesignPatterns.ObjectPooler).Assembly, [.. s_processWide, .. s_notYetInState]);
+
+        Assert.True(stray.Length == 0, "Mutable statics outside the layer state: " + string.Join(", ", stray));
+    }
+}
