@@ -18,6 +18,7 @@ public sealed class FrameworkStateTests : EngineTest
         "SingletonAttribute.Default",
         "SingletonAutoInitialize.s_frameworkOrder",
         "Veridax.s_members",
+        "FrameworkState.Current",                    // the one framework state itself
     ];
 
     // Not yet moved into the framework state; each still resets through a hook of its own.
@@ -25,7 +26,6 @@ public sealed class FrameworkStateTests : EngineTest
     [
         "AppVersion.currentVersion", "AppVersion.hasBeenUpdated", "AppVersion.isInitialized", "AppVersion.previousVersion", "AppVersion.whenUpdated",
         "CameraManager.s_spareCopies", "CameraManager.shakes",
-        "Chronos.OnTimeScaleChanged", "Chronos.fixedDeltaTime", "Chronos.timeScaleTween",
         "Device.OnRatioChanged", "Device.b_ratio", "Device.ratio",
         "EventBus.eventBusHub",
         "MobileInputs.direction", "MobileInputs.down", "MobileInputs.downPosition", "MobileInputs.hold", "MobileInputs.log", "MobileInputs.movement",
@@ -34,7 +34,6 @@ public sealed class FrameworkStateTests : EngineTest
         "MobileInputs.swipeTimer", "MobileInputs.up",
         "ObjectPooler.destroyRoutineByObject", "ObjectPooler.inUse", "ObjectPooler.instance", "ObjectPooler.members", "ObjectPooler.pools", "ObjectPooler.poolsParent",
         "PinchDetector.pinchDistance", "PinchDetector.pinchDistanceDelta", "PinchDetector.turnAngle", "PinchDetector.turnAngleDelta",
-        "SafeArea.OnSafeAreaChanged", "SafeArea.adsHeight", "SafeArea.safeAreas",
         "Singleton._instance", "Singleton.onApplicationQuit", "Singleton.s_announced",
         "SingletonAutoInitialize._instance", "SingletonDataAsset.instance",
         "TouchInputHandler.INSTANCE", "TouchInputHandler.USE_CURSOR_MODE", "TouchInputHandler.s_touchManager",

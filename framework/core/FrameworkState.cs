@@ -1,0 +1,19 @@
+using Engine;
+
+namespace BrasswickTools;
+
+/// <summary>
+/// Everything the framework keeps between calls, in one object: each class reads its part from
+/// <see cref="Current"/>, and an engine reset replaces the whole object, so a reset leaves nothing behind
+/// that a hand-kept list could forget. Each part is declared next to the code that uses it.
+/// </summary>
+internal sealed class FrameworkState
+{
+    public readonly Menus.Utils.SafeArea.State SafeArea = new();
+    public readonly Chronos.Chronos.State Chronos = new();
+
+    // A field rather than a property: the classes read it on hot paths.
+    public static FrameworkState Current = new();
+
+    static FrameworkState() => EngineHost.AddResetHook(static () => Current = new FrameworkState());
+}
