@@ -11,6 +11,9 @@ internal sealed class FrameworkState
 {
     public readonly Menus.Utils.SafeArea.State SafeArea = new();
     public readonly Chronos.Chronos.State Chronos = new();
+    public readonly Core.Helpers.Device.State Device = new();
+    public readonly Core.Helpers.AppVersion.State AppVersion = new();
+    public readonly TouchInput.PinchDetector.State PinchDetector = new();
 
     // A field rather than a property: the classes read it on hot paths.
     public static FrameworkState Current = new();

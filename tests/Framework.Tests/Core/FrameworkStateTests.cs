@@ -24,16 +24,13 @@ public sealed class FrameworkStateTests : EngineTest
     // Not yet moved into the framework state; each still resets through a hook of its own.
     private static readonly string[] s_notYetInState =
     [
-        "AppVersion.currentVersion", "AppVersion.hasBeenUpdated", "AppVersion.isInitialized", "AppVersion.previousVersion", "AppVersion.whenUpdated",
         "CameraManager.s_spareCopies", "CameraManager.shakes",
-        "Device.OnRatioChanged", "Device.b_ratio", "Device.ratio",
         "EventBus.eventBusHub",
         "MobileInputs.direction", "MobileInputs.down", "MobileInputs.downPosition", "MobileInputs.hold", "MobileInputs.log", "MobileInputs.movement",
         "MobileInputs.onNextSwipe", "MobileInputs.onNextTap", "MobileInputs.onNextUp", "MobileInputs.onSwipe", "MobileInputs.onTap", "MobileInputs.onUp",
         "MobileInputs.pFingerPosition", "MobileInputs.position", "MobileInputs.swipe", "MobileInputs.swipeMaxDuration", "MobileInputs.swipeMinLength",
         "MobileInputs.swipeTimer", "MobileInputs.up",
         "ObjectPooler.destroyRoutineByObject", "ObjectPooler.inUse", "ObjectPooler.instance", "ObjectPooler.members", "ObjectPooler.pools", "ObjectPooler.poolsParent",
-        "PinchDetector.pinchDistance", "PinchDetector.pinchDistanceDelta", "PinchDetector.turnAngle", "PinchDetector.turnAngleDelta",
         "Singleton._instance", "Singleton.onApplicationQuit", "Singleton.s_announced",
         "SingletonAutoInitialize._instance", "SingletonDataAsset.instance",
         "TouchInputHandler.INSTANCE", "TouchInputHandler.USE_CURSOR_MODE", "TouchInputHandler.s_touchManager",
