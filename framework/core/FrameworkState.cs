@@ -14,6 +14,7 @@ internal sealed class FrameworkState
     public readonly Core.Helpers.Device.State Device = new();
     public readonly Core.Helpers.AppVersion.State AppVersion = new();
     public readonly TouchInput.PinchDetector.State PinchDetector = new();
+    public readonly MobileInputs.MobileInputs.State MobileInputs = new();
 
     // A field rather than a property: the classes read it on hot paths.
     public static FrameworkState Current = new();

@@ -26,10 +26,6 @@ public sealed class FrameworkStateTests : EngineTest
     [
         "CameraManager.s_spareCopies", "CameraManager.shakes",
         "EventBus.eventBusHub",
-        "MobileInputs.direction", "MobileInputs.down", "MobileInputs.downPosition", "MobileInputs.hold", "MobileInputs.log", "MobileInputs.movement",
-        "MobileInputs.onNextSwipe", "MobileInputs.onNextTap", "MobileInputs.onNextUp", "MobileInputs.onSwipe", "MobileInputs.onTap", "MobileInputs.onUp",
-        "MobileInputs.pFingerPosition", "MobileInputs.position", "MobileInputs.swipe", "MobileInputs.swipeMaxDuration", "MobileInputs.swipeMinLength",
-        "MobileInputs.swipeTimer", "MobileInputs.up",
         "ObjectPooler.destroyRoutineByObject", "ObjectPooler.inUse", "ObjectPooler.instance", "ObjectPooler.members", "ObjectPooler.pools", "ObjectPooler.poolsParent",
         "Singleton._instance", "Singleton.onApplicationQuit", "Singleton.s_announced",
         "SingletonAutoInitialize._instance", "SingletonDataAsset.instance",
