@@ -15,6 +15,8 @@ internal sealed class FrameworkState
     public readonly Core.Helpers.AppVersion.State AppVersion = new();
     public readonly TouchInput.PinchDetector.State PinchDetector = new();
     public readonly MobileInputs.MobileInputs.State MobileInputs = new();
+    public readonly TouchInput.TouchInputHandler.State TouchInputHandler = new();
+    public readonly VirtualJoysticks.VirtualJoystick.State VirtualJoystick = new();
 
     // A field rather than a property: the classes read it on hot paths.
     public static FrameworkState Current = new();

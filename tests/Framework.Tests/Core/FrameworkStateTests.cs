@@ -29,9 +29,7 @@ public sealed class FrameworkStateTests : EngineTest
         "ObjectPooler.destroyRoutineByObject", "ObjectPooler.inUse", "ObjectPooler.instance", "ObjectPooler.members", "ObjectPooler.pools", "ObjectPooler.poolsParent",
         "Singleton._instance", "Singleton.onApplicationQuit", "Singleton.s_announced",
         "SingletonAutoInitialize._instance", "SingletonDataAsset.instance",
-        "TouchInputHandler.INSTANCE", "TouchInputHandler.USE_CURSOR_MODE", "TouchInputHandler.s_touchManager",
         "Veridax.minions",
-        "VirtualJoystick.dpi", "VirtualJoystick.pxPerCm",
     ];
 
     [Fact]
