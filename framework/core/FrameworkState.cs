@@ -17,6 +17,8 @@ internal sealed class FrameworkState
     public readonly MobileInputs.MobileInputs.State MobileInputs = new();
     public readonly TouchInput.TouchInputHandler.State TouchInputHandler = new();
     public readonly VirtualJoysticks.VirtualJoystick.State VirtualJoystick = new();
+    public readonly Core.DesignPatterns.ObjectPooler.State ObjectPooler = new();
+    public readonly CameraManager.CameraManager.ShakeState CameraShakes = new();
 
     // A field rather than a property: the classes read it on hot paths.
     public static FrameworkState Current = new();

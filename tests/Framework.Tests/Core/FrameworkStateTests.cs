@@ -18,15 +18,14 @@ public sealed class FrameworkStateTests : EngineTest
         "SingletonAttribute.Default",
         "SingletonAutoInitialize.s_frameworkOrder",
         "Veridax.s_members",
+        "FieldProbe.s_makers",
         "FrameworkState.Current",                    // the one framework state itself
     ];
 
     // Not yet moved into the framework state; each still resets through a hook of its own.
     private static readonly string[] s_notYetInState =
     [
-        "CameraManager.s_spareCopies", "CameraManager.shakes",
         "EventBus.eventBusHub",
-        "ObjectPooler.destroyRoutineByObject", "ObjectPooler.inUse", "ObjectPooler.instance", "ObjectPooler.members", "ObjectPooler.pools", "ObjectPooler.poolsParent",
         "Singleton._instance", "Singleton.onApplicationQuit", "Singleton.s_announced",
         "SingletonAutoInitialize._instance", "SingletonDataAsset.instance",
         "Veridax.minions",
