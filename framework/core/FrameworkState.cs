@@ -19,6 +19,10 @@ internal sealed class FrameworkState
     public readonly VirtualJoysticks.VirtualJoystick.State VirtualJoystick = new();
     public readonly Core.DesignPatterns.ObjectPooler.State ObjectPooler = new();
     public readonly CameraManager.CameraManager.ShakeState CameraShakes = new();
+    public readonly Core.DesignPatterns.EventBus.EventBusHub EventBus = new();
+
+    // The inspector's registry, Veridax.minions.
+    public readonly List<Veridax.Veridax.Minion> Minions = new();
 
     // A field rather than a property: the classes read it on hot paths.
     public static FrameworkState Current = new();
