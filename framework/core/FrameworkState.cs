@@ -24,8 +24,23 @@ internal sealed class FrameworkState
     // The inspector's registry, Veridax.minions.
     public readonly List<Veridax.Veridax.Minion> Minions = new();
 
+    // The parts of generic classes, one per closed class, by the type of the part.
+    private readonly Dictionary<Type, object> _parts = new();
+
     // A field rather than a property: the classes read it on hot paths.
     public static FrameworkState Current = new();
 
     static FrameworkState() => EngineHost.AddResetHook(static () => Current = new FrameworkState());
+
+    /// <summary>The part of type <typeparamref name="TPart"/>, made on first use; later lookups allocate nothing.</summary>
+    public TPart PartOf<TPart>()
+        where TPart : class, new()
+    {
+        if (!_parts.TryGetValue(typeof(TPart), out object? part))
+        {
+            part = new TPart();
+            _parts.Add(typeof(TPart), part);
+        }
+        return (TPart)part;
+    }
 }

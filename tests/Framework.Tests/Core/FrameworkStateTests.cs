@@ -25,8 +25,6 @@ public sealed class FrameworkStateTests : EngineTest
     // Not yet moved into the framework state; each still resets through a hook of its own.
     private static readonly string[] s_notYetInState =
     [
-        "Singleton._instance", "Singleton.onApplicationQuit", "Singleton.s_announced",
-        "SingletonAutoInitialize._instance", "SingletonDataAsset.instance",
     ];
 
     [Fact]
