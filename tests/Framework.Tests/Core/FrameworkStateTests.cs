@@ -1,5 +1,10 @@
+using BrasswickTools.Core.DesignPatterns;
+using BrasswickTools.Menus.Utils;
+using BrasswickTools.TouchInput;
+using Engine;
 using Tensile.Testing;
 using Xunit;
+using Inputs = BrasswickTools.MobileInputs.MobileInputs;
 
 namespace Framework.Tests.Core;
 
@@ -22,16 +27,27 @@ public sealed class FrameworkStateTests : EngineTest
         "FrameworkState.Current",                    // the one framework state itself
     ];
 
-    // Not yet moved into the framework state; each still resets through a hook of its own.
-    private static readonly string[] s_notYetInState =
-    [
-    ];
-
     [Fact]
     public void FrameworkTypes_StaticFields_LiveInTheFrameworkState()
     {
-        string[] stray = StaticFields.Mutable(typeof(BrasswickTools.Core.DesignPatterns.ObjectPooler).Assembly, [.. s_processWide, .. s_notYetInState]);
+        string[] stray = StaticFields.Mutable(typeof(ObjectPooler).Assembly, s_processWide);
 
         Assert.True(stray.Length == 0, "Mutable statics outside the layer state: " + string.Join(", ", stray));
+    }
+
+    [Fact]
+    public void Reset_ClassWideValuesChangedBefore_AreBackToTheirDefaults()
+    {
+        int heard = 0;
+        Inputs.swipeMinLength = 10f;
+        Inputs.onTap += _ => heard++;
+        TouchInputHandler.USE_CURSOR_MODE = true;
+        SafeArea.AdsHeightChanged(50f);
+        SafeArea.OnSafeAreaChanged += () => heard++;
+
+        EngineHost.Reset();
+        Inputs.Down(default);
+
+        Assert.Equal((500f, false, 0f, 0), (Inputs.swipeMinLength, TouchInputHandler.USE_CURSOR_MODE, SafeArea.AdsHeight, heard));
     }
 }
