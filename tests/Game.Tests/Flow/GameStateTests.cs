@@ -25,18 +25,18 @@ public sealed class GameStateTests : EngineTest
         "Climber.s_standing",
         "Climber.s_standingNear",
         "Climber.s_touching",
+        "ContactField.<Version>k__BackingField",    // only ever grows
+        "GameState.Current",                         // the one game state itself
     ];
 
     // Not yet moved into the game state; each still resets through a hook of its own.
     private static readonly string[] s_notYetInState =
     [
         "ClimbCues.Raised",
-        "ContactField.<Version>k__BackingField", "ContactField.s_active", "ContactField.s_fires", "ContactField.s_holds", "ContactField.s_volumes",
         "EndlessClimb.<Allowed>k__BackingField", "EndlessClimb.<Maker>k__BackingField",
         "GameSceneBuilder.<ContentFolder>k__BackingField", "GameSceneBuilder.<PackFolder>k__BackingField",
         "GameSceneBuilder.<StandaloneEntry>k__BackingField", "GameSceneBuilder.<StandaloneLevel>k__BackingField",
         "ThemeLook.Shown",
-        "TimedVolumes.s_changes", "TimedVolumes.s_live", "TimedVolumes.s_reach", "TimedVolumes.s_reachMapped",
     ];
 
     [Fact]
