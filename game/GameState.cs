@@ -11,6 +11,10 @@ internal sealed class GameState
 {
     public readonly TimedVolumes.State TimedVolumes = new();
     public readonly ContactField.State ContactField = new();
+    public readonly Feedback.ClimbCues.State ClimbCues = new();
+    public readonly Content.ThemeLook.State ThemeLook = new();
+    public readonly Endless.EndlessClimb.State EndlessClimb = new();
+    public readonly Content.GameSceneBuilder.State SceneBuilder = new();
 
     // A field rather than a property: the classes read it on hot paths.
     public static GameState Current = new();

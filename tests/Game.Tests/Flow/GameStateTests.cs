@@ -1,3 +1,7 @@
+using Engine;
+using Game.Content;
+using Game.Endless;
+using Game.Feedback;
 using Tensile.Testing;
 using Xunit;
 
@@ -29,21 +33,27 @@ public sealed class GameStateTests : EngineTest
         "GameState.Current",                         // the one game state itself
     ];
 
-    // Not yet moved into the game state; each still resets through a hook of its own.
-    private static readonly string[] s_notYetInState =
-    [
-        "ClimbCues.Raised",
-        "EndlessClimb.<Allowed>k__BackingField", "EndlessClimb.<Maker>k__BackingField",
-        "GameSceneBuilder.<ContentFolder>k__BackingField", "GameSceneBuilder.<PackFolder>k__BackingField",
-        "GameSceneBuilder.<StandaloneEntry>k__BackingField", "GameSceneBuilder.<StandaloneLevel>k__BackingField",
-        "ThemeLook.Shown",
-    ];
-
     [Fact]
     public void GameTypes_StaticFields_LiveInTheGameState()
     {
-        string[] stray = StaticFields.Mutable(typeof(Game.TimedVolumes).Assembly, [.. s_processWide, .. s_notYetInState]);
+        string[] stray = StaticFields.Mutable(typeof(Game.TimedVolumes).Assembly, s_processWide);
 
         Assert.True(stray.Length == 0, "Mutable statics outside the layer state: " + string.Join(", ", stray));
+    }
+
+    [Fact]
+    public void Reset_ClassWideValuesChangedBefore_AreBackToTheirDefaults()
+    {
+        int heard = 0;
+        GameSceneBuilder.ContentFolder = "elsewhere";
+        GameSceneBuilder.StandaloneLevel = 7;
+        EndlessClimb.Allowed = TimeSpan.FromSeconds(1);
+        ClimbCues.Raised += (_, _) => heard++;
+
+        EngineHost.Reset();
+        ClimbCues.Raise(ClimbCue.Grab);
+
+        Assert.Equal((LevelCatalog.DefaultFolder, 0, EndlessClimb.DefaultAllowed, 0),
+            (GameSceneBuilder.ContentFolder, GameSceneBuilder.StandaloneLevel, EndlessClimb.Allowed, heard));
     }
 }
