@@ -1,4 +1,7 @@
+using System.Reflection;
+using Brasswick.Internal.Services;
 using Brasswick.OskelSDK;
+using Engine;
 using Tensile.Testing;
 using Xunit;
 
@@ -10,26 +13,32 @@ public sealed class SdkStateTests : EngineTest
     private static readonly string[] s_processWide =
     [
         "AnalyticsStore.s_columns",                  // the table's columns
-    ];
-
-    // Not yet moved into the SDK state; each still resets through a hook of its own.
-    private static readonly string[] s_notYetInState =
-    [
-        "AnalyticsManager.s_analyticsLevels",
-        "AnalyticsServices.<Attribution>k__BackingField", "AnalyticsServices.<GameAnalytics>k__BackingField",
-        "AnalyticsServices.<SocialNetwork>k__BackingField", "AnalyticsServices.s_store", "AnalyticsServices.s_storeOpened",
-        "BrasswickInternal.<Advertisement>k__BackingField", "BrasswickInternal.<Analytics>k__BackingField",
-        "BrasswickInternal.<ConfigurationConstants>k__BackingField", "BrasswickInternal.<ConfigurationObject>k__BackingField",
-        "BrasswickInternal.<CrossPromo>k__BackingField",
-        "BrasswickSDK.<Advertisement>k__BackingField", "BrasswickSDK.<Analytics>k__BackingField",
-        "BrasswickSDK.<CrossPromo>k__BackingField", "BrasswickSDK.<Instance>k__BackingField",
+        "SdkState.Current",                          // the one SDK state itself
     ];
 
     [Fact]
     public void SdkTypes_StaticFields_LiveInTheSdkState()
     {
-        string[] stray = StaticFields.Mutable(typeof(BrasswickSDK).Assembly, [.. s_processWide, .. s_notYetInState]);
+        string[] stray = StaticFields.Mutable(typeof(BrasswickSDK).Assembly, s_processWide);
 
         Assert.True(stray.Length == 0, "Mutable statics outside the layer state: " + string.Join(", ", stray));
+    }
+
+    [Fact]
+    public void Reset_ServicesReplacedAndStoreOpen_ClosesTheStoreAndPutsTheLocalServicesBack()
+    {
+        AnalyticsStore? before = AnalyticsServices.Store;
+        AnalyticsServices.GameAnalytics = new LocalGameAnalyticsService(() => null);
+        IGameAnalyticsService replaced = AnalyticsServices.GameAnalytics;
+
+        EngineHost.Reset();
+        AnalyticsStore? after = AnalyticsServices.Store;
+
+        Assert.NotNull(before);
+        Assert.NotSame(before, after);
+        Assert.NotSame(replaced, AnalyticsServices.GameAnalytics);
+        // Closed, not merely forgotten: its writer thread has ended.
+        var writer = (Thread)typeof(AnalyticsStore).GetField("_writer", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(before)!;
+        Assert.False(writer.IsAlive);
     }
 }
