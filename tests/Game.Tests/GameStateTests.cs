@@ -5,7 +5,7 @@ using Game.Feedback;
 using Tensile.Testing;
 using Xunit;
 
-namespace Game.Tests.Flow;
+namespace Game.Tests;
 
 public sealed class GameStateTests : EngineTest
 {
