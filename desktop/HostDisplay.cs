@@ -11,7 +11,11 @@ internal static partial class HostDisplay
     public const string NoDisplayMessage = "No display found: run with --headless, or under xvfb-run.";
     public const string NoWindowMessage = "No window can open on this display: it offers no OpenGL (GLX); run with --headless, or under xvfb-run.";
 
-    /// <summary>Why no window can open, or null when one can.</summary>
+    // The check's connection, kept until the window has its own: a bare X server (Xvfb) resets, or ends,
+    // when its last client leaves, and a window opened during that reset finds no display.
+    private static nint s_held;
+
+    /// <summary>Why no window can open, or null when one can (then <see cref="Release"/> once the window is open).</summary>
     public static string? FindProblem()
     {
         if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()))
@@ -26,13 +30,27 @@ internal static partial class HostDisplay
                 return NoDisplayMessage;
             }
             // The windowing library crashes too on a display without GL (a bare X server, some remote ones).
-            bool hasGl = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
-            XCloseDisplay(display);
-            return hasGl ? null : NoWindowMessage;
+            if (XQueryExtension(display, "GLX", out _, out _, out _) == 0)
+            {
+                XCloseDisplay(display);
+                return NoWindowMessage;
+            }
+            s_held = display;
+            return null;
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
             return NoDisplayMessage;
+        }
+    }
+
+    /// <summary>Closes the check's connection, once the window holds one of its own.</summary>
+    public static void Release()
+    {
+        if (s_held != 0)
+        {
+            XCloseDisplay(s_held);
+            s_held = 0;
         }
     }
 

@@ -40,7 +40,9 @@ static int Run(HostOptions options)
     }
     if (windowed)
     {
-        if (!HostWindow.Open(options))
+        bool opened = HostWindow.Open(options);
+        HostDisplay.Release();
+        if (!opened)
         {
             Console.Error.WriteLine("The window could not be opened (the reason is in tensile.log); run with --headless.");
             return 1;

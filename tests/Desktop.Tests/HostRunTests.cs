@@ -81,6 +81,16 @@ public sealed class HostRunTests : IDisposable
         Assert.Equal(HostDisplay.NoWindowMessage, output.Trim());
     }
 
+    [XvfbFact]
+    public void Run_ABareXServer_TheDisplayCheckDoesNotEndItsOnlyClientBeforeTheWindowOpens()
+    {
+        // A bare X server resets, or with -terminate ends, when its last client leaves: the check's own
+        // connection must stay until the window has one, or the window library finds no display and crashes.
+        (int exitCode, string output) = HostProcess.RunUnderXvfb("-terminate", "--frames", "5", "--data-dir", _folder);
+
+        Assert.True(exitCode == 0, output);
+    }
+
     [Fact]
     public void Run_WindowWithoutADisplay_SaysSoInOneLineAndFails()
     {
