@@ -34,6 +34,8 @@ public static class ScreensBuilder
         manager.transitionOut = null;
         manager.menuList.startMenu = BuildStart(canvas.Transform);
         manager.menuList.gameUI = BuildGame(canvas.Transform);
+        // The start screen's title and tagline stay under the in-game screen's bar, shown with them.
+        manager.menuList.startMenu.GetComponent<FreeBandPlacement>()!.ceiling = (RectTransform)manager.menuList.gameUI.Body.Transform.Find("Backing")!;
         manager.menuList.winMenu = BuildWin(canvas.Transform);
         manager.menuList.looseMenu = BuildLose(canvas.Transform);
         BuildEnding(canvas.Transform);
@@ -69,6 +71,10 @@ public static class ScreensBuilder
         Transform tagline = UiBuilder.Label(body, "Tagline", s_top, new Vector2(0f, -425f), new Vector2(960f, 70f), 50f, "Stretch. Let go. Fly.").Transform;
         Transform hint = UiBuilder.Label(body, "Hint", s_bottom, new Vector2(0f, 200f), new Vector2(1000f, 110f), 60f, "Drag the climber down and let go", bold: true).Transform;
         BuildGestureHint(body);
+        // On each level the title and tagline move off the climber and the holds ahead, staying above the hint.
+        FreeBandPlacement placement = menu.SceneObject.AddComponent<FreeBandPlacement>();
+        placement.items = [(RectTransform)title, (RectTransform)tagline];
+        placement.floor = (RectTransform)hint;
         // In a landscape window, a column at the left edge, below the inspector's corner button.
         Landscape(menu, [title, tagline, hint],
         [

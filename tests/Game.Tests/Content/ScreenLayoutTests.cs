@@ -56,6 +56,24 @@ public sealed class ScreenLayoutTests : EngineTest
     }
 
     [Theory]
+    [MemberData(nameof(Sizes))]
+    public void StartScreen_OnEveryAuthoredLevel_TextsCoverNeitherTheClimberNorTheHoldsAhead(int width, int height)
+    {
+        Screen.Set(width, height);
+        GameScenePlayer.Load();
+        RunFrames(2);
+        var failures = new List<string>();
+        for (int level = 0; level < 40; level++)
+        {
+            GameManager.Instance!.save.level = level;
+            GameManager.Instance.LoadLevel();
+            GameScenePlayer.WaitUntilHanging();
+            failures.AddRange(Overlaps(MenuManager.Instance!.MenuList.StartMenu!, s_startTexts).Select(overlap => $"level {level + 1}: {overlap}"));
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 1024)]
     public void SlidingHolds_SeenFromEveryHoldOfTheirLevels_NeverSlideUnderTheInGameButtons(int width, int height)
@@ -103,6 +121,13 @@ public sealed class ScreenLayoutTests : EngineTest
 
     private static void AssertClear(Menu screen, string[] names)
     {
+        List<string> overlaps = Overlaps(screen, names).ToList();
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
+    }
+
+    // Each text or button of the screen that covers a part of the climber or one of the next two holds above it.
+    private static IEnumerable<string> Overlaps(Menu screen, string[] names)
+    {
         Climber climber = GameScenePlayer.Climber;
         var boxes = new List<(string Name, Rect Box)>();
         RenderCamera camera = RenderCamera.Main!;
@@ -119,9 +144,9 @@ public sealed class ScreenLayoutTests : EngineTest
         foreach (string name in names)
         {
             Rect text = ((RectTransform)screen.SceneObject.Transform.Find(name)!).ScreenRect;
-            foreach ((string what, Rect box) in boxes)
+            foreach ((string what, Rect box) in boxes.Where(entry => Covers(text, entry.Box)))
             {
-                Assert.False(Covers(text, box), $"{name} {text} covers {what} {box} at {Screen.Width} x {Screen.Height}");
+                yield return $"{name} {text} covers {what} {box} at {Screen.Width} x {Screen.Height}";
             }
         }
     }

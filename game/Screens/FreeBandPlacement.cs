@@ -1,0 +1,149 @@
+using System.Numerics;
+using Engine;
+using Game;
+
+namespace Menus;
+
+/// <summary>
+/// Keeps a block of texts (the start screen's title and tagline) off the hanging climber and the next holds
+/// above it: while the climber hangs, the block moves up or down, the least it can, into a free band of the
+/// screen between <see cref="floor"/> and <see cref="ceiling"/>, and shrinks where no band is tall enough.
+/// The place the block was laid out in (by its builder or a <see cref="ShapeLayout"/>) stays its home.
+/// </summary>
+public class FreeBandPlacement : Component
+{
+    /// <summary>How many of the holds above the climber the block keeps clear of.</summary>
+    public const int HoldsAhead = 3;
+    /// <summary>Screen pixels kept between the block and what it avoids.</summary>
+    public const float Margin = 6f;
+    private const float Step = 4f;
+    private static readonly float[] s_scales = [1f, 0.85f, 0.7f];
+
+    public RectTransform[] items = [];
+    /// <summary>The block stays above this one's top.</summary>
+    public RectTransform? floor;
+    /// <summary>The block stays below this one's bottom.</summary>
+    public RectTransform? ceiling;
+
+    private Vector2[] _home = [];
+    private Vector2[] _homeSize = [];
+    private float[] _homeFont = [];
+    private Vector2[] _placed = [];
+    private Climber? _climber;
+
+    protected override void OnLateStep()
+    {
+        if (items.Length == 0)
+        {
+            return;
+        }
+        TakeHome();
+        _climber = _climber.IsPresent() && _climber.SceneObject.ActiveInHierarchy ? _climber : World.FindFirst<Climber>();
+        if (_climber is null || _climber.state != Climber.State.Hanging || RenderCamera.Main is not RenderCamera camera)
+        {
+            return;
+        }
+        List<Rect> avoid = Obstacles(_climber, camera);
+        foreach (float scale in s_scales)
+        {
+            Place(0f, scale);
+            if (FirstFreeShift(avoid) is float shift)
+            {
+                Place(shift, scale);
+                return;
+            }
+        }
+        Place(0f, 1f);
+    }
+
+    // A layout of the block made elsewhere (first sight, or a change of the window's shape) is its new home.
+    private void TakeHome()
+    {
+        if (_placed.Length == items.Length && Array.TrueForAll(items, item => item.AnchoredPosition == _placed[Array.IndexOf(items, item)]))
+        {
+            return;
+        }
+        _home = Array.ConvertAll(items, item => item.AnchoredPosition);
+        _homeSize = Array.ConvertAll(items, item => item.SizeDelta);
+        _homeFont = Array.ConvertAll(items, item => item.SceneObject.GetComponent<Text>()?.FontSize ?? 0f);
+        _placed = (Vector2[])_home.Clone();
+    }
+
+    // The smallest move, in screen pixels, that puts the block (placed at home) clear of every obstacle and inside its band.
+    private float? FirstFreeShift(List<Rect> avoid)
+    {
+        Rect[] block = Array.ConvertAll(items, item => item.ScreenRect);
+        float low = block.Min(rect => rect.Y);
+        float high = block.Max(rect => rect.YMax);
+        float bottom = (floor?.ScreenRect.YMax ?? 0f) + Margin;
+        float top = (ceiling?.ScreenRect.Y ?? Engine.Screen.Height) - Margin;
+        for (float distance = 0f; distance <= Engine.Screen.Height; distance += Step)
+        {
+            foreach (float shift in distance == 0f ? [0f] : new[] { distance, -distance })
+            {
+                if (low + shift >= bottom && high + shift <= top && Array.TrueForAll(block, rect => IsClear(Shifted(rect, shift), avoid)))
+                {
+                    return shift;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static Rect Shifted(Rect rect, float shift) => new(rect.X, rect.Y + shift, rect.Width, rect.Height);
+
+    private static bool IsClear(Rect rect, List<Rect> avoid) =>
+        avoid.TrueForAll(box => !(rect.X < box.XMax + Margin && box.X - Margin <= rect.XMax && rect.Y < box.YMax + Margin && box.Y - Margin <= rect.YMax));
+
+    // Each item at home moved up by shift screen pixels, with its size and font scaled about its anchor.
+    private void Place(float shift, float scale)
+    {
+        for (int i = 0; i < items.Length; i++)
+        {
+            RectTransform item = items[i];
+            item.SizeDelta = _homeSize[i] * scale;
+            if (_homeFont[i] > 0f && item.SceneObject.GetComponent<Text>() is Text text)
+            {
+                text.FontSize = _homeFont[i] * scale;
+            }
+            item.AnchoredPosition = _home[i];
+            float pixelsPerUnit = _homeSize[i].Y > 0f ? item.ScreenRect.Height / item.SizeDelta.Y : 1f;
+            item.AnchoredPosition = _home[i] + new Vector2(0f, shift / pixelsPerUnit);
+            _placed[i] = item.AnchoredPosition;
+        }
+    }
+
+    private static List<Rect> Obstacles(Climber climber, RenderCamera camera)
+    {
+        var boxes = new List<Rect>();
+        foreach (Transform part in climber.charaRoot.SceneObject.GetComponentsInChildren<Transform>())
+        {
+            Vector3 point = camera.WorldToScreenPoint(part.Position);
+            boxes.Add(new Rect(point.X, point.Y, 0f, 0f));
+        }
+        float above = climber.holdPos.Y + 0.3f;
+        IEnumerable<Hold> ahead = World.FindAll<Hold>().Where(hold => hold.Transform.Position.Y > above).OrderBy(hold => hold.Transform.Position.Y).Take(HoldsAhead);
+        foreach (Hold hold in ahead)
+        {
+            if (hold.SceneObject.GetComponentInChildren<BoxTriggerVolume>() is BoxTriggerVolume box)
+            {
+                boxes.Add(ScreenBox(box, camera));
+            }
+        }
+        return boxes;
+    }
+
+    private static Rect ScreenBox(BoxTriggerVolume box, RenderCamera camera)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var sign = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f);
+            Vector3 screen = camera.WorldToScreenPoint(box.Transform.TransformPoint(box.Center + sign * box.Size));
+            min = Vector2.Min(min, new Vector2(screen.X, screen.Y));
+            max = Vector2.Max(max, new Vector2(screen.X, screen.Y));
+        }
+        return Rect.FromMinMax(min, max);
+    }
+}
