@@ -1,6 +1,9 @@
 using System.Numerics;
+using Brasswick.OskelSDK;
+using BrasswickTools.Core.DesignPatterns;
 using BrasswickTools.Menus;
 using Engine;
+using Game.Content;
 using Tensile.Testing;
 using Xunit;
 
@@ -69,6 +72,31 @@ public sealed class ScreenLayoutTests : EngineTest
             GameManager.Instance.LoadLevel();
             GameScenePlayer.WaitUntilHanging();
             failures.AddRange(Overlaps(MenuManager.Instance!.MenuList.StartMenu!, s_startTexts).Select(overlap => $"level {level + 1}: {overlap}"));
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void StandaloneScene_OnEveryAuthoredLevel_StartTextsCoverNeitherTheClimberNorTheHoldsAhead(int width, int height)
+    {
+        Screen.Set(width, height);
+        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
+        GameSceneBuilder.Register();
+        var failures = new List<string>();
+        try
+        {
+            for (int level = 0; level < 40; level++)
+            {
+                GameSceneBuilder.StandaloneLevel = level;
+                Scenes.Load(GameSceneBuilder.StandaloneSceneName);
+                GameScenePlayer.WaitUntilHanging();
+                failures.AddRange(Overlaps(MenuManager.Instance!.MenuList.StartMenu!, s_startTexts).Select(overlap => $"level {level + 1}: {overlap}"));
+            }
+        }
+        finally
+        {
+            GameSceneBuilder.StandaloneLevel = 0;
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
