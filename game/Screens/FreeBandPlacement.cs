@@ -12,10 +12,10 @@ namespace Menus;
 /// </summary>
 public class FreeBandPlacement : Component
 {
-    /// <summary>How many of the holds above the climber the block keeps clear of.</summary>
+    /// <summary>How many of the holds above the climber the block keeps clear of (and the fires among them).</summary>
     public const int HoldsAhead = 3;
     /// <summary>Screen pixels kept between the block and what it avoids.</summary>
-    public const float Margin = 6f;
+    public const float Margin = 10f;
     private const float Step = 4f;
     private static readonly float[] s_scales = [1f, 0.85f, 0.7f];
 
@@ -122,13 +122,21 @@ public class FreeBandPlacement : Component
             boxes.Add(new Rect(point.X, point.Y, 0f, 0f));
         }
         float above = climber.holdPos.Y + 0.3f;
-        IEnumerable<Hold> ahead = World.FindAll<Hold>().Where(hold => hold.Transform.Position.Y > above).OrderBy(hold => hold.Transform.Position.Y).Take(HoldsAhead);
+        List<Hold> ahead = World.FindAll<Hold>().Where(hold => hold.Transform.Position.Y > above).OrderBy(hold => hold.Transform.Position.Y).Take(HoldsAhead).ToList();
         foreach (Hold hold in ahead)
         {
             if (hold.SceneObject.GetComponentInChildren<BoxTriggerVolume>() is BoxTriggerVolume box)
             {
                 boxes.Add(ScreenBox(box, camera));
             }
+        }
+        // The fires among those holds too, with room above the box for their flames.
+        float below = ahead.Count > 0 ? ahead[^1].Transform.Position.Y + 0.5f : above;
+        IEnumerable<BoxTriggerVolume> fires = World.FindAll<Fire>().Select(fire => fire.boxCollider).Concat(World.FindAll<BeatFire>().Select(fire => fire.Volume));
+        foreach (BoxTriggerVolume fire in fires.Where(fire => fire.IsPresent() && fire.Transform.Position.Y > climber.holdPos.Y && fire.Transform.Position.Y < below))
+        {
+            Rect box = ScreenBox(fire, camera);
+            boxes.Add(new Rect(box.X, box.Y, box.Width, box.Height * 2f));
         }
         return boxes;
     }

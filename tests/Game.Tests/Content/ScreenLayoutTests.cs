@@ -165,9 +165,16 @@ public sealed class ScreenLayoutTests : EngineTest
             boxes.Add(("climber " + part.Name, new Rect(point.X, point.Y, 0f, 0f)));
         }
         float above = climber.holdPos.Y + 0.3f;
-        foreach (Hold hold in World.FindAll<Hold>().Where(hold => hold.Transform.Position.Y > above).OrderBy(hold => hold.Transform.Position.Y).Take(2))
+        List<Hold> ahead = World.FindAll<Hold>().Where(hold => hold.Transform.Position.Y > above).OrderBy(hold => hold.Transform.Position.Y).Take(2).ToList();
+        foreach (Hold hold in ahead)
         {
             boxes.Add(("hold " + hold.SceneObject.Name, ScreenBox(hold.SceneObject)));
+        }
+        // A fire among those holds is as much in the way.
+        float below = ahead.Count > 0 ? ahead[^1].Transform.Position.Y + 0.5f : above;
+        foreach (Fire fire in World.FindAll<Fire>().Where(fire => fire.Transform.Position.Y > climber.holdPos.Y && fire.Transform.Position.Y < below))
+        {
+            boxes.Add(("fire " + fire.SceneObject.Name, ScreenBox(fire.SceneObject)));
         }
         foreach (string name in names)
         {
