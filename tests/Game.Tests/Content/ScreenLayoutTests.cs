@@ -60,7 +60,26 @@ public sealed class ScreenLayoutTests : EngineTest
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void StartScreen_OnEveryAuthoredLevel_TextsCoverNeitherTheClimberNorTheHoldsAhead(int width, int height)
+    public void StartScreen_OnEveryAuthoredLevel_TextsCoverNeitherTheClimberNorTheHoldsAhead(int width, int height) =>
+        AssertOnEveryLevel(width, height, () => Overlaps(MenuManager.Instance!.MenuList.StartMenu!, s_startTexts));
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void GestureHint_OnEveryAuthoredLevel_OverAWholeCycleCoversNoHoldAhead(int width, int height) =>
+        AssertOnEveryLevel(width, height, () =>
+        {
+            Transform hint = MenuManager.Instance!.MenuList.StartMenu!.SceneObject.Transform.Find("Body/Gesture Hint")!;
+            var found = new HashSet<string>();
+            for (int frame = 0; frame < 60 * Menus.GestureHint.CycleSeconds; frame += 3)
+            {
+                RunFrames(3);
+                found.UnionWith(Overlaps(MenuManager.Instance.MenuList.StartMenu!, ["Body/Gesture Hint/Finger", "Body/Gesture Hint/Press"], withClimber: false)
+                    .Select(overlap => overlap[..overlap.IndexOf(" Rect", StringComparison.Ordinal)] + overlap[overlap.LastIndexOf(" covers ", StringComparison.Ordinal)..]));
+            }
+            return found;
+        });
+
+    private void AssertOnEveryLevel(int width, int height, Func<IEnumerable<string>> check)
     {
         Screen.Set(width, height);
         GameScenePlayer.Load();
@@ -71,7 +90,7 @@ public sealed class ScreenLayoutTests : EngineTest
             GameManager.Instance!.save.level = level;
             GameManager.Instance.LoadLevel();
             GameScenePlayer.WaitUntilHanging();
-            failures.AddRange(Overlaps(MenuManager.Instance!.MenuList.StartMenu!, s_startTexts).Select(overlap => $"level {level + 1}: {overlap}"));
+            failures.AddRange(check().Select(overlap => $"level {level + 1}: {overlap}"));
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
@@ -154,12 +173,12 @@ public sealed class ScreenLayoutTests : EngineTest
     }
 
     // Each text or button of the screen that covers a part of the climber or one of the next two holds above it.
-    private static IEnumerable<string> Overlaps(Menu screen, string[] names)
+    private static IEnumerable<string> Overlaps(Menu screen, string[] names, bool withClimber = true)
     {
         Climber climber = GameScenePlayer.Climber;
         var boxes = new List<(string Name, Rect Box)>();
         RenderCamera camera = RenderCamera.Main!;
-        foreach (Transform part in climber.charaRoot.SceneObject.GetComponentsInChildren<Transform>())
+        foreach (Transform part in withClimber ? climber.charaRoot.SceneObject.GetComponentsInChildren<Transform>() : [])
         {
             Vector3 point = camera.WorldToScreenPoint(part.Position);
             boxes.Add(("climber " + part.Name, new Rect(point.X, point.Y, 0f, 0f)));
