@@ -20,6 +20,7 @@ public static class PauseScreenBuilder
     private static readonly Vector2 s_centre = new(0.5f, 0.5f);
     private static readonly Colour s_row = new(0.22f, 0.42f, 0.72f);
     private static readonly Colour s_warning = new(0.78f, 0.3f, 0.28f);
+    private static readonly Vector2 s_panelSize = new(880f, 1060f);
 
     public static GamePause Build(Transform canvas, Transform gameScreenBody)
     {
@@ -35,7 +36,7 @@ public static class PauseScreenBuilder
 
         // Takes every touch around the panel, so nothing behind it is pressed or dragged.
         UiBuilder.Box(body, "Shade", s_centre, Vector2.Zero, new Vector2(4000f, 4000f), UiBuilder.Shade).RaycastTarget = true;
-        UiBuilder.Box(body, "Panel", s_centre, Vector2.Zero, new Vector2(880f, 1060f), UiBuilder.Panel).RaycastTarget = true;
+        UiBuilder.Box(body, "Panel", s_centre, Vector2.Zero, s_panelSize, UiBuilder.Panel).RaycastTarget = true;
         menu.focusFrame = UiBuilder.Box(body, "Focus", s_centre, Vector2.Zero, Vector2.Zero, UiBuilder.Accent).SceneObject.GetComponent<RectTransform>()!;
         UiBuilder.Label(body, "Title", s_centre, new Vector2(0f, 460f), new Vector2(760f, 90f), 72f, "Paused", bold: true);
         BuildRows(body, menu, pause);
@@ -70,6 +71,8 @@ public static class PauseScreenBuilder
     private static void BuildQuestion(Transform body, PauseMenu menu)
     {
         RectTransform panel = UiBuilder.Place(body, "Reset Question", s_centre, Vector2.Zero, new Vector2(860f, 560f));
+        // Covers the whole pause panel, so no row shows around the question.
+        UiBuilder.Box(panel, "Cover", s_centre, Vector2.Zero, s_panelSize, UiBuilder.Panel).RaycastTarget = true;
         UiBuilder.Box(panel, "Panel", s_centre, Vector2.Zero, new Vector2(860f, 560f), new Colour(0.16f, 0.08f, 0.1f)).RaycastTarget = true;
         menu.confirmText = UiBuilder.Label(panel, "Question", s_centre, new Vector2(0f, 90f), new Vector2(800f, 300f), 44f, PauseMenu.ResetQuestion);
         Button yes = UiBuilder.Button(panel, "Reset", s_centre, new Vector2(-200f, -180f), new Vector2(340f, 110f), "Reset", s_warning);

@@ -205,6 +205,29 @@ public sealed class GamePauseTests : EngineTest
         Assert.Equal(Climber.State.Hanging, Climber.state);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(900, 600)]
+    public void ResetProgress_TheQuestionOpen_HidesEveryPauseRowBehindItsOpaqueCover(int width, int height)
+    {
+        Screen.Set(width, height);
+        GameScenePlayer.Load();
+        RunFrames(2);
+        Pause.Pause();
+
+        PauseScreen.AskReset();
+        RunFrame();
+
+        Image cover = PauseScreen.confirmPanel.GetComponentsInChildren<Image>().MaxBy(image => ((RectTransform)image.Transform).ScreenRect.Width * ((RectTransform)image.Transform).ScreenRect.Height)!;
+        Assert.Equal(1f, cover.Colour.A);
+        Rect covered = ((RectTransform)cover.Transform).ScreenRect;
+        foreach (Selectable row in PauseScreen.rows)
+        {
+            Rect box = ((RectTransform)row.Transform).ScreenRect;
+            Assert.True(covered.Contains(box.Min) && covered.Contains(box.Max), $"{row.SceneObject.Name} {box} shows around the question's cover {covered}");
+        }
+    }
+
     [Fact]
     public void ResetProgress_AsksFirstNamingTheLevelLost_CancelKeepsIt_ConfirmGoesBackToLevelOne()
     {
