@@ -176,7 +176,7 @@ public static class ScreensBuilder
         UiBuilder.Box(body, "Panel", s_centre, Vector2.Zero, new Vector2(1080f, 860f), UiBuilder.Panel);
         menu.currentLevelText = UiBuilder.Label(body, "Message", s_centre, new Vector2(0f, 260f), new Vector2(1000f, 120f), 80f, string.Empty, bold: true);
         menu.currentLevelTextProgressBar = UiBuilder.Label(body, "Level", s_centre, new Vector2(-430f, 80f), new Vector2(120f, 80f), 56f, string.Empty, bold: true);
-        menu.distanceRatioSlider = UiBuilder.Bar(body, "Distance", s_centre, new Vector2(60f, 80f), new Vector2(740f, 44f), UiBuilder.Progress);
+        menu.distanceRatioSlider = UiBuilder.Bar(body, "Distance", s_centre, new Vector2(60f, 80f), new Vector2(740f, 44f), UiBuilder.Progress, UiBuilder.PanelTrack);
         menu.distancePercentageText = UiBuilder.Label(body, "Percentage", s_centre, new Vector2(0f, -20f), new Vector2(800f, 80f), 52f, string.Empty);
         Button retry = UiBuilder.Button(body, "Retry", s_centre, new Vector2(0f, -250f), new Vector2(560f, 170f), "Retry", new Colour(0.9f, 0.45f, 0.2f));
         retry.Clicked.AddListener(endBeat);

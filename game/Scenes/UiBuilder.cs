@@ -20,6 +20,9 @@ public static class UiBuilder
     /// <summary>Behind the in-game labels, the pause menu and the end screens' panels: opaque, so nothing of the level shows through.</summary>
     public static readonly Colour Panel = new(0.07f, 0.08f, 0.15f);
 
+    /// <summary>The empty part of a bar drawn on a <see cref="Panel"/>: light enough to read against it, dark enough for the fill to read against it.</summary>
+    public static readonly Colour PanelTrack = new(0.36f, 0.4f, 0.54f);
+
     public static Canvas Canvas(string name, int sortingOrder)
     {
         SceneObject canvasObject = SceneObject.Create<RectTransform>(name);
@@ -67,9 +70,9 @@ public static class UiBuilder
     }
 
     /// <summary>A horizontal bar from 0 to 1 that shows a value and takes no input.</summary>
-    public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Colour fillColour)
+    public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Colour fillColour, Colour? trackColour = null)
     {
-        Image track = Box(parent, name, anchor, position, size, Shade);
+        Image track = Box(parent, name, anchor, position, size, trackColour ?? Shade);
         Image fill = Box(track.Transform, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, fillColour);
         var fillRect = (RectTransform)fill.Transform;
         fillRect.AnchorMin = Vector2.Zero;

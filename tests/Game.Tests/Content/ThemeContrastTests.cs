@@ -1,5 +1,6 @@
 using Brasswick.OskelSDK;
 using BrasswickTools.Core.DesignPatterns;
+using BrasswickTools.Menus;
 using Engine;
 using Game.Content;
 using Tensile.Testing;
@@ -53,6 +54,24 @@ public sealed class ThemeContrastTests : EngineTest
         Assert.Equal(theme.ClimberTrousers, Colour(figure, "Hips/LeftUpperLeg/Leg"));
     }
 
+    [Fact]
+    public void LoseScreen_ProgressBar_ItsTrackStandsOutFromThePanelAndItsFillFromTheTrack()
+    {
+        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
+        GameSceneBuilder.Register();
+        Scenes.Load(GameSceneBuilder.GameSceneName);
+        RunFrame();
+
+        Transform body = MenuManager.Instance!.MenuList.LooseMenu!.Body.Transform;
+        Colour panel = body.Find("Panel")!.SceneObject.GetComponent<Image>()!.Colour;
+        Image track = body.Find("Distance")!.SceneObject.GetComponent<Image>()!;
+        Colour fill = track.Transform.Find("Fill")!.SceneObject.GetComponent<Image>()!.Colour;
+        Colour trackSeen = Over(track.Colour, panel);
+
+        AssertContrast(trackSeen, panel, "lose bar's track");
+        AssertContrast(Over(fill, trackSeen), trackSeen, "lose bar's fill");
+    }
+
     [Theory]
     [InlineData(1, 1, 1, 0, 0, 0, 21)]
     [InlineData(0.5, 0.5, 0.5, 0.5, 0.5, 0.5, 1)]
@@ -65,7 +84,7 @@ public sealed class ThemeContrastTests : EngineTest
     private static void AssertContrast(Colour a, Colour b, string what)
     {
         double ratio = Contrast(a, b);
-        Assert.True(ratio >= Least, $"{what}: contrast {ratio:F2} against the wall, less than {Least}:1");
+        Assert.True(ratio >= Least, $"{what}: contrast {ratio:F2}, less than {Least}:1");
     }
 
     // A translucent colour as the screen shows it over another: blended by its alpha.
