@@ -21,6 +21,7 @@ internal static class HostScene
             return problem;
         }
         GameSceneBuilder.Register();
+        Game.Endless.EndlessClimb.Maker = new Tools.ChildLevelMaker();
         Scenes.Load(ownLevel ? GameSceneBuilder.StandaloneSceneName : GameSceneBuilder.GameSceneName);
         return null;
     }

@@ -36,6 +36,7 @@ static int Run(HostOptions options)
     if (readOnly is not null)
     {
         HostNotice.Show(readOnly);
+        Application.IsPersistentDataReadOnly = true;
     }
     if (windowed)
     {
@@ -83,6 +84,11 @@ static int Run(HostOptions options)
         if (windowed)
         {
             KeyboardInput.Report();
+        }
+        if (!windowed && Game.GameManager.Instance is { IsWaitingForLevel: true })
+        {
+            // While a level is being made, headless frames run at the pace of real ones.
+            Thread.Sleep(16);
         }
         float delta = tools.FrameDelta(clock.Delta(windowed ? Raylib.GetFrameTime() : 0f));
         EngineHost.RunFrame(delta);

@@ -7,9 +7,14 @@ internal static class ToolCommandLine
 {
     private static readonly Option<float> s_skill = new("--skill")
     {
-        Description = "With --autoplay: the bot's skill from 0 to 1; below 1 its drags miss in aim and strength",
+        Description = "With --autoplay: the bot's skill from 0 to 1; below 1 it plays as a simulated player who misses in aim, strength and timing and may quit after a loss",
         HelpName = "S",
         DefaultValueFactory = _ => 1f,
+    };
+
+    private static readonly Option<bool> s_keepTrying = new("--keep-trying")
+    {
+        Description = "With --skill below 1: the simulated player never quits; a level is given up only at the bot's bound of tries",
     };
 
     private static readonly Option<int?> s_seed = new("--seed")
@@ -41,9 +46,33 @@ internal static class ToolCommandLine
         Description = "With --level: rebuild the level each time its file is saved; a bad edit is shown and the last good level kept",
     };
 
+    private static readonly Option<int?> s_generate = new("--generate")
+    {
+        Description = "Make N levels past the authored ones, each proven by the bot and measured by simulated players, and write them to --out",
+        HelpName = "N",
+    };
+
+    private static readonly Option<DirectoryInfo?> s_out = new("--out")
+    {
+        Description = "With --generate: the folder for the level files, their measures and a sequence file",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<int?> s_firstLevel = new("--first-level")
+    {
+        Description = $"With --generate: the number of the first level made (default {GenerateCommand.DefaultFirstLevel})",
+        HelpName = "L",
+    };
+
+    private static readonly Option<int?> s_within = new("--within")
+    {
+        Description = $"With --generate: seconds allowed to find a level that passes (default {GenerateCommand.DefaultSeconds})",
+        HelpName = "SECONDS",
+    };
+
     public static void AddTo(RootCommand root)
     {
-        foreach (Option option in new Option[] { s_skill, s_seed, s_record, s_replay, s_level, s_watch })
+        foreach (Option option in new Option[] { s_skill, s_keepTrying, s_seed, s_record, s_replay, s_level, s_watch, s_generate, s_out, s_firstLevel, s_within })
         {
             root.Options.Add(option);
         }
@@ -52,10 +81,15 @@ internal static class ToolCommandLine
     public static ToolOptions Read(ParseResult result) => new()
     {
         Skill = result.GetValue(s_skill),
+        KeepTrying = result.GetValue(s_keepTrying),
         Seed = result.GetValue(s_seed),
         RecordPath = result.GetValue(s_record)?.FullName,
         ReplayPath = result.GetValue(s_replay)?.FullName,
         LevelPath = result.GetValue(s_level)?.FullName,
         Watch = result.GetValue(s_watch),
+        Generate = result.GetValue(s_generate),
+        OutFolder = result.GetValue(s_out)?.FullName,
+        FirstLevel = result.GetValue(s_firstLevel),
+        WithinSeconds = result.GetValue(s_within),
     };
 }

@@ -24,16 +24,21 @@ internal sealed class ToolSession
         _options = options;
     }
 
-    /// <summary>Set when the run is over before the game starts: a tool's input was refused.</summary>
+    /// <summary>Set when the run is over before the game starts: levels were generated, or a tool's input was refused.</summary>
     public int? ExitCode { get; private set; }
 
     /// <summary>True when the replay has played its last frame (or left the recording).</summary>
     public bool IsDone => _replay?.IsDone == true;
 
-    /// <summary>Checks a replay, level or recording file before anything starts.</summary>
+    /// <summary>Runs <c>--generate</c> in place of the game; else checks a replay, level or recording file before anything starts.</summary>
     public static ToolSession Open(HostOptions options)
     {
         var session = new ToolSession(options);
+        if (options.Tools.Generate is not null)
+        {
+            session.ExitCode = GenerateCommand.Run(options.Tools, Console.Out, Console.Error);
+            return session;
+        }
         if (options.Tools.ReplayPath is string path)
         {
             session.LoadReplay(path);

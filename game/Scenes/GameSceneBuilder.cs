@@ -4,6 +4,7 @@ using BrasswickTools.LevelManager;
 using BrasswickTools.TouchInput;
 using BrasswickTools.Veridax;
 using Engine;
+using Game.Endless;
 
 namespace Game.Content;
 
@@ -28,6 +29,7 @@ public static class GameSceneBuilder
             StandaloneLevel = 0;
             StandaloneEntry = null;
             ContentFolder = LevelCatalog.DefaultFolder;
+            PackFolder = DefaultPackFolder;
         });
     }
 
@@ -39,6 +41,11 @@ public static class GameSceneBuilder
 
     /// <summary>Where the level files are read from; the folder beside the program unless set.</summary>
     public static string ContentFolder { get; set; } = LevelCatalog.DefaultFolder;
+
+    /// <summary>The shipped pack of proven levels played past the authored ones when no made level is ready in time.</summary>
+    public static string DefaultPackFolder => Path.Combine(AppContext.BaseDirectory, "content", "made");
+
+    public static string PackFolder { get; set; } = DefaultPackFolder;
 
     public static void Register()
     {
@@ -53,7 +60,9 @@ public static class GameSceneBuilder
         using IDisposable deferred = EngineHost.DeferCreation();
         (Palette palette, RenderCamera camera, SceneObject managers) = BuildShared();
         managers.AddComponent<LevelManager>().Configure(LevelAssets.Build(catalog, palette, camera));
-        managers.AddComponent<GameManager>();
+        EndlessClimb endless = managers.AddComponent<EndlessClimb>();
+        endless.Configure(catalog.Levels.Count, LoadPack(), palette, camera);
+        managers.AddComponent<GameManager>().sequel = new AfterLastLevel(catalog, endless);
     }
 
     public static void BuildStandalone(Scene scene)
@@ -65,6 +74,10 @@ public static class GameSceneBuilder
         managers.AddComponent<GameManager>().standalone = true;
         LevelTemplateBuilder.Populate(new SceneObject(entry.Id), entry.Level, palette, camera);
     }
+
+    // A missing pack only means no fallback; a malformed one stops the game like a malformed level.
+    private static LevelCatalog? LoadPack() =>
+        File.Exists(Path.Combine(PackFolder, LevelCatalog.SequenceFileName)) ? LevelCatalog.Load(PackFolder) : null;
 
     /// <summary>What both scenes hold: cameras, light, touch handler, screens, inspector, and the managers' object.</summary>
     private static (Palette Palette, RenderCamera Camera, SceneObject Managers) BuildShared()

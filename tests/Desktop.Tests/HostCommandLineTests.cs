@@ -135,9 +135,16 @@ public sealed class HostCommandLineTests
     [InlineData("must be positive", "--width", "0")]
     [InlineData("--skill must lie from 0 to 1", "--autoplay", "2", "--skill", "1.5")]
     [InlineData("--skill sets the bot's play; it needs --autoplay", "--skill", "0.5")]
+    [InlineData("--keep-trying sets a simulated player's patience; it needs --skill below 1", "--autoplay", "2", "--keep-trying")]
     [InlineData("--replay needs --data-dir", "--replay", "a.replay")]
     [InlineData("--record and --replay cannot be used together", "--record", "a", "--replay", "b", "--data-dir", "d")]
     [InlineData("--watch needs --level FILE", "--watch")]
+    [InlineData("--generate needs --out DIR", "--generate", "3")]
+    [InlineData("--generate must be at least 1", "--generate", "0", "--out", "d")]
+    [InlineData("go with --generate N", "--out", "d")]
+    [InlineData("--first-level must be at least 1", "--generate", "1", "--out", "d", "--first-level", "0")]
+    [InlineData("--within must be at least 1 second", "--generate", "1", "--out", "d", "--within", "0")]
+    [InlineData("--generate runs on its own", "--generate", "1", "--out", "d", "--autoplay", "2")]
     public void FindProblem_ImpossibleCombinations_AreNamed(string problem, params string[] args)
     {
         Assert.Contains(problem, Parse(args).FindProblem());

@@ -1,0 +1,179 @@
+using BrasswickTools.Core.DesignPatterns;
+using BrasswickTools.Core.Save;
+using BrasswickTools.SoftLaunchs;
+using Engine;
+using Game.Content;
+using Game.Endless;
+using Tensile.Testing;
+using Xunit;
+
+namespace Game.Tests.Endless;
+
+/// <summary>The game past its authored levels: made levels shown only once proven, the pack in their place, the place kept across restarts.</summary>
+public sealed class EndlessClimbTests : EngineTest
+{
+    private const int FirstMade = 40;
+
+    private static EndlessClimb Climb => World.FindFirst<EndlessClimb>()!;
+
+    private static string PlayedLevel => World.FindFirst<ClimbLevel>()!.SceneObject.Name;
+
+    [Fact]
+    public void PastTheLastAuthoredLevel_TheMadeLevelIsPlayedOnceProvenAndTheNextOnesAreAskedFor()
+    {
+        var maker = new FakeLevelMaker();
+        WriteProgress(FirstMade);
+
+        StartGame(maker);
+
+        Assert.StartsWith("made-0041", PlayedLevel);
+        Assert.Equal([FirstMade, FirstMade + 1, FirstMade + 2], maker.Asked.Order());
+        EndlessPlace place = LoadPlace();
+        Assert.Equal((FirstMade, LevelProver.CandidateSeed(EndlessPlace.DefaultClimbSeed, FirstMade, 0), string.Empty), (place.level, place.seed, place.pack));
+        Assert.Equal(LevelOrigin.Made, Climb.OriginOf(FirstMade).Origin);
+    }
+
+    [Fact]
+    public void OnTheLastAuthoredLevel_TheNextTwoAreMadeAndBuiltOneAFrameBeforeTheyAreNeeded()
+    {
+        var maker = new FakeLevelMaker();
+        WriteProgress(FirstMade - 1);
+
+        StartGame(maker, frames: 1);
+        bool firstOnly = Climb.IsPrepared(FirstMade) != Climb.IsPrepared(FirstMade + 1);
+        RunFrames(1);
+
+        Assert.Equal("level-40", PlayedLevel);
+        Assert.Equal([FirstMade, FirstMade + 1], maker.Asked.Order());
+        Assert.True(firstOnly);
+        Assert.True(Climb.IsPrepared(FirstMade) && Climb.IsPrepared(FirstMade + 1));
+        Assert.Equal(-1, LoadPlace().level);
+
+        // Level 40 won: the level built ahead is the one played.
+        GameManager.Instance!.save.level = FirstMade;
+        GameManager.Instance.LoadLevel();
+        RunFrames(2);
+
+        Assert.StartsWith("made-0041", PlayedLevel);
+        Assert.Equal(LevelOrigin.Made, Climb.OriginOf(FirstMade).Origin);
+        Assert.Equal(FirstMade, LoadPlace().level);
+    }
+
+    [Fact]
+    public void Restart_PlaysTheSavedMadeLevelAgainWithoutMakingItAnew()
+    {
+        WriteProgress(FirstMade + 3);
+        StartGame(new FakeLevelMaker());
+        string first = LevelFileWriter.Write(LevelGenerator.Generate(FirstMade + 3, LoadPlace().seed, LoadPlace().knob));
+
+        RestartEngineKeepingData();
+        var again = new FakeLevelMaker(FakeLevelMaker.Mode.NeverFinishes);
+        StartGame(again);
+
+        Assert.DoesNotContain(FirstMade + 3, again.Asked);
+        Assert.StartsWith("made-0044", PlayedLevel);
+        Assert.Equal(first, LevelFileWriter.Write(LevelGenerator.Generate(FirstMade + 3, LoadPlace().seed, LoadPlace().knob)));
+    }
+
+    [Theory]
+    [InlineData(FakeLevelMaker.Mode.ProvesNone)]
+    [InlineData(FakeLevelMaker.Mode.ProvesAnother)]
+    public void NoProvenLevel_APackLevelIsPlayedAndNoneTwiceWhileOthersRemain(FakeLevelMaker.Mode mode)
+    {
+        WritePack("made-0041.json", "made-0042.json");
+        WriteProgress(FirstMade);
+        StartGame(new FakeLevelMaker(mode));
+        Assert.Equal("made-0041", PlayedLevel);
+        Assert.Equal(LevelOrigin.Pack, Climb.OriginOf(FirstMade).Origin);
+
+        // Level 81 is level 41's place in the next round; its pack level was played, so the other comes.
+        WriteProgress(FirstMade + 40);
+        RestartEngineKeepingData();
+        StartGame(new FakeLevelMaker(mode));
+
+        Assert.Equal("made-0042", PlayedLevel);
+        Assert.Equal("made-0041.json;made-0042.json", LoadPlace().packPlayed);
+    }
+
+    [Fact]
+    public void NeitherMakerNorPack_TheAuthoredLoopIsPlayedAndNamedARepeat()
+    {
+        WriteProgress(FirstMade);
+
+        StartGame(maker: null);
+
+        Assert.Equal("level-11", PlayedLevel);
+        Assert.Equal((LevelOrigin.Authored, "a repeat of level-11"), Climb.OriginOf(FirstMade));
+    }
+
+    [Fact]
+    public void MakerThatNeverFinishes_WaitsWithTheLevelUnshownThenPlaysThePack()
+    {
+        WritePack("made-0041.json");
+        WriteProgress(FirstMade);
+        EndlessClimb.Allowed = TimeSpan.FromMilliseconds(100);
+
+        StartGame(new FakeLevelMaker(FakeLevelMaker.Mode.NeverFinishes), frames: 1);
+        Assert.True(GameManager.Instance!.IsWaitingForLevel);
+        Assert.Null(World.FindFirst<ClimbLevel>());
+        Thread.Sleep(250);
+        RunFrames(3);
+
+        Assert.False(GameManager.Instance!.IsWaitingForLevel);
+        Assert.Equal("made-0041", PlayedLevel);
+    }
+
+    [Fact]
+    public void OldSaveWithoutAPlace_LoadsAndResetStartsAgainAtLevelOne()
+    {
+        // A save from before the endless climb: the progress record alone, written by hand.
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllText(Path.Combine(DataFolder, "GameSave.save"), """{"playingTime":0.0,"numberGame":0,"numberSession":-1,"firstSession":-1.0,"lastSession":-1.0,"dayPlay":-1,"level":45}""");
+        StartGame(new FakeLevelMaker());
+        Assert.Equal(45, GameManager.Instance!.save.level);
+        Assert.StartsWith("made-0046", PlayedLevel);
+
+        GameManager.Instance.ResetLevel();
+        RunFrames(2);
+
+        Assert.Equal(0, GameManager.Instance.save.level);
+        Assert.Equal("level-01", PlayedLevel);
+        Assert.Equal(-1, LoadPlace().level);
+    }
+
+    private void StartGame(ILevelMaker? maker, int frames = 3)
+    {
+        Directory.CreateDirectory(DataFolder);
+        EngineHost.RunStartup(typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
+        GameSceneBuilder.Register();
+        GameSceneBuilder.PackFolder = Path.Combine(DataFolder, "pack");
+        EndlessClimb.Maker = maker;
+        Scenes.Load(GameSceneBuilder.GameSceneName);
+        RunFrames(frames);
+    }
+
+    private void WritePack(params string[] names)
+    {
+        string folder = Path.Combine(DataFolder, "pack");
+        Directory.CreateDirectory(folder);
+        foreach (string name in names)
+        {
+            File.WriteAllText(Path.Combine(folder, name), """{"name": "Pack", "start": {"x": 0, "y": 1}, "holds": [{"x": 0, "y": 0, "width": 3}, {"x": 0, "y": 4, "width": 3, "finishLine": true}]}""");
+        }
+        MadeLevelFiles.WriteSequence(folder, names);
+    }
+
+    private static void WriteProgress(int level)
+    {
+        Save record = SaveData<Save>.Create(GameManager.SaveName);
+        record.level = level;
+        record.Save();
+    }
+
+    private static EndlessPlace LoadPlace()
+    {
+        EndlessPlace place = EndlessPlace.Create(EndlessPlace.SaveName);
+        place.Load();
+        return place;
+    }
+}

@@ -1,0 +1,43 @@
+using Game.Endless;
+
+namespace Game.Tests.Endless;
+
+/// <summary>
+/// A maker that "proves" in the test's own process: it makes the level of candidate 0 and reports it
+/// proven, or reports none, or never finishes; it counts what it was asked for.
+/// </summary>
+public sealed class FakeLevelMaker : ILevelMaker
+{
+    private readonly Mode _mode;
+
+    public FakeLevelMaker(Mode mode = Mode.Proves)
+    {
+        _mode = mode;
+    }
+
+    public enum Mode
+    {
+        Proves,
+        ProvesNone,
+        NeverFinishes,
+
+        /// <summary>Hands back a level other than the one its seed makes.</summary>
+        ProvesAnother,
+    }
+
+    public List<int> Asked { get; } = new();
+
+    public Task<ProvenLevel?> Make(int levelIndex, int climbSeed, TimeSpan allowed, CancellationToken cancel)
+    {
+        Asked.Add(levelIndex);
+        int seed = LevelProver.CandidateSeed(climbSeed, levelIndex, 0);
+        var measured = new LevelMeasurement(true, 8, 8, 12);
+        return _mode switch
+        {
+            Mode.Proves => Task.FromResult<ProvenLevel?>(new ProvenLevel(levelIndex, seed, 0.5f, LevelGenerator.Generate(levelIndex, seed, 0.5f), measured)),
+            Mode.ProvesAnother => Task.FromResult<ProvenLevel?>(new ProvenLevel(levelIndex, seed, 0.5f, LevelGenerator.Generate(levelIndex, seed + 1, 0.5f), measured)),
+            Mode.ProvesNone => Task.FromResult<ProvenLevel?>(null),
+            _ => new TaskCompletionSource<ProvenLevel?>().Task,
+        };
+    }
+}
