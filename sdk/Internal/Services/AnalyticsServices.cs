@@ -8,44 +8,75 @@ namespace Brasswick.Internal.Services;
 /// </summary>
 public static class AnalyticsServices
 {
-    private static AnalyticsStore? s_store;
-    private static bool s_storeOpened;
-
-    static AnalyticsServices()
+    public static IGameAnalyticsService GameAnalytics
     {
-        EngineHost.AddResetHook(Reset);
-        Reset();
+        get => S.GameAnalytics;
+        set => S.GameAnalytics = value;
     }
 
-    public static IGameAnalyticsService GameAnalytics { get; set; } = null!;
-    public static IAttributionService Attribution { get; set; } = null!;
-    public static ISocialNetworkService SocialNetwork { get; set; } = null!;
+    public static IAttributionService Attribution
+    {
+        get => S.Attribution;
+        set => S.Attribution = value;
+    }
+
+    public static ISocialNetworkService SocialNetwork
+    {
+        get => S.SocialNetwork;
+        set => S.SocialNetwork = value;
+    }
 
     /// <summary>The local store, opened on first use in the persistent data folder; null if it cannot be.</summary>
     public static AnalyticsStore? Store
     {
         get
         {
-            if (!s_storeOpened)
+            State s = S;
+            if (!s.StoreOpened)
             {
-                s_storeOpened = true;
-                s_store = new AnalyticsStore(AnalyticsStore.DefaultPath());
+                s.StoreOpened = true;
+                s.Store = new AnalyticsStore(AnalyticsStore.DefaultPath());
             }
-            return s_store;
+            return s.Store;
         }
     }
 
     /// <summary>Writes every queued event, unless the database cannot be written; called at quit.</summary>
-    public static void Flush() => s_store?.FlushAtExit(TimeSpan.FromSeconds(5));
+    public static void Flush() => S.Store?.FlushAtExit(TimeSpan.FromSeconds(5));
 
     /// <summary>Closes the store (after writing what is queued) and returns to the local services.</summary>
     public static void Reset()
     {
-        s_store?.Dispose();
-        s_store = null;
-        s_storeOpened = false;
-        GameAnalytics = new LocalGameAnalyticsService(() => Store);
-        Attribution = new LocalAttributionService(() => Store);
-        SocialNetwork = new LocalSocialNetworkService(() => Store);
+        S.Close();
+        S.UseLocalServices();
+    }
+
+    // The SDK's state object holds the class-wide part (see SdkState); a reset replaces it.
+    private static State S => OskelSDK.SdkState.Current.AnalyticsServices;
+
+    internal sealed class State
+    {
+        public AnalyticsStore? Store;
+        public bool StoreOpened;
+        public IGameAnalyticsService GameAnalytics = null!;
+        public IAttributionService Attribution = null!;
+        public ISocialNetworkService SocialNetwork = null!;
+
+        public State() => UseLocalServices();
+
+        public void UseLocalServices()
+        {
+            GameAnalytics = new LocalGameAnalyticsService(() => AnalyticsServices.Store);
+            Attribution = new LocalAttributionService(() => AnalyticsServices.Store);
+            SocialNetwork = new LocalSocialNetworkService(() => AnalyticsServices.Store);
+        }
+
+        /// <summary>Closes the store, after writing what is queued.</summary>
+        public void Close()
+        {
+            Store?.Dispose();
+            Store = null;
+            StoreOpened = false;
+        }
     }
 }
