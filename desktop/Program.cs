@@ -13,6 +13,7 @@ return CommandLineErrors.Invoke(HostCommandLine.Create(Run).Parse(args));
 static int Run(HostOptions options)
 {
     Application.SetPersistentDataPath(options.DataDirectory);
+    Brasswick.Internal.Services.AnalyticsServices.Offline = options.Offline;
     if (HostDataFolder.FindProblem() is string unusable)
     {
         HostNotice.Show(unusable);
