@@ -10,6 +10,9 @@ dir=${2:?a scratch folder}
 mkdir -p "$dir"
 dir=$(cd "$dir" && pwd)
 
+# Debian puts the server in /usr/sbin, which a user's path may lack.
+server=$(command -v clickhouse-server || echo /usr/sbin/clickhouse-server)
+
 free_port() {
   python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1]); s.close()'
 }
@@ -28,7 +31,7 @@ case "$action" in
       sed -e "s|@READER_PASSWORD@|$(cat "$dir/reader_password")|" "$here/users.xml" >"$dir/users.xml"
       chmod 600 "$dir/users.xml" "$dir/reader_password"
     fi
-    clickhouse-server --config-file="$dir/config.xml" >>"$dir/log/stdout.log" 2>&1 &
+    "$server" --config-file="$dir/config.xml" >>"$dir/log/stdout.log" 2>&1 &
     echo $! >"$dir/pid"
     for _ in $(seq 1 100); do
       [ "$(http ping 2>/dev/null)" = "Ok." ] && break

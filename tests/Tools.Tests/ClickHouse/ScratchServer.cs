@@ -45,7 +45,7 @@ internal static class ScratchServer
         if (!string.IsNullOrEmpty(named))
         {
             _folder = named;
-            return File.Exists(Path.Combine(named, "http_port")) ? null : $"{FolderVariable} names {named}, which holds no scratch server";
+            return File.Exists(Path.Combine(named, "http_port")) ? null : $"{FolderVariable} names {named}, which holds no scratch server (it did not start: see the CI log above the tests)";
         }
         if (!File.Exists("/usr/bin/clickhouse-server") && !File.Exists("/usr/sbin/clickhouse-server"))
         {
