@@ -6,7 +6,7 @@ namespace Desktop;
 
 /// <summary>
 /// The bot at the host's controls: it moves finger 0 before each frame in place of the mouse, prints
-/// one line per level, and ends the run when its levels are played or one is lost.
+/// one line per level, and ends the run when its levels are played, one is lost or the simulated player quits.
 /// </summary>
 internal sealed class HostAutoplay
 {
@@ -70,10 +70,13 @@ internal sealed class HostAutoplay
             Console.WriteLine($"autoplay: the moment was pictured, {won} of {_levels} levels won before it");
             return 0;
         }
-        string ending = _bot.Failed ? $", level {_bot.Reports[^1].LevelNumber} was not won within the bound" : string.Empty;
+        LevelReport? last = _bot.Reports.Count > 0 ? _bot.Reports[^1] : null;
+        string ending = _bot.Failed ? $", level {last!.Value.LevelNumber} was not won within the bound"
+            : _bot.GaveUp ? $", the player gave up on level {last!.Value.LevelNumber} after {last.Value.Attempts - 1} losses in a row"
+            : string.Empty;
         // The summary stays the last line: the tools' simulated players read it.
         Console.WriteLine(Speed());
         Console.WriteLine($"autoplay{(_bot.IsDone ? string.Empty : " stopped")}: {won} of {_levels} levels won{ending} ({_played.Summary()})");
-        return _bot.Failed ? 1 : 0;
+        return _bot.Failed || _bot.GaveUp ? 1 : 0;
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Game;
 using Raylib_cs;
 
 namespace Desktop;
@@ -17,6 +18,9 @@ internal static class HostWindow
     private static int s_framesSinceMonitorCheck = MonitorCheckFrames;
     private static int s_refreshRate = 60;
     private static float s_dpi;
+    private static bool s_filling;
+    private static (int Width, int Height) s_windowSize;
+    private static bool s_chosenFullscreen;
 
     /// <summary>
     /// Opens the window. Runs of a set number of frames are paced by vsync alone, so under a display
@@ -32,7 +36,10 @@ internal static class HostWindow
         Raylib.InitWindow(options.Width, options.Height, Title);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
+        // --fullscreen fills the monitor for this run; the stored choice does on every run, and the pause
+        // menu changes it while the game runs.
+        s_chosenFullscreen = PlayerSettings.Fullscreen;
+        if (options.Fullscreen || s_chosenFullscreen)
         {
             FillMonitor();
         }
@@ -49,6 +56,7 @@ internal static class HostWindow
     /// <summary>Tells the engine the window's size and the display's metrics, and paces frames as the game asks.</summary>
     public static void ReportScreen()
     {
+        FollowFullscreenChoice();
         if (Raylib.IsWindowResized() || ++s_framesSinceMonitorCheck >= MonitorCheckFrames)
         {
             ReadMonitor();
@@ -71,8 +79,34 @@ internal static class HostWindow
     private static void FillMonitor()
     {
         int monitor = Raylib.GetCurrentMonitor();
+        s_windowSize = (Width, Height);
         Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         Raylib.ToggleBorderlessWindowed();
+        s_filling = true;
+    }
+
+    // Acts on a change of the stored choice only, so that --fullscreen holds until the player chooses.
+    private static void FollowFullscreenChoice()
+    {
+        bool chosen = PlayerSettings.Fullscreen;
+        if (chosen == s_chosenFullscreen)
+        {
+            return;
+        }
+        s_chosenFullscreen = chosen;
+        if (chosen != s_filling)
+        {
+            if (chosen)
+            {
+                FillMonitor();
+            }
+            else
+            {
+                Raylib.ToggleBorderlessWindowed();
+                Raylib.SetWindowSize(s_windowSize.Width, s_windowSize.Height);
+                s_filling = false;
+            }
+        }
     }
 
     private static void ReadMonitor()

@@ -37,6 +37,7 @@ static int Run(HostOptions options)
     if (readOnly is not null)
     {
         HostNotice.Show(readOnly);
+        Application.IsPersistentDataReadOnly = true;
     }
     if (windowed)
     {

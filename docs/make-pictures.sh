@@ -44,11 +44,31 @@ play --autoplay 1 --screenshot "$out/hud-over-hold.png" --screenshot-at flight@3
 play --autoplay 1 --screenshot "$out/fire.png" --screenshot-at flight@2+8
 play --fullscreen --frames 90 --screenshot "$out/fullscreen.png"
 
-# A fall on level 1: the climber dragged far to the left and let go flies off the wall's right edge
-# (a real mouse's timing varies: now and then it catches a hold instead; run it again).
-mouse "$out/lose-beat.png" 'xdotool mousemove --window $w 270 600 mousedown 1
-  for x in 220 160 100 40 5 0; do xdotool mousemove --window $w $x 760; sleep 0.1; done; sleep 0.6; xdotool mouseup 1
-  sleep 2.4' --data-dir "$(fresh)"
+# The lose screen, waiting over the reloaded level: a launch to level 1's second hold, then a fling
+# off the wall's left edge. A real mouse's timing varies and now and then the climber catches a hold
+# instead: tried again until the lose screen's Retry button is in the picture.
+drag='drag() { xdotool mousemove --window $w 270 573 mousedown 1; for p in "$@"; do xdotool mousemove --window $w $p; sleep 0.1; done; sleep 0.6; xdotool mouseup 1; }'
+for try in 1 2 3 4 5; do
+  mouse "$out/lose-screen.png" "$drag"'
+    drag "310 618" "350 668" "390 708" "430 748" "470 768"; sleep 4
+    drag "330 608" "410 648" "490 668" "570 688" "630 698"; sleep 5.5' --data-dir "$(fresh)"
+  [ "$(convert "$out/lose-screen.png" -format '%[pixel:p{215,600}]' info:)" = "srgb(230,115,51)" ] && break
+  echo "lose-screen.png: try $try missed the fall"
+done
+
+# The pause menu (the real Escape, then Down puts the keyboard's frame on Sound), the start screen's
+# finger mid-drag, and a 900 x 600 window after a launch.
+mouse "$out/pause-menu.png" 'xdotool mousemove --window $w 270 300 key Escape; sleep 0.5; xdotool key Down; sleep 0.3' \
+  --data-dir "$(fresh)"
+window --frames 100 --screenshot "$out/start-hint.png" --data-dir "$(fresh)"
+mouse "$out/frame-900x600.png" 'xdotool mousemove --window $w 450 360 mousedown 1
+  for y in 390 420 450 480 510; do xdotool mousemove --window $w 470 $y; sleep 0.1; done; sleep 0.6; xdotool mouseup 1; sleep 4' \
+  --width 900 --height 600 --data-dir "$(fresh)"
+
+# Level 40 won: the closing screen with the climb's figures, then level 41, the first past the authored ones.
+seeded 39
+play --autoplay 2 --screenshot "$out/ending-screen.png" --screenshot-at win+340
+play --autoplay 2 --screenshot "$out/climb-goes-on.png" --screenshot-at win+360
 
 # The themes and their elements.
 window --autoplay 1 --screenshot "$out/aiming-aid.png" --screenshot-at stretch@2+4 --data-dir "$(fresh)"
@@ -66,12 +86,12 @@ play --autoplay 1 --screenshot "$out/sliding-hold.png" --screenshot-at stretch@3
 seeded 2
 inspector_open='xdotool mousemove --window $w 32 32 click 1; sleep 1
   xdotool mousemove --window $w 200 428 mousedown 1
-  for x in 260 320 380 420 440; do xdotool mousemove --window $w $x 428; sleep 0.1; done; xdotool mouseup 1; sleep 0.5'
+  for x in 260 320 380 440 500; do xdotool mousemove --window $w $x 428; sleep 0.1; done; xdotool mouseup 1; sleep 0.5'
 dir=$(fresh); cp -r "$seed/." "$dir"
 mouse "$out/inspector.png" "$inspector_open" --data-dir "$dir"
 dir=$(fresh); cp -r "$seed/." "$dir"
 mouse "$out/inspector-watch.png" "$inspector_open"'
-  xdotool mousemove --window $w 396 310 click 1; sleep 1
+  xdotool mousemove --window $w 492 310 click 1; sleep 1
   xdotool mousemove --window $w 360 600 mousedown 1; sleep 1' --data-dir "$dir"
 window --demo inspector --frames 30 --screenshot "$out/inspector-demo.png" --data-dir "$(fresh)"
 

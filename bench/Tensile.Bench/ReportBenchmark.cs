@@ -12,7 +12,7 @@ public sealed class ReportBenchmark : IBenchmark
 
     public string Name => "report";
 
-    public string Description => $"--report over {Events:N0} analytics events: read, funnels, table and chart";
+    public string Description => $"tools report over {Events:N0} analytics events: read, funnels, table and chart";
 
     public void Run()
     {

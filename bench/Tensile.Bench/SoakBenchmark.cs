@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Brasswick.OskelSDK;
 using BrasswickTools.Core.DesignPatterns;
 using Engine;
@@ -10,23 +11,27 @@ using Game.Content;
 namespace Tensile.Bench;
 
 /// <summary>
-/// The game scene headless, the bot playing level after level (2,000 unless TENSILE_SOAK_LEVELS says
+/// The game scene headless, the bot playing level after level (10,000 unless TENSILE_SOAK_LEVELS says
 /// otherwise): the managed heap after a full collection and the process's working set every 100 levels,
-/// and whether both at the last level stay within 10 % of their values at level 200.
+/// whether both at the last level stay within 10 % of their values at level 200, and whether the live
+/// heap at the last level stays within 1 % of its size at level 1,000. The live heap is the game's: the
+/// bot's own list of level reports, which the benchmark keeps for its summary, is counted out.
 /// </summary>
 public sealed class SoakBenchmark : IBenchmark
 {
     private const float Frame = 1f / 60f;
     private const int Interval = 100;
     private const int Baseline = 200;
+    private const int LongBaseline = 1000;
+    private const double LongBound = 1;
 
     public string Name => "soak";
 
-    public string Description => "2,000 levels played by the bot headless (TENSILE_SOAK_LEVELS): memory every 100 levels, flat within 10 % from level 200";
+    public string Description => "10,000 levels played by the bot headless (TENSILE_SOAK_LEVELS): memory every 100 levels, flat within 10 % from level 200 and the live heap within 1 % from level 1,000";
 
     public void Run()
     {
-        int levels = int.TryParse(Environment.GetEnvironmentVariable("TENSILE_SOAK_LEVELS"), out int set) && set > 0 ? set : 2000;
+        int levels = int.TryParse(Environment.GetEnvironmentVariable("TENSILE_SOAK_LEVELS"), out int set) && set > 0 ? set : 10_000;
         string data = Directory.CreateTempSubdirectory("tensile-soak-").FullName;
         var bot = new AutoplayBot(levels);
         var memory = new Dictionary<int, (long Heap, long WorkingSet)>();
@@ -41,7 +46,7 @@ public sealed class SoakBenchmark : IBenchmark
             if (played > measured && played % Interval == 0)
             {
                 measured = played;
-                memory[played] = Measure(played, watch.Elapsed);
+                memory[played] = Measure(played, watch.Elapsed, ReportListBytes(bot));
             }
         }
         EngineHost.Quit();
@@ -62,14 +67,18 @@ public sealed class SoakBenchmark : IBenchmark
         Scenes.Load(GameSceneBuilder.GameSceneName);
     }
 
-    private static (long Heap, long WorkingSet) Measure(int played, TimeSpan elapsed)
+    private static (long Heap, long WorkingSet) Measure(int played, TimeSpan elapsed, long harness)
     {
-        long heap = GC.GetTotalMemory(forceFullCollection: true);
+        long heap = GC.GetTotalMemory(forceFullCollection: true) - harness;
         long workingSet = Process.GetCurrentProcess().WorkingSet64;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {played,5}: heap {heap / 1048576.0,7:F1} MB, working set {workingSet / 1048576.0,7:F1} MB, {elapsed.TotalSeconds,6:F0} s"));
         return (heap, workingSet);
     }
+
+    // The array behind the bot's reports: one per level played, kept by the harness, not by the game.
+    private static long ReportListBytes(AutoplayBot bot) =>
+        bot.Reports is List<LevelReport> reports ? (long)reports.Capacity * Unsafe.SizeOf<LevelReport>() : 0;
 
     private static void Summarise(AutoplayBot bot, Dictionary<int, (long Heap, long WorkingSet)> memory)
     {
@@ -81,14 +90,20 @@ public sealed class SoakBenchmark : IBenchmark
             Console.WriteLine($"too few levels to compare with level {Baseline}");
             return;
         }
-        Compare("heap", baseline.Heap, memory[last].Heap, last);
-        Compare("working set", baseline.WorkingSet, memory[last].WorkingSet, last);
+        Compare("heap", baseline.Heap, memory[last].Heap, last, Baseline, 10);
+        Compare("working set", baseline.WorkingSet, memory[last].WorkingSet, last, Baseline, 10);
+        if (memory.TryGetValue(LongBaseline, out (long Heap, long WorkingSet) longBaseline) && last > LongBaseline)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"live heap after a full collection: {longBaseline.Heap:N0} bytes at level {LongBaseline}, {memory[last].Heap:N0} bytes at level {last}"));
+            Compare("live heap", longBaseline.Heap, memory[last].Heap, last, LongBaseline, LongBound);
+        }
     }
 
-    private static void Compare(string what, long baseline, long last, int level)
+    private static void Compare(string what, long baseline, long last, int level, int baselineLevel, double bound)
     {
         double growth = (last - baseline) * 100.0 / baseline;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what} at level {level} is {growth:+0.0;-0.0} % of its size at level {Baseline}: {(Math.Abs(growth) <= 10 ? "flat" : "NOT flat")} (bound 10 %)"));
+            $"{what} at level {level} is {growth:+0.00;-0.00} % of its size at level {baselineLevel}: {(Math.Abs(growth) <= bound ? "flat" : "NOT flat")} (bound {bound} %)"));
     }
 }

@@ -7,7 +7,7 @@ namespace Desktop.Input;
 /// Reports the window's keyboard and wheel to the engine before each frame: the characters typed,
 /// the editing keys as they go down and repeat, the modifiers held, and the wheel's turn. A key that
 /// went down and up again within one poll leaves no trace in the library's key states, only in its
-/// queue of keys pressed, so that queue counts as a press too.
+/// queue of keys pressed, so that queue counts as a press too. The window's focus goes with the keyboard.
 /// </summary>
 internal static class KeyboardInput
 {
@@ -40,6 +40,7 @@ internal static class KeyboardInput
 
     public static void Report()
     {
+        Engine.Input.ReportFocus(Raylib.IsWindowFocused());
         ReportTyped();
         TakeQueued();
         foreach ((KeyboardKey raylib, Key key) in s_keys)

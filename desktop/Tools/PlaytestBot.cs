@@ -2,26 +2,14 @@ using Game.Autoplay;
 
 namespace Desktop.Tools;
 
-/// <summary>The bot as <c>--skill</c> and <c>--seed</c> make it: below full skill it plays as a player who misses, and keeps trying longer.</summary>
+/// <summary>The bot as <c>--skill</c>, <c>--keep-trying</c> and <c>--seed</c> make it: below full skill, a simulated player.</summary>
 internal static class PlaytestBot
 {
     public const int DefaultSeed = 1;
 
-    /// <summary>Tries of a level before an imprecise player gives it up.</summary>
-    public const int AttemptsAllowedBelowFullSkill = 40;
-
     public static AutoplayBot Create(int levels, ToolOptions tools)
     {
         int seed = tools.Seed ?? DefaultSeed;
-        if (tools.Skill >= 1f)
-        {
-            return new AutoplayBot(levels, seed);
-        }
-        float seconds = AutoplayBot.MaxSecondsPerLevel * AttemptsAllowedBelowFullSkill / AutoplayBot.MaxAttempts;
-        return new AutoplayBot(levels, seed, seconds)
-        {
-            Skill = new SkillModel(tools.Skill, unchecked(seed * 7919 + 17)),
-            AttemptsAllowed = AttemptsAllowedBelowFullSkill,
-        };
+        return tools.Skill >= 1f ? new AutoplayBot(levels, seed) : AutoplayBot.AsPlayer(levels, tools.Skill, seed, tools.KeepTrying);
     }
 }

@@ -7,9 +7,14 @@ internal static class ToolCommandLine
 {
     private static readonly Option<float> s_skill = new("--skill")
     {
-        Description = "With --autoplay: the bot's skill from 0 to 1; below 1 its drags miss in aim and strength",
+        Description = "With --autoplay: the bot's skill from 0 to 1; below 1 it plays as a simulated player who misses in aim, strength and timing and may quit after a loss",
         HelpName = "S",
         DefaultValueFactory = _ => 1f,
+    };
+
+    private static readonly Option<bool> s_keepTrying = new("--keep-trying")
+    {
+        Description = "With --skill below 1: the simulated player never quits; a level is given up only at the bot's bound of tries",
     };
 
     private static readonly Option<int?> s_seed = new("--seed")
@@ -67,7 +72,7 @@ internal static class ToolCommandLine
 
     public static void AddTo(RootCommand root)
     {
-        foreach (Option option in new Option[] { s_skill, s_seed, s_record, s_replay, s_level, s_watch, s_generate, s_out, s_firstLevel, s_within })
+        foreach (Option option in new Option[] { s_skill, s_keepTrying, s_seed, s_record, s_replay, s_level, s_watch, s_generate, s_out, s_firstLevel, s_within })
         {
             root.Options.Add(option);
         }
@@ -76,6 +81,7 @@ internal static class ToolCommandLine
     public static ToolOptions Read(ParseResult result) => new()
     {
         Skill = result.GetValue(s_skill),
+        KeepTrying = result.GetValue(s_keepTrying),
         Seed = result.GetValue(s_seed),
         RecordPath = result.GetValue(s_record)?.FullName,
         ReplayPath = result.GetValue(s_replay)?.FullName,

@@ -6,6 +6,9 @@ internal sealed record ToolOptions
     /// <summary>The bot's skill, from 0 (clumsy) to 1 (the bot's own drags, exactly).</summary>
     public float Skill { get; init; } = 1f;
 
+    /// <summary>With a skill below 1: the simulated player never quits the session.</summary>
+    public bool KeepTrying { get; init; }
+
     /// <summary>Seed of the bot's random choices and of its skill's errors; null for the default.</summary>
     public int? Seed { get; init; }
 
@@ -45,6 +48,10 @@ internal sealed record ToolOptions
         if (Skill < 1f && host.Autoplay is null)
         {
             return "--skill sets the bot's play; it needs --autoplay.";
+        }
+        if (KeepTrying && Skill >= 1f)
+        {
+            return "--keep-trying sets a simulated player's patience; it needs --skill below 1.";
         }
         if (RecordPath is not null && ReplayPath is not null)
         {

@@ -113,14 +113,24 @@ public abstract class Component : EngineObject
     protected virtual void OnApplicationQuit() { }
 
     internal void InvokeCreate() => OnCreate();
-    internal void InvokeEnable() => OnEnable();
+    internal void InvokeEnable()
+    {
+        UISystem.MarkStructureChanged();
+        OnEnable();
+    }
+
     internal void InvokeStart() => OnStart();
     internal void InvokeFixedStep() => OnFixedStep();
     internal void InvokeStep() => OnStep();
     internal void InvokeLateStep() => OnLateStep();
     internal void InvokeTriggerEnter(TriggerVolume other) => OnTriggerEnter(other);
     internal void InvokeTriggerContact(Collision collision) => OnTriggerContact(collision);
-    internal void InvokeDisable() => OnDisable();
+    internal void InvokeDisable()
+    {
+        UISystem.MarkStructureChanged();
+        OnDisable();
+    }
+
     internal void InvokeDestroy() => OnDestroy();
     internal void InvokeApplicationQuit() => OnApplicationQuit();
 

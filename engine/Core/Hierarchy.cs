@@ -11,6 +11,7 @@ internal static class Hierarchy
             throw new InvalidOperationException("Templates and scene objects cannot be parented to each other; instantiate the template instead.");
         }
         Scene? scene = parent is not null ? parent.SceneObject.Scene : obj.Scene;
+        UISystem.MarkStructureChanged();
         Detach(obj);
         if (parent is not null)
         {
@@ -33,6 +34,7 @@ internal static class Hierarchy
         {
             throw new InvalidOperationException("Only root objects move between scenes.");
         }
+        UISystem.MarkStructureChanged();
         obj.Scene?.Roots.Remove(obj);
         scene.Roots.Add(obj);
         SetScene(obj, scene);
@@ -45,6 +47,7 @@ internal static class Hierarchy
         {
             return;
         }
+        UISystem.MarkStructureChanged();
         List<SceneObject> roots = obj.Scene.Roots;
         roots.Remove(obj);
         roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
@@ -53,6 +56,7 @@ internal static class Hierarchy
     /// <summary>Takes an object out of its parent's children or its scene's roots.</summary>
     public static void Detach(SceneObject obj)
     {
+        UISystem.MarkStructureChanged();
         Transform? parent = obj.Transform.Parent;
         if (parent is not null)
         {

@@ -144,6 +144,7 @@ internal static partial class Lifecycle
         bool active = parentActive && obj.ActiveSelf && !obj.IsTemplate && !obj.IsDestroyed;
         if (active != obj.ActiveInHierarchy)
         {
+            UISystem.MarkStructureChanged();
             obj.ActiveInHierarchy = active;
             for (int i = 0; i < obj.ComponentCount; i++)
             {

@@ -158,6 +158,7 @@ internal static partial class Lifecycle
 
     private static void MarkDestroyed(SceneObject obj)
     {
+        UISystem.MarkStructureChanged();
         obj.IsDestroyed = true;
         obj.ActiveInHierarchy = false;
         IReadOnlyList<Transform> children = obj.Transform.Children;

@@ -76,8 +76,9 @@ public class Transform : Component
         get => _localPosition;
         set
         {
+            bool moved = _localPosition != value;
             _localPosition = value;
-            MarkWorldDirty();
+            MarkWorldDirty(moved);
         }
     }
 
@@ -86,8 +87,10 @@ public class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
-            MarkWorldDirty();
+            Quaternion rotation = Quaternion.Normalize(value);
+            bool moved = _localRotation != rotation;
+            _localRotation = rotation;
+            MarkWorldDirty(moved);
         }
     }
 
@@ -96,8 +99,9 @@ public class Transform : Component
         get => _localScale;
         set
         {
+            bool moved = _localScale != value;
             _localScale = value;
-            MarkWorldDirty();
+            MarkWorldDirty(moved);
         }
     }
 
@@ -173,6 +177,7 @@ public class Transform : Component
         get => _parent is not null ? _parent._children!.IndexOf(this) : SceneObject.RootIndex;
         set
         {
+            UISystem.MarkStructureChanged();
             if (_parent is not null)
             {
                 List<Transform> siblings = _parent._children!;
@@ -289,6 +294,7 @@ public class Transform : Component
 
     internal void AttachChild(Transform child, int index = int.MaxValue)
     {
+        UISystem.MarkStructureChanged();
         _children ??= new List<Transform>();
         _children.Insert(Math.Clamp(index, 0, _children.Count), child);
         child._parent = this;
@@ -296,6 +302,7 @@ public class Transform : Component
 
     internal void DetachChild(Transform child)
     {
+        UISystem.MarkStructureChanged();
         _children?.Remove(child);
         child._parent = null;
     }
@@ -310,8 +317,13 @@ public class Transform : Component
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;
 
-    private void MarkWorldDirty()
+    // A rectangle that moved asks the UI for a layout pass, a fresh hit test and so on.
+    private void MarkWorldDirty(bool moved = true)
     {
+        if (moved && this is RectTransform)
+        {
+            UISystem.MarkGeometryChanged();
+        }
         _ownVersion = ++s_changeCounter;
         MarkMoved();
     }

@@ -64,6 +64,7 @@ public static partial class Input
         s_mouseDown = s_reportedMouseDown;
         S.MousePosition = s_reportedMouse;
         SampleKeyboard();
+        SampleFocus();
     }
 
     // The engine's state object holds this system's state (see EngineState); a reset replaces it.
@@ -86,5 +87,9 @@ public static partial class Input
         public float ReportedScroll;
         public string TypedText = string.Empty;
         public float MouseScrollDelta;
+        public bool ReportedFocus;
+        public bool Focused;
+        public bool EverFocused;
+        public bool FocusLost;
     }
 }

@@ -89,6 +89,16 @@ public static class GameTime
         set => S.MaxFrameDelta = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "The longest frame must be positive.");
     }
 
+    /// <summary>
+    /// While set, frames pass no time on any clock, scaled or real: no fixed steps, routine waits, tweens,
+    /// animation or particles advance. Input, the frame steps and the UI still run, so a pause menu works.
+    /// </summary>
+    public static bool Paused
+    {
+        get => S.Paused;
+        set => S.Paused = value;
+    }
+
     /// <summary>The frame rate the host aims for; -1 lets it choose (the display's refresh rate).</summary>
     public static int TargetFrameRate
     {
@@ -99,7 +109,7 @@ public static class GameTime
     /// <summary>Advances the clocks for a frame of <paramref name="unscaledDelta"/> real seconds; returns the fixed steps to run.</summary>
     internal static int BeginFrame(float unscaledDelta)
     {
-        unscaledDelta = Checked(unscaledDelta);
+        unscaledDelta = S.Paused ? 0f : Checked(unscaledDelta);
         S.FrameCount++;
         S.UnscaledDelta = unscaledDelta;
         S.FrameDelta = unscaledDelta * s_scale;
@@ -168,5 +178,6 @@ public static class GameTime
         public int TargetFrameRate = -1;
         public float MaxFrameDelta = float.PositiveInfinity;
         public bool WarnedOfBadDelta;
+        public bool Paused;
     }
 }

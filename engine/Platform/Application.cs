@@ -13,6 +13,7 @@ public static class Application
 
     // The process's configuration, like the variable: an engine reset keeps it.
     private static string? s_dataPathOverride;
+    private static bool s_dataFolderReadOnly;
 
     private static ref string? s_createdDataPath => ref S.CreatedDataPath;
     private static ref string? s_version => ref S.Version;
@@ -36,6 +37,20 @@ public static class Application
         }
     }
 
+    /// <summary>
+    /// Set by the host when the data folder cannot be written and the player has been told so once:
+    /// writes into it still fail soft, but are no longer each reported as an error. Changing the data
+    /// folder clears it.
+    /// </summary>
+    public static bool IsPersistentDataReadOnly
+    {
+        get => s_dataFolderReadOnly;
+        set => s_dataFolderReadOnly = value;
+    }
+
+    /// <summary>The log level of a failed write into the data folder: an error, unless the player knows it is read-only.</summary>
+    public static LogLevel DataWriteFailureLevel => s_dataFolderReadOnly ? LogLevel.Information : LogLevel.Error;
+
     /// <summary>The folder <see cref="PersistentDataPath"/> names, without creating it (for checks before it is used).</summary>
     public static string ResolvePersistentDataPath() => ResolveDataPath();
 
@@ -46,6 +61,7 @@ public static class Application
     public static void SetPersistentDataPath(string? path)
     {
         s_dataPathOverride = string.IsNullOrWhiteSpace(path) ? null : Path.GetFullPath(path);
+        s_dataFolderReadOnly = false;
         s_createdDataPath = null;
     }
 

@@ -63,7 +63,7 @@ public static class Settings
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Write(S.FailureTold ? LogLevel.Information : LogLevel.Error, $"The settings could not be saved to '{path ?? FileName}': {exception.Message}");
+            Log.Write(S.FailureTold ? LogLevel.Information : Application.DataWriteFailureLevel, $"The settings could not be saved to '{path ?? FileName}': {exception.Message}");
             S.FailureTold = true;
             return false;
         }

@@ -19,24 +19,27 @@ public class Canvas : Component
     public int SortingOrder
     {
         get => _sortingOrder;
-        set => _sortingOrder = value;
+        set => UIValue.Set(ref _sortingOrder, value);
     }
 
     /// <summary>A nested canvas with this set sorts by its own <see cref="SortingOrder"/>.</summary>
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set => _overrideSorting = value;
+        set => UIValue.Set(ref _overrideSorting, value);
     }
 
     /// <summary>Whether the graphics of this canvas can be hit by pointers.</summary>
     public bool ReceivesPointers
     {
         get => _receivesPointers;
-        set => _receivesPointers = value;
+        set => UIValue.Set(ref _receivesPointers, value);
     }
 
     public RectTransform RectTransform => (RectTransform)Transform;
+
+    /// <summary>The scale factor of the last layout pass, so that a pass follows a scaler's change.</summary>
+    [NonSerialized] internal float LaidOutScale = float.NaN;
 
     public bool IsRootCanvas => FindParentCanvas() is null;
 

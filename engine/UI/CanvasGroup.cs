@@ -17,25 +17,25 @@ public class CanvasGroup : Component
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set => UIValue.Set(ref _alpha, Math.Clamp(value, 0f, 1f));
     }
 
     public bool Interactable
     {
         get => _interactable;
-        set => _interactable = value;
+        set => UIValue.Set(ref _interactable, value);
     }
 
     public bool BlocksRaycasts
     {
         get => _blocksRaycasts;
-        set => _blocksRaycasts = value;
+        set => UIValue.Set(ref _blocksRaycasts, value);
     }
 
     public bool IgnoreParentGroups
     {
         get => _ignoreParentGroups;
-        set => _ignoreParentGroups = value;
+        set => UIValue.Set(ref _ignoreParentGroups, value);
     }
 
     /// <summary>The product of the enabled groups' alphas on <paramref name="obj"/> and its ancestors.</summary>

@@ -18,14 +18,14 @@ public class CanvasScaler : Component
     public Vector2 ReferenceResolution
     {
         get => _referenceResolution;
-        set => _referenceResolution = Vector2.Max(value, Vector2.One);
+        set => UIValue.SetLayout(ref _referenceResolution, Vector2.Max(value, Vector2.One));
     }
 
     /// <summary>0 matches the width, 1 the height; clamped to [0, 1].</summary>
     public float MatchWidthOrHeight
     {
         get => _matchWidthOrHeight;
-        set => _matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
+        set => UIValue.SetLayout(ref _matchWidthOrHeight, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Screen pixels per canvas unit for the current screen size.</summary>

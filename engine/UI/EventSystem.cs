@@ -22,7 +22,6 @@ public static partial class EventSystem
 
     private static Dictionary<int, PointerState> s_pointers => S.Pointers;
     private static List<int> s_lost => S.Lost;
-    private static List<UIDrawItem> s_items => S.Items;
     private static List<SceneObject> s_chain => S.Chain;
     private static Stack<List<Component>> s_spareReceivers => S.SpareReceivers;
 
@@ -52,12 +51,12 @@ public static partial class EventSystem
     public static void RaycastAll(Vector2 screenPoint, List<Graphic> results)
     {
         results.Clear();
-        UIDrawOrder.Collect(s_items, raycastTargetsOnly: true);
-        for (int i = s_items.Count - 1; i >= 0; i--)
+        List<UIDrawItem> items = UIDrawOrder.Kept(raycastTargetsOnly: true);
+        for (int i = items.Count - 1; i >= 0; i--)
         {
-            if (s_items[i].IsHitBy(screenPoint))
+            if (items[i].IsHitBy(screenPoint))
             {
-                results.Add(s_items[i].Graphic);
+                results.Add(items[i].Graphic);
             }
         }
     }
@@ -175,17 +174,27 @@ public static partial class EventSystem
         return false;
     }
 
+    // The last answer stands while the point and the UI stay as they were.
     private static UIDrawItem? Topmost(Vector2 screenPoint)
     {
-        UIDrawOrder.Collect(s_items, raycastTargetsOnly: true);
-        for (int i = s_items.Count - 1; i >= 0; i--)
+        State state = S;
+        List<UIDrawItem> items = UIDrawOrder.Kept(raycastTargetsOnly: true);
+        long version = UISystem.ChangeVersion;
+        if (state.HitVersion == version && state.HitPoint == screenPoint)
         {
-            if (s_items[i].IsHitBy(screenPoint))
+            return state.Hit;
+        }
+        UIDrawItem? hit = null;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            if (items[i].IsHitBy(screenPoint))
             {
-                return s_items[i];
+                hit = items[i];
+                break;
             }
         }
-        return null;
+        (state.HitVersion, state.HitPoint, state.Hit) = (version, screenPoint, hit);
+        return hit;
     }
 
     // The engine's state object holds this system's state (see EngineState); a reset replaces it.
@@ -195,13 +204,14 @@ public static partial class EventSystem
     {
         public readonly Dictionary<int, PointerState> Pointers = new();
         public readonly List<int> Lost = new();
-        // Room for a screenful of hit targets, so the list does not grow mid-game when a panel opens.
-        public readonly List<UIDrawItem> Items = new(64);
         public readonly List<SceneObject> Chain = new();
         public readonly Stack<List<Component>> SpareReceivers = new();
         public readonly Dictionary<int, PointerState> Idle = new();
         public float DragThreshold = DefaultDragThreshold;
         public InputField? EditingField;
+        public long HitVersion = -1;
+        public Vector2 HitPoint;
+        public UIDrawItem? Hit;
         public Dropdown? ExpandedDropdown;
     }
 }

@@ -23,7 +23,7 @@ public abstract class Graphic : Component
     public bool RaycastTarget
     {
         get => _raycastTarget;
-        set => _raycastTarget = value;
+        set => UIValue.Set(ref _raycastTarget, value);
     }
 
     /// <summary>The object's rectangle, or null when the object was made with a plain transform.</summary>

@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Places its object's active child rectangles in a grid of equal cells, in sibling order, from the
 /// <see cref="StartCorner"/> along the <see cref="StartAxis"/>, inside the <see cref="Padding"/>.
-/// Each child is anchored at the top-left corner, sized to <see cref="CellSize"/> and keeps its pivot.
+/// Each child is anchored at the top-left corner, sized to <see cref="CellSize"/> and keeps its pivot;
+/// with <see cref="FillWidth"/> the cells are as wide as the columns can be inside the padding.
 /// The UI pass lays grids out at the start and the end of each frame; <see cref="Rebuild"/> does it at once.
 /// </summary>
 public class GridLayout : Component
@@ -19,50 +20,58 @@ public class GridLayout : Component
     private GridConstraint _constraint;
     private int _constraintCount = 2;
     private Padding _padding;
+    private bool _fillWidth;
 
     [NonSerialized] private readonly List<RectTransform> _children = new();
 
     public Vector2 CellSize
     {
         get => _cellSize;
-        set => _cellSize = value;
+        set => UIValue.SetLayout(ref _cellSize, value);
     }
 
     public Vector2 Spacing
     {
         get => _spacing;
-        set => _spacing = value;
+        set => UIValue.SetLayout(ref _spacing, value);
     }
 
     public GridCorner StartCorner
     {
         get => _startCorner;
-        set => _startCorner = value;
+        set => UIValue.SetLayout(ref _startCorner, value);
     }
 
     public GridAxis StartAxis
     {
         get => _startAxis;
-        set => _startAxis = value;
+        set => UIValue.SetLayout(ref _startAxis, value);
     }
 
     public GridConstraint Constraint
     {
         get => _constraint;
-        set => _constraint = value;
+        set => UIValue.SetLayout(ref _constraint, value);
     }
 
     /// <summary>The fixed number of columns or rows; at least 1.</summary>
     public int ConstraintCount
     {
         get => _constraintCount;
-        set => _constraintCount = Math.Max(1, value);
+        set => UIValue.SetLayout(ref _constraintCount, Math.Max(1, value));
     }
 
     public Padding Padding
     {
         get => _padding;
-        set => _padding = value;
+        set => UIValue.SetLayout(ref _padding, value);
+    }
+
+    /// <summary>Whether the cells widen or narrow so that the columns fill the grid's width.</summary>
+    public bool FillWidth
+    {
+        get => _fillWidth;
+        set => UIValue.SetLayout(ref _fillWidth, value);
     }
 
     /// <summary>The size the grid's cells, spacing and padding take up with the current children.</summary>
@@ -72,8 +81,9 @@ public class GridLayout : Component
         {
             CollectChildren();
             (int columns, int rows) = CountCells(_children.Count);
+            float cellWidth = CellWidth(columns);
             return new Vector2(
-                _padding.Horizontal + columns * _cellSize.X + Math.Max(0, columns - 1) * _spacing.X,
+                _padding.Horizontal + columns * cellWidth + Math.Max(0, columns - 1) * _spacing.X,
                 _padding.Vertical + rows * _cellSize.Y + Math.Max(0, rows - 1) * _spacing.Y);
         }
     }
@@ -87,10 +97,11 @@ public class GridLayout : Component
         }
         CollectChildren();
         (int columns, int rows) = CountCells(_children.Count);
+        var cell = new Vector2(CellWidth(columns), _cellSize.Y);
         for (int i = 0; i < _children.Count; i++)
         {
             (int column, int row) = CellOf(i, columns, rows);
-            Place(_children[i], column, row);
+            Place(_children[i], column, row, cell);
         }
     }
 
@@ -128,9 +139,14 @@ public class GridLayout : Component
         return (columns, rows);
     }
 
+    private float InnerWidth() => ((RectTransform)Transform).Size.X - _padding.Horizontal;
+
+    private float CellWidth(int columns) =>
+        _fillWidth && columns > 0 ? Math.Max(0f, (InnerWidth() - (columns - 1) * _spacing.X) / columns) : _cellSize.X;
+
     private int FittingColumns()
     {
-        float width = ((RectTransform)Transform).Size.X - _padding.Horizontal;
+        float width = InnerWidth();
         float step = _cellSize.X + _spacing.X;
         return step <= 0f ? int.MaxValue : (int)MathF.Floor((width + _spacing.X + 1e-3f) / step);
     }
@@ -149,14 +165,14 @@ public class GridLayout : Component
         return (column, row);
     }
 
-    private void Place(RectTransform child, int column, int row)
+    private void Place(RectTransform child, int column, int row, Vector2 cell)
     {
         Vector2 pivot = child.Pivot;
-        float x = _padding.Left + column * (_cellSize.X + _spacing.X) + pivot.X * _cellSize.X;
-        float y = _padding.Top + row * (_cellSize.Y + _spacing.Y) + (1f - pivot.Y) * _cellSize.Y;
+        float x = _padding.Left + column * (cell.X + _spacing.X) + pivot.X * cell.X;
+        float y = _padding.Top + row * (cell.Y + _spacing.Y) + (1f - pivot.Y) * cell.Y;
         child.AnchorMin = s_topLeft;
         child.AnchorMax = s_topLeft;
-        child.SizeDelta = _cellSize;
+        child.SizeDelta = cell;
         child.AnchoredPosition = new Vector2(x, -y);
     }
 }

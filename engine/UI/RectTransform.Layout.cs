@@ -134,6 +134,10 @@ public partial class RectTransform
             return;
         }
         Rect before = RectFor(parent.Size);
+        if (anchorMin != _anchorMin || anchorMax != _anchorMax || pivot != _pivot || anchoredPosition != _anchoredPosition || sizeDelta != _sizeDelta)
+        {
+            UISystem.MarkGeometryChanged();
+        }
         _anchorMin = anchorMin;
         _anchorMax = anchorMax;
         _pivot = pivot;
@@ -166,6 +170,10 @@ public partial class RectTransform
     {
         float scale = canvas.ScaleFactor;
         var screen = new Vector2(Screen.Width, Screen.Height);
+        if (_anchorMin != Vector2.Zero || _anchorMax != Vector2.Zero || _pivot != s_half || _sizeDelta != screen / scale || _anchoredPosition != screen * 0.5f)
+        {
+            UISystem.MarkGeometryChanged();
+        }
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.Zero;
         _pivot = s_half;

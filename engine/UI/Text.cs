@@ -22,54 +22,54 @@ public class Text : Graphic
     public string Value
     {
         get => _text;
-        set => _text = value ?? string.Empty;
+        set => UIValue.SetLayout(ref _text, value ?? string.Empty);
     }
 
     /// <summary>The font's resource name; null is the host's default font.</summary>
     public string? Font
     {
         get => _font;
-        set => _font = value;
+        set => UIValue.SetLayout(ref _font, value);
     }
 
     public float FontSize
     {
         get => _fontSize;
-        set => _fontSize = Math.Max(0f, value);
+        set => UIValue.SetLayout(ref _fontSize, Math.Max(0f, value));
     }
 
     /// <summary>Bold for the whole label; <c>&lt;b&gt;</c> makes parts of it bold.</summary>
     public bool Bold
     {
         get => _bold;
-        set => _bold = value;
+        set => UIValue.SetLayout(ref _bold, value);
     }
 
     public TextAlignment Alignment
     {
         get => _alignment;
-        set => _alignment = value;
+        set => UIValue.SetLayout(ref _alignment, value);
     }
 
     /// <summary>Break lines at the rectangle's width; otherwise lines run past it.</summary>
     public bool Wrap
     {
         get => _wrap;
-        set => _wrap = value;
+        set => UIValue.SetLayout(ref _wrap, value);
     }
 
     /// <summary>Read the markup tags; otherwise the text is shown exactly as written.</summary>
     public bool RichText
     {
         get => _richText;
-        set => _richText = value;
+        set => UIValue.SetLayout(ref _richText, value);
     }
 
     /// <summary>Line height as a multiple of the font's own.</summary>
     public float LineSpacing
     {
         get => _lineSpacing;
-        set => _lineSpacing = value;
+        set => UIValue.SetLayout(ref _lineSpacing, value);
     }
 
     /// <summary>The text's styled runs, in order; kept until the text or the style changes.</summary>

@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// Walks the live canvases into a back-to-front list of graphics: root canvases in hierarchy order,
 /// each one's tree depth first, carrying canvas-group alpha and flags down; then a stable sort by
-/// sorting order, so that equal orders keep hierarchy order (later on top).
+/// sorting order, so that equal orders keep hierarchy order (later on top). The lists are kept, and
+/// walked again only after the UI's structure changed.
 /// </summary>
 internal static class UIDrawOrder
 {
@@ -20,6 +21,39 @@ internal static class UIDrawOrder
     /// <summary>As <see cref="Collect(List{UIDrawItem})"/>; with <paramref name="raycastTargetsOnly"/> only the items a pointer can hit, in the same order.</summary>
     public static void Collect(List<UIDrawItem> items, bool raycastTargetsOnly)
     {
+        List<UIDrawItem> kept = Kept(raycastTargetsOnly);
+        if (!ReferenceEquals(items, kept))
+        {
+            items.Clear();
+            items.AddRange(kept);
+        }
+    }
+
+    /// <summary>The kept list, walked again first when the structure changed since it was made; read it, never change it.</summary>
+    internal static List<UIDrawItem> Kept(bool raycastTargetsOnly)
+    {
+        State state = S;
+        List<UIDrawItem> kept = raycastTargetsOnly ? state.Targets : state.All;
+        ref long version = ref raycastTargetsOnly ? ref state.TargetsVersion : ref state.AllVersion;
+        IReadOnlyList<Canvas> canvases = UISystem.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            // A root canvas takes its rectangle from the screen as it is read.
+            if (canvases[i].IsActiveAndEnabled && canvases[i].IsRootCanvas)
+            {
+                canvases[i].RectTransform.ResolveRect();
+            }
+        }
+        if (version != UISystem.StructureVersion)
+        {
+            Walk(kept, raycastTargetsOnly);
+            version = UISystem.StructureVersion;
+        }
+        return kept;
+    }
+
+    private static void Walk(List<UIDrawItem> items, bool raycastTargetsOnly)
+    {
         items.Clear();
         s_roots.Clear();
         IReadOnlyList<Canvas> canvases = UISystem.Canvases;
@@ -34,7 +68,6 @@ internal static class UIDrawOrder
         s_roots.Sort(s_byHierarchy);
         foreach (Canvas root in s_roots)
         {
-            root.RectTransform.ResolveRect();
             var state = new GroupState(root, root.SortingOrder, 1f, Interactable: true, BlocksRaycasts: true);
             Visit(root.SceneObject, state, items, raycastTargetsOnly);
         }
@@ -105,5 +138,10 @@ internal static class UIDrawOrder
     internal sealed class State
     {
         public readonly List<Canvas> Roots = new();
+        public readonly List<UIDrawItem> All = new();
+        // Room for a screenful of hit targets, so the list does not grow mid-game when a panel opens.
+        public readonly List<UIDrawItem> Targets = new(64);
+        public long AllVersion;
+        public long TargetsVersion;
     }
 }

@@ -6,6 +6,15 @@ namespace Engine;
 /// after-frame phase: another layout pass, so the host draws what the frame's code left. A layout
 /// pass lines every canvas up with the screen, lays out the vertical stacks (inner ones first) and
 /// the grids (outer ones first) and reports rectangles whose size changed.
+/// <para>
+/// The UI works only where something changed. Two counters say when: the structure (objects shown,
+/// hidden, added, removed, re-parented or re-ordered, components enabled or disabled, canvas, group and
+/// hit-target settings) and the geometry (a rectangle moved or resized, layout settings, text). A layout
+/// pass runs only when either moved since the last pass began, or the screen or a canvas's scale
+/// changed, so the pass after a change (which settles what that change moved) is the last one; the draw
+/// order is collected again only after a change of structure; a hit test is repeated only for a new point
+/// or after any change.
+/// </para>
 /// </summary>
 internal static class UISystem
 {
@@ -26,8 +35,23 @@ internal static class UISystem
         EventSystem.ProcessKeyboard();
     }
 
+    /// <summary>Grows with every change of what is shown, where, in which order, and what pointers can hit.</summary>
+    internal static long StructureVersion => S.StructureVersion;
+
+    /// <summary>Grows with every change of structure or geometry.</summary>
+    internal static long ChangeVersion => S.StructureVersion + S.GeometryVersion;
+
+    internal static void MarkStructureChanged() => EngineState.Current.UI.StructureVersion++;
+
+    internal static void MarkGeometryChanged() => EngineState.Current.UI.GeometryVersion++;
+
     public static void UpdateLayout()
     {
+        if (!LayoutNeeded())
+        {
+            return;
+        }
+        S.LaidOutAt = ChangeVersion;
         foreach (Canvas canvas in s_canvases)
         {
             if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
@@ -38,6 +62,25 @@ internal static class UISystem
         LayOutStacks();
         LayOutGrids();
         ReportSizes();
+    }
+
+    // Needed after any change, for a new screen size or canvas scale, and always while a root canvas sits
+    // under a parent of its own: it follows that parent, whose moves the UI does not hear of.
+    private static bool LayoutNeeded()
+    {
+        State state = S;
+        bool needed = state.LaidOutAt != ChangeVersion || state.ScreenSize != (Screen.Width, Screen.Height);
+        state.ScreenSize = (Screen.Width, Screen.Height);
+        foreach (Canvas canvas in s_canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
+            {
+                float scale = canvas.ScaleFactor;
+                needed |= canvas.LaidOutScale != scale || canvas.Transform.Parent is not null;
+                canvas.LaidOutScale = scale;
+            }
+        }
+        return needed;
     }
 
     public static void AddCanvas(Canvas canvas) => s_canvases.Add(canvas);
@@ -145,5 +188,9 @@ internal static class UISystem
         public readonly List<RectTransform> SizeWatchers = new();
         public readonly List<GridLayout> GridBuffer = new();
         public readonly List<RectTransform> WatcherBuffer = new();
+        public long StructureVersion = 1;
+        public long GeometryVersion;
+        public long LaidOutAt;
+        public (int Width, int Height) ScreenSize;
     }
 }

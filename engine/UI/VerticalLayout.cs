@@ -20,19 +20,19 @@ public class VerticalLayout : Component
     public float Spacing
     {
         get => _spacing;
-        set => _spacing = value;
+        set => UIValue.SetLayout(ref _spacing, value);
     }
 
     public Padding Padding
     {
         get => _padding;
-        set => _padding = value;
+        set => UIValue.SetLayout(ref _padding, value);
     }
 
     public bool FitHeight
     {
         get => _fitHeight;
-        set => _fitHeight = value;
+        set => UIValue.SetLayout(ref _fitHeight, value);
     }
 
     /// <summary>Places the children now.</summary>

@@ -33,6 +33,8 @@ public class Agent : Component
     public Vector2 pSize;
 
     [NonSerialized] private FieldInfo? _field;
+    [NonSerialized] private FieldProbe? _probe;
+    [NonSerialized] private object? _shownStored;
 
     public virtual void Load()
     {
@@ -141,8 +143,46 @@ public class Agent : Component
         if (_field is null || _field.Name != field || !_field.DeclaringType!.IsInstanceOfType(target))
         {
             _field = target.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public);
+            _probe = null;
         }
         return _field;
+    }
+
+    /// <summary>Points the control at another component of the same class, as a reused panel does.</summary>
+    public virtual void Rebind(Component component)
+    {
+        target = component;
+        Load();
+        ForgetShown();
+    }
+
+    /// <summary>
+    /// Whether what the control shows may be out of date: the live member changed since the last time this
+    /// said so, or without a live component, the stored value is another one. Reads without allocating.
+    /// </summary>
+    protected bool ShownValueChanged()
+    {
+        if (Valid() && Field() is FieldInfo info)
+        {
+            if (_probe is null)
+            {
+                _probe = FieldProbe.For(info);
+            }
+            return _probe.Changed(target!);
+        }
+        if (ReferenceEquals(_shownStored, value) && _shownStored is not null)
+        {
+            return false;
+        }
+        _shownStored = value;
+        return true;
+    }
+
+    /// <summary>The next <see cref="ShownValueChanged"/> says true.</summary>
+    protected void ForgetShown()
+    {
+        _probe?.Forget();
+        _shownStored = null;
     }
 
     /// <summary>Whether the component is live.</summary>

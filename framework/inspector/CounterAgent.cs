@@ -32,7 +32,7 @@ public class CounterAgent : Agent
 
     public override void Tick()
     {
-        if (Valid())
+        if (Valid() && ShownValueChanged())
         {
             ShowCurrent();
         }

@@ -13,6 +13,8 @@ public class InputFieldAgent : Agent
     public bool selected;
     public object? link;
 
+    [NonSerialized] private string? _shownText;
+
     public override void Load()
     {
         base.Load();
@@ -21,9 +23,11 @@ public class InputFieldAgent : Agent
 
     public override void Tick()
     {
-        if ((Valid() || linked) && !selected && input.IsPresent())
+        // Formatted again only when the value changed or someone else wrote the box.
+        if ((Valid() || linked) && !selected && input.IsPresent() && (ShownValueChanged() || input.Text != _shownText))
         {
-            input.SetTextWithoutNotify(TextForm.Of(Value()));
+            _shownText = TextForm.Of(Value());
+            input.SetTextWithoutNotify(_shownText);
         }
         base.Tick();
     }

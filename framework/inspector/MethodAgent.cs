@@ -7,17 +7,36 @@ namespace BrasswickTools.Veridax;
 
 /// <summary>
 /// A button that calls a tagged method, with one sub-control per parameter holding the argument passed
-/// (the parameter's default, or false, 0, "string" or the zero vector). A method that throws is logged
-/// with its component and name, and the panel goes on. A method control never removes itself.
+/// (the parameter's default, or false, 0, "string" or the zero vector). What a call returned, or the
+/// exception it threw, shows over its description for a few seconds; an exception is logged too, with its
+/// component and name, and the panel goes on. A method tagged to confirm is called only by a second
+/// press soon after the first. A method control never removes itself.
 /// </summary>
 public class MethodAgent : Agent
 {
     public Button executeButton = null!;
     public List<object?> parametorObjects = new();
     public string description = string.Empty;
+    public bool confirm;
+    public Text? executeText;
+    public Text? resultText;
+
+    public const string CallCaption = "Call";
+    public const string ConfirmCaption = "Press again to confirm";
 
     // A parameter's control is lower than a field's grid cell, so a call with several stays compact.
     private const float ParameterHeight = 120f;
+    // Real seconds, so a paused game or a slowed clock does not keep them up.
+    private const double ResultSeconds = 4d;
+    private const double ConfirmSeconds = 4d;
+    private const int ResultLength = 60;
+    private static readonly Colour s_failed = new(1f, 0.45f, 0.4f);
+    private static readonly Colour s_returned = new(0.75f, 0.95f, 0.75f);
+
+    [NonSerialized] private double _resultUntil = double.NegativeInfinity;
+    [NonSerialized] private double _armedUntil = double.NegativeInfinity;
+    [NonSerialized] private (float, float, string, string) _label;
+    [NonSerialized] private string? _labelText;
 
     [NonSerialized] private MethodInfo? _method;
     [NonSerialized] private readonly List<Agent> _parameters = new();
@@ -30,6 +49,7 @@ public class MethodAgent : Agent
         target = component;
         field = method.Name;
         description = tag.description;
+        confirm = tag.confirm;
         ParameterInfo[] parameters = method.GetParameters();
         for (int i = 0; i < parameters.Length; i++)
         {
@@ -58,19 +78,41 @@ public class MethodAgent : Agent
         {
             return;
         }
+        double now = GameTime.UnscaledElapsed;
+        if (confirm && now >= _armedUntil)
+        {
+            _armedUntil = now + ConfirmSeconds;
+            SetCaption(ConfirmCaption);
+            return;
+        }
+        Disarm();
         try
         {
-            _method.Invoke(target, parametorObjects.ToArray());
+            object? result = _method.Invoke(target, parametorObjects.ToArray());
+            ShowResult(_method.ReturnType == typeof(void) ? "Done" : "Returned " + (result is null ? "null" : TextForm.Of(result)), s_returned);
         }
         catch (Exception exception) when (exception is TargetInvocationException or ArgumentException or TargetParameterCountException)
         {
             Exception cause = exception.InnerException ?? exception;
             Log.Error($"[Veridax] {target!.GetType().FullName}.{_method.Name} on '{target.Name}' failed: {cause.GetType().Name}: {cause.Message}");
+            ShowResult(Shortened($"Failed: {cause.GetType().Name}: {cause.Message}"), s_failed);
         }
     }
 
+    /// <summary>Whether the last press asked for a second one that has not come yet.</summary>
+    public bool Armed => GameTime.UnscaledElapsed < _armedUntil;
+
     public override void Tick()
     {
+        double now = GameTime.UnscaledElapsed;
+        if (_armedUntil > double.NegativeInfinity && now >= _armedUntil)
+        {
+            Disarm();
+        }
+        if (resultText.IsPresent() && resultText.SceneObject.ActiveSelf && now >= _resultUntil)
+        {
+            resultText.SceneObject.SetActive(false);
+        }
         foreach (Agent parameter in _parameters)
         {
             if (parameter.IsActiveAndEnabled)
@@ -82,9 +124,56 @@ public class MethodAgent : Agent
         {
             return;
         }
+        // Written again only when the sizes, the name or the description changed.
+        var label = (settings.HeaderSize, settings.ParagraphSize, field, description);
+        if (label == _label && ReferenceEquals(noon.Value, _labelText))
+        {
+            return;
+        }
+        _label = label;
         string header = settings.HeaderSize.ToString(CultureInfo.InvariantCulture);
         string paragraph = settings.ParagraphSize.ToString(CultureInfo.InvariantCulture);
-        noon.Value = $"<size={header}>{field}</size>\n<size={paragraph}><color=#808080>{description}</size>";
+        _labelText = $"<size={header}>{field}</size>\n<size={paragraph}><color=#808080>{description}</size>";
+        noon.Value = _labelText;
+    }
+
+    public override void Rebind(Component component)
+    {
+        base.Rebind(component);
+        Disarm();
+        _resultUntil = double.NegativeInfinity;
+        if (resultText.IsPresent())
+        {
+            resultText.SceneObject.SetActive(false);
+        }
+    }
+
+    // One line of the card; the log has the whole message.
+    private static string Shortened(string line) => line.Length <= ResultLength ? line : string.Concat(line.AsSpan(0, ResultLength - 3), "...");
+
+    private void Disarm()
+    {
+        _armedUntil = double.NegativeInfinity;
+        SetCaption(CallCaption);
+    }
+
+    private void SetCaption(string caption)
+    {
+        if (executeText.IsPresent())
+        {
+            executeText.Value = caption;
+        }
+    }
+
+    private void ShowResult(string line, Colour colour)
+    {
+        _resultUntil = GameTime.UnscaledElapsed + ResultSeconds;
+        if (resultText.IsPresent())
+        {
+            resultText.Value = line;
+            resultText.Colour = colour;
+            resultText.SceneObject.SetActive(true);
+        }
     }
 
     /// <summary>The declared default, or the inspector's own for the kinds it edits; <see cref="Type.Missing"/> otherwise.</summary>

@@ -15,6 +15,9 @@ public class Minion : Component
     public GridLayout fieldLayout = null!;
     [NonSerialized] public List<Agent> agents = new();
 
+    /// <summary>The registry entry the panel shows now; a reused panel shows another one later.</summary>
+    [NonSerialized] public Veridax.Minion? entry;
+
     /// <summary>Removes <paramref name="agent"/> through the panel's inspector.</summary>
     public void Destroy(Agent agent) => manager?.Destroy(agent);
 }

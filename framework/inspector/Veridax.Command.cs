@@ -19,6 +19,9 @@ public static partial class Veridax
         public float stepFloat;
         public Vector2 rangeFloat;
 
+        /// <summary>A method whose call cannot be undone: its button asks to be pressed a second time.</summary>
+        public bool confirm;
+
         public Command(string description = "")
         {
             this.description = description;

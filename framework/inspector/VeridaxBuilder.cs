@@ -73,9 +73,7 @@ public static class VeridaxBuilder
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = Vector2.Zero;
         content.AnchoredPosition = Vector2.Zero;
-        VerticalLayout stack = content.SceneObject.AddComponent<VerticalLayout>();
-        stack.Padding = new Padding(12f, 12f, 12f, 24f);
-        stack.Spacing = 12f;
+        // The panel stacks its cards itself, building only those in view.
         gui.content = content;
         viewport.SceneObject.AddComponent<WheelScroll>().Content = content;
     }

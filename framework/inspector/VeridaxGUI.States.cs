@@ -71,6 +71,13 @@ public partial class VeridaxGUI
         focused.SiblingIndex = index;
         focused.Position = Vector3.Zero;
         focused.SetWidth(width);
+        // The watched control's panel is built afresh, not reused with the layout watching left on it.
+        if (focused.SceneObject.GetComponentInParent<Minion>() is Minion watched && watched.manager == this)
+        {
+            minions.Remove(watched);
+            ForgetCard(watched);
+            EngineObject.Destroy(watched.SceneObject);
+        }
         focused = null;
         parent = null;
         Show();
@@ -83,11 +90,18 @@ public partial class VeridaxGUI
         for (int i = 0; i < minions.Count; i++)
         {
             minions[i].fieldLayout.CellSize = settings.CellSize;
-            if (i < Veridax.minions.Count)
+            if (minions[i].entry is Veridax.Minion entry)
             {
-                minions[i].title.Value = Title(Veridax.minions[i].mono);
+                minions[i].title.Value = Title(entry.mono);
             }
         }
+        // Kept panels are built again at the new size when they are next seen, and measured again.
+        foreach (Minion kept in _pool)
+        {
+            EngineObject.Destroy(kept.SceneObject);
+        }
+        _pool.Clear();
+        _measured.Clear();
     }
 
     public void Destroy(Minion panel)
@@ -97,6 +111,7 @@ public partial class VeridaxGUI
             return;
         }
         minions.Remove(panel);
+        ForgetCard(panel);
         EngineObject.Destroy(panel.SceneObject);
     }
 

@@ -7,10 +7,12 @@ namespace BrasswickTools.Veridax;
 
 /// <summary>
 /// The inspector's on-screen panel. Each <see cref="Show"/> (and its first frame) scans the live
-/// components and builds one <see cref="Minion"/> panel per component with tagged members: a title,
-/// a control per tagged method and a grid of controls for the tagged fields. It hides and shows
-/// itself, lets one control take the screen (<see cref="Focus"/>), rescales its texts and grid, and
-/// drops controls and panels whose component has gone. Its templates and look come from scene data.
+/// components and lists one <see cref="Minion"/> panel per component with tagged members: a title,
+/// a control per tagged method and a grid of controls for the tagged fields. Only the panels in the
+/// scrolled view are built and live (<see cref="minions"/>); the others wait as entries, and panels are
+/// reused (see the cards part). It hides and shows itself, lets one control take the screen
+/// (<see cref="Focus"/>), rescales its texts and grid, and drops controls and panels whose component
+/// has gone. Its templates and look come from scene data.
 /// </summary>
 public partial class VeridaxGUI : Component
 {
@@ -34,32 +36,25 @@ public partial class VeridaxGUI : Component
     public float width;
     public int index;
 
-    /// <summary>Discards every panel and builds them again from a fresh scan.</summary>
+    /// <summary>Lists the components of a fresh scan, keeping the panels of those still there and building those in view.</summary>
     public void Refresh()
     {
-        Clear();
         self.AnchorMin = Vector2.Zero;
         self.AnchorMax = Vector2.One;
         self.OffsetMin = Vector2.Zero;
         self.OffsetMax = Vector2.Zero;
         self.SetAsLastSibling();
         Veridax.Scan(World.FindAll<Component>().ToArray());
-        foreach (Veridax.Minion entry in Veridax.minions)
-        {
-            BuildPanel(entry);
-        }
+        TakeEntries(Veridax.minions);
+        LayOutCards();
+        CollectLiveCards();
         StartRoutine(Rebuild());
     }
 
+    /// <summary>Destroys every panel, live or kept for reuse, and forgets the entries.</summary>
     public void Clear()
     {
-        foreach (Minion panel in minions)
-        {
-            if (panel.IsPresent())
-            {
-                EngineObject.Destroy(panel.SceneObject);
-            }
-        }
+        ClearCards();
         minions.Clear();
     }
 
@@ -113,6 +108,15 @@ public partial class VeridaxGUI : Component
 
     protected override void OnStart() => Refresh();
 
+    // After the frame's scrolling, so the drawn frame has the cards it shows.
+    protected override void OnLateStep()
+    {
+        if (shown && !Focusing())
+        {
+            LayOutCards();
+        }
+    }
+
     // Backwards, as a control whose component has gone removes itself (and maybe its panel) as it ticks.
     protected override void OnStep()
     {
@@ -133,10 +137,11 @@ public partial class VeridaxGUI : Component
         }
     }
 
-    private void BuildPanel(Veridax.Minion entry)
+    private Minion BuildPanel(Veridax.Minion entry)
     {
         Minion panel = SceneObject.Instantiate(minionAgent, content).GetComponent<Minion>()!;
         panel.manager = this;
+        panel.entry = entry;
         panel.title.Value = Title(entry.mono);
         foreach (Veridax.MethodReference method in entry.methods)
         {
@@ -148,7 +153,14 @@ public partial class VeridaxGUI : Component
         }
         panel.fieldLayout.CellSize = settings.CellSize;
         panel.SceneObject.SetActive(true);
-        minions.Add(panel);
+        if (settings.basic is not null)
+        {
+            foreach (Text text in panel.SceneObject.GetComponentsInChildren<Text>())
+            {
+                text.Font = settings.basic;
+            }
+        }
+        return panel;
     }
 
     private void AddMethod(Minion panel, Component component, Veridax.MethodReference method)
@@ -223,11 +235,11 @@ public partial class VeridaxGUI : Component
         return agent;
     }
 
-    /// <summary>The panel's title: the component's class and its object's name.</summary>
+    /// <summary>The panel's title: the component's class, by its name alone whatever its namespace, and its object's name.</summary>
     private string Title(Component component)
     {
         string paragraph = settings.ParagraphSize.ToString(CultureInfo.InvariantCulture);
         string header = settings.HeaderSize.ToString(CultureInfo.InvariantCulture);
-        return $"<size={paragraph}>Class </size><size={header}><b>{component.GetType().FullName}</b></size><size={paragraph}> on </size><size={header}><b>{component.SceneObject.Name}</b></size>";
+        return $"<size={paragraph}>Class </size><size={header}><b>{component.GetType().Name}</b></size><size={paragraph}> on </size><size={header}><b>{component.SceneObject.Name}</b></size>";
     }
 }

@@ -183,7 +183,15 @@ public static class VeridaxTemplates
         agent.noon = Label(Area(head, "Label", Vector2.Zero, Vector2.One), string.Empty, LabelSize, TextAlignment.Left, bold: true);
         ((RectTransform)agent.noon.Transform).OffsetMax = new Vector2(-50f, 0f);
         AddWatchButton(agent, head);
-        agent.executeButton = Button(Place(self, "Call", new Vector2(0f, 1f), Vector2.Zero, new Vector2(0f, 48f)), "Call", Accent);
+        // Over the description, so a result comes and goes without moving anything below it.
+        RectTransform result = Area(head, "Result", Vector2.Zero, new Vector2(1f, 0.45f));
+        result.OffsetMax = new Vector2(-50f, 0f);
+        Box(result, MethodColour);
+        agent.resultText = Label(result, string.Empty, 14f);
+        agent.resultText.Wrap = false;
+        result.SceneObject.SetActive(false);
+        agent.executeButton = Button(Place(self, "Call", new Vector2(0f, 1f), Vector2.Zero, new Vector2(0f, 48f)), MethodAgent.CallCaption, Accent);
+        agent.executeText = agent.executeButton.SceneObject.GetComponentInChildren<Text>();
         return root;
     }
 
@@ -203,6 +211,10 @@ public static class VeridaxTemplates
         minion.fieldHolder = holder;
         minion.fieldLayout = holder.SceneObject.AddComponent<GridLayout>();
         minion.fieldLayout.Spacing = new Vector2(8f, 8f);
+        // One column as wide as the method controls above it.
+        minion.fieldLayout.Constraint = GridConstraint.FixedColumnCount;
+        minion.fieldLayout.ConstraintCount = 1;
+        minion.fieldLayout.FillWidth = true;
         root.SetActive(false);
         return root;
     }

@@ -18,7 +18,9 @@ public partial class LevelManager : Singleton<LevelManager>
     private LevelSequence? m_levelSequence;
 
     private readonly List<LevelData> m_loadedLevels = new();
-    private readonly List<sLoadingLevelInfos> m_loadingLevelsInfo = new();
+
+    // Requests are only counted: keeping each one (and the callbacks it holds) would grow with every level.
+    private int m_loadRequests;
 
     public LevelSequence? LevelSequence
     {
@@ -32,7 +34,7 @@ public partial class LevelManager : Singleton<LevelManager>
     public Level? ActiveLevel => ActiveLevelData.IsPresent() && ActiveLevelData.Level.IsPresent() ? ActiveLevelData.Level : null;
 
     /// <summary>The number of load requests made so far, whatever was loaded or unloaded.</summary>
-    public int LoadedLevelDataCount => m_loadingLevelsInfo.Count;
+    public int LoadedLevelDataCount => m_loadRequests;
 
     /// <summary>Sets the authored sequence (for scene builders).</summary>
     public void Configure(LevelSequence? levelSequence) => LevelSequence = levelSequence;
@@ -45,7 +47,10 @@ public partial class LevelManager : Singleton<LevelManager>
     public void LoadLevel(LevelData p_levelData, Action? _onStartLoad, Action<float>? _onProgressLoad, Action? _onFinishLoad, bool _autoUnload) =>
         Request(new sLoadingLevelInfos(-1, _onStartLoad, _onProgressLoad, _onFinishLoad), p_levelData, _autoUnload);
 
-    /// <summary>Unloads the first loaded copy of the sequence's level data for the index; its unload calls <paramref name="_onFinishUnload"/>.</summary>
+    /// <summary>
+    /// Unloads the first loaded copy of the sequence's level data for the index, which then leaves the
+    /// list of loaded copies; its unload calls <paramref name="_onFinishUnload"/>.
+    /// </summary>
     public void Unload(int _index, Action? _onFinishUnload)
     {
         LevelData? requested = m_levelSequence.IsPresent() ? m_levelSequence.GetLevel(_index) : null;
@@ -54,24 +59,36 @@ public partial class LevelManager : Singleton<LevelManager>
             return;
         }
         LevelData? loaded = m_loadedLevels.Find(level => level.Id == requested.Id);
-        loaded?.UnloadLevel(_onFinishUnload);
+        loaded?.UnloadLevel(() =>
+        {
+            m_loadedLevels.Remove(loaded);
+            _onFinishUnload?.Invoke();
+        });
     }
 
     public T? GetActiveLevel<T>() where T : Level => ActiveLevel as T;
 
     public T? GetActiveLevelData<T>() where T : LevelData => ActiveLevelData as T;
 
-    /// <summary>Every level data copy made so far, in load order (the list itself).</summary>
+    /// <summary>
+    /// The level data copies made so far and not unloaded through the manager, in load order (the list
+    /// itself). A copy leaves it once unloaded, so a long run does not keep one per level played.
+    /// </summary>
     public List<LevelData> GetAllLoadedLevelData() => m_loadedLevels;
 
     public LevelData GetLoadedLevelDataAt(int _index) => m_loadedLevels[_index];
 
     private void Request(sLoadingLevelInfos request, LevelData? levelData, bool autoUnload)
     {
-        m_loadingLevelsInfo.Add(request);
+        m_loadRequests++;
         if (ActiveLevelData.IsPresent() && autoUnload)
         {
-            ActiveLevelData.UnloadLevel(() => AddLevel(request, levelData));
+            LevelData unloading = ActiveLevelData;
+            unloading.UnloadLevel(() =>
+            {
+                m_loadedLevels.Remove(unloading);
+                AddLevel(request, levelData);
+            });
             return;
         }
         AddLevel(request, levelData);

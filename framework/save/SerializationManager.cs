@@ -48,7 +48,7 @@ public static partial class SerializationManager
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, SaveFailed, filePath, exception.Message));
+            Log.Write(Application.DataWriteFailureLevel, string.Format(CultureInfo.InvariantCulture, SaveFailed, filePath, exception.Message));
             return false;
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BrasswickTools.Menus;
 using Engine;
 
 namespace Game.Autoplay;
@@ -22,6 +23,11 @@ public sealed partial class AutoplayBot
         {
             _attempts++;
             Enter(Phase.Watching);
+            if (Skill is SkillModel player && player.QuitsAfter(_attempts - 1, _reports.Count(report => report.Won)))
+            {
+                Finish(won: false, gaveUp: true);
+                GaveUp = true;
+            }
         }
         _climber = climber;
         if (_levelIndex >= 0 && !IsDone && (_attempts > AttemptsAllowed || GameTime.Elapsed - _levelStart > _maxSecondsPerLevel))
@@ -42,22 +48,27 @@ public sealed partial class AutoplayBot
         _previousLevelClimber = _climber;
         _levelIndex = index;
         _levelsWon = levelsWon;
+        if (Skill is SkillModel player)
+        {
+            player.BeginLevel(index);
+            _planner.Reseed(SkillModel.LevelSeed(_seed, index));
+        }
         _attempts = 1;
         _launches = 0;
         _levelStart = GameTime.Elapsed;
         Enter(Phase.Watching);
     }
 
-    private void Finish(bool won)
+    private void Finish(bool won, bool gaveUp = false)
     {
-        var report = new LevelReport(_levelIndex + 1, won, _attempts, _launches, GameTime.Elapsed - _levelStart);
+        var report = new LevelReport(_levelIndex + 1, won, _attempts, _launches, GameTime.Elapsed - _levelStart, gaveUp);
         _reports.Add(report);
         LevelFinished?.Invoke(report);
     }
 
     private void Watch(GameManager manager)
     {
-        if (WinButton(manager) is Button button)
+        if (ScreenButton(manager) is Button button)
         {
             _finger.Press(((RectTransform)button.Transform).ScreenRect.Center);
             Enter(Phase.Tapping);
@@ -100,8 +111,7 @@ public sealed partial class AutoplayBot
         {
             return;
         }
-        bool settled = Vector3.Distance(climber.noShakePos, climber.targetPos) < SettledDistance / 3f;
-        if (climber.state != Climber.State.Picked || ((settled || PhaseSeconds > MaxHoldSeconds) && TimedReleaseReady(climber)))
+        if (climber.state != Climber.State.Picked || IsReleaseDue(climber))
         {
             _finger.Lift();
             _launches++;
@@ -109,6 +119,22 @@ public sealed partial class AutoplayBot
             return;
         }
         _finger.MoveTo(FingerFor(input, _plan.Amount));
+    }
+
+    // The bot lets go once the body is still (or held long enough) and the timing serves; a simulated
+    // player a reaction time after that.
+    private bool IsReleaseDue(Climber climber)
+    {
+        if (float.IsNaN(_releaseAt))
+        {
+            bool settled = Vector3.Distance(climber.noShakePos, climber.targetPos) < SettledDistance / 3f;
+            if (!(settled || PhaseSeconds > MaxHoldSeconds) || !TimedReleaseReady(climber))
+            {
+                return false;
+            }
+            _releaseAt = GameTime.Elapsed + (Skill?.NextReactionSeconds() ?? 0f);
+        }
+        return GameTime.Elapsed >= _releaseAt;
     }
 
     private void Fly()
@@ -124,19 +150,24 @@ public sealed partial class AutoplayBot
         && Vector3.Distance(climber.Transform.Position, climber.restingPos) < SettledDistance
         && climber.velocity.Length() < SettledSpeed;
 
-    private static Button? WinButton(GameManager manager)
+    // The screens that wait for a tap before the climb goes on: the win, closing and lose screens.
+    private static Button? ScreenButton(GameManager manager) =>
+        ButtonOn(manager.winMenu) ?? ButtonOn(manager.endingMenu) ?? ButtonOn(manager.looseMenu);
+
+    private static Button? ButtonOn(Menu? screen)
     {
-        if (!manager.winMenu.IsPresent())
+        if (!screen.IsPresent() || screen.State != Menu.States.Shown)
         {
             return null;
         }
-        foreach (Button button in manager.winMenu.SceneObject.GetComponentsInChildren<Button>())
+        Button? found = null;
+        foreach (Button button in screen.SceneObject.GetComponentsInChildren<Button>())
         {
             if (button.SceneObject.ActiveInHierarchy && button.IsInteractable())
             {
-                return button;
+                found = button;
             }
         }
-        return null;
+        return found;
     }
 }

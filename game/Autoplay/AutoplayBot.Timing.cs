@@ -13,6 +13,9 @@ public sealed partial class AutoplayBot
     // One frame: the lift is seen by the next frame, whose steps begin the launch.
     private const float ReleaseLag = 1f / 60f;
 
+    // A simulated player knows their usual reaction time and means to let go that much early.
+    private float Anticipation => Skill is null ? 0f : SkillModel.MeanReactionSeconds;
+
     /// <summary>
     /// With timed holds or fires on the wall, the finger waits at the end of its drag until a release now
     /// reaches the planned hold (or a higher one) clear of fire: no longer than a beat's cycle, nor than
@@ -20,11 +23,11 @@ public sealed partial class AutoplayBot
     /// </summary>
     private bool TimedReleaseReady(Climber climber)
     {
-        if (TimedVolumes.Count == 0 || PhaseSeconds > MaxTimedWaitSeconds || CurrentHoldCrumblesWithin(climber, CrumbleMargin))
+        if (TimedVolumes.Count == 0 || PhaseSeconds > MaxTimedWaitSeconds || CurrentHoldCrumblesWithin(climber, CrumbleMargin + Anticipation))
         {
             return true;
         }
-        LaunchPrediction prediction = climber.PredictLaunch(climber.Transform.Position, secondsUntilRelease: ReleaseLag);
+        LaunchPrediction prediction = climber.PredictLaunch(climber.Transform.Position, secondsUntilRelease: ReleaseLag + Anticipation);
         return prediction.Outcome == LaunchOutcome.Grabs
             && prediction.Hold is Hold hold
             && (hold == _plan.Target || hold.Center.Y > _plan.Target.Center.Y)

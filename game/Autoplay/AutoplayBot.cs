@@ -8,7 +8,9 @@ namespace Game.Autoplay;
 /// of the engine's touch list, and taps the win screen's button. Each drag is chosen by
 /// <see cref="LaunchPlanner"/>. Call <see cref="BeforeFrame"/> before every frame; a level that is not
 /// won within <see cref="MaxAttempts"/> tries or <see cref="MaxSecondsPerLevel"/> simulated seconds
-/// (unless the constructor sets another bound) ends the run as failed.
+/// (unless the constructor sets another bound) ends the run as failed. With a <see cref="Skill"/> the bot
+/// plays as that simulated player: it misses, lets go a reaction time late, and may quit after a loss;
+/// each level then starts the player's draws and the bot's choices again from the seed and the level.
 /// </summary>
 public sealed partial class AutoplayBot
 {
@@ -21,6 +23,7 @@ public sealed partial class AutoplayBot
     private const float SettledSpeed = 0.3f;
 
     private readonly int _levelsToPlay;
+    private readonly int _seed;
     private readonly float _maxSecondsPerLevel;
     private readonly LaunchPlanner _planner;
     private readonly VirtualFinger _finger = new();
@@ -38,11 +41,13 @@ public sealed partial class AutoplayBot
     private int _attempts;
     private int _launches;
     private float _levelStart;
+    private float _releaseAt = float.NaN;
 
     public AutoplayBot(int levelsToPlay, int seed = 1, float maxSecondsPerLevel = MaxSecondsPerLevel)
     {
         _levelsToPlay = levelsToPlay;
         _maxSecondsPerLevel = maxSecondsPerLevel;
+        _seed = seed;
         _planner = new LaunchPlanner(seed);
     }
 
@@ -67,9 +72,12 @@ public sealed partial class AutoplayBot
 
     public IReadOnlyList<LevelReport> Reports => _reports;
 
-    public bool IsDone => Failed || _reports.Count >= _levelsToPlay;
+    public bool IsDone => Failed || GaveUp || _reports.Count >= _levelsToPlay;
 
     public bool Failed { get; private set; }
+
+    /// <summary>True once the simulated player has run out of patience and quit the session.</summary>
+    public bool GaveUp { get; private set; }
 
     public PlayMoment Moment => _climber is { victory: true } ? PlayMoment.Win : _phase switch
     {
@@ -121,6 +129,7 @@ public sealed partial class AutoplayBot
     {
         _phase = phase;
         _phaseFrames = 0;
+        _releaseAt = float.NaN;
         _phaseStart = GameTime.Elapsed;
     }
 

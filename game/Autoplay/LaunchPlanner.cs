@@ -28,10 +28,13 @@ public sealed partial class LaunchPlanner
     private readonly List<LaunchPlan> _candidates = new(Directions * Lengths);
     private static readonly float[] s_trembleShares = [-1f, -0.5f, 0.5f, 1f];
 
-    private readonly Random _random;
+    private Random _random;
     private float _delay = SecondsToRelease;
 
     public LaunchPlanner(int seed) => _random = new Random(seed);
+
+    /// <summary>Starts the choices again from <paramref name="seed"/>.</summary>
+    public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>
     /// The drag to make from the hold the climber hangs from now, or null when no drag grabs a hold. With

@@ -6,11 +6,12 @@ namespace Game;
 /// <summary>
 /// While the body is dragged, dots along the flight a release now would give, from the climber's own
 /// launch prediction, so the dots and the flight cannot disagree. Shown in full on the first levels and
-/// fading out over the next few; the stored setting <see cref="SettingKey"/> = 1 shows it on every level.
+/// fading out over the next few; the player's choice <see cref="PlayerSettings.AimingAid"/> can show it on
+/// every level or on none, and a change of it shows at once.
 /// </summary>
 public sealed class AimingAid : Component
 {
-    public const string SettingKey = "aimingAid";
+    public const string SettingKey = PlayerSettings.AimingAidKey;
     public const int FullLevels = 3;
     public const int FadingLevels = 3;
 
@@ -35,12 +36,18 @@ public sealed class AimingAid : Component
     private bool _shown = true;
     private Pose _predicted;
     private int _mapVersion;
+    private int _level;
+    private PlayerSettings.AimingAidMode _mode;
 
     /// <summary>How strongly the dots show on the level of <paramref name="levelIndex"/> (from 0): 1 in full, 0 not at all.</summary>
     public static float StrengthFor(int levelIndex, bool always) =>
         always || levelIndex < FullLevels ? 1f
         : levelIndex < FullLevels + FadingLevels ? 1f - (levelIndex - FullLevels + 1) / (float)(FadingLevels + 1)
         : 0f;
+
+    /// <summary>The strength on the level of <paramref name="levelIndex"/> under the player's <paramref name="mode"/>.</summary>
+    public static float StrengthFor(int levelIndex, PlayerSettings.AimingAidMode mode) =>
+        mode == PlayerSettings.AimingAidMode.Off ? 0f : StrengthFor(levelIndex, mode == PlayerSettings.AimingAidMode.On);
 
     public float Strength => _strength;
 
@@ -53,19 +60,18 @@ public sealed class AimingAid : Component
     protected override void OnCreate()
     {
         _path = new Vector3[dots.Length];
-        int level = GameManager.Instance?.save?.level ?? 0;
-        _strength = StrengthFor(level, Settings.GetInt(SettingKey) == 1);
-        for (int i = 0; i < dots.Length; i++)
-        {
-            float alpha = _strength * (1f - (1f - TailAlpha) * i / MathF.Max(1f, dots.Length - 1));
-            // Lit by itself, so the dots read the same on every wall and under every sun.
-            dots[i].SharedMaterial = new Material($"Aim Dot {i}", colour with { A = alpha }) { Emission = colour with { A = 1f } };
-        }
+        _level = GameManager.Instance?.save?.level ?? 0;
+        Follow(PlayerSettings.AimingAid);
         Hide();
     }
 
     protected override void OnLateStep()
     {
+        PlayerSettings.AimingAidMode mode = PlayerSettings.AimingAid;
+        if (mode != _mode)
+        {
+            Follow(mode);
+        }
         if (_strength <= 0f || climber.state != Climber.State.Picked || climber.victory)
         {
             Hide();
@@ -101,6 +107,18 @@ public sealed class AimingAid : Component
         using ContactField.Scope field = mapped ? ContactField.Resume() : ContactField.Snapshot();
         _mapVersion = ContactField.Version;
         return climber.TraceFlightPath(body, _path, Interval, MaxSeconds);
+    }
+
+    private void Follow(PlayerSettings.AimingAidMode mode)
+    {
+        _mode = mode;
+        _strength = StrengthFor(_level, mode);
+        for (int i = 0; i < dots.Length; i++)
+        {
+            float alpha = _strength * (1f - (1f - TailAlpha) * i / MathF.Max(1f, dots.Length - 1));
+            // Lit by itself, so the dots read the same on every wall and under every sun.
+            dots[i].SharedMaterial = new Material($"Aim Dot {i}", colour with { A = alpha }) { Emission = colour with { A = 1f } };
+        }
     }
 
     private void Hide()

@@ -50,6 +50,17 @@ public partial class Climber
         ClimbCues.Raise(ClimbCue.Release, lastStretch);
     }
 
+    /// <summary>Drops the player's drag without a launch (the game paused under the finger): the body settles back under the hold.</summary>
+    public void CancelPick()
+    {
+        if (victory || state != State.Picked)
+        {
+            return;
+        }
+        targetPos = restingPos;
+        state = State.Hanging;
+    }
+
     /// <summary><paramref name="hand"/> touched <paramref name="hold"/>: both hands settle on it and the body hangs below.</summary>
     public void Grab(Hand hand, Hold hold)
     {

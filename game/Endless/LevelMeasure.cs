@@ -49,8 +49,11 @@ public static class LevelMeasure
         }
     }
 
-    /// <summary>The one place the simulated player of the measure is made.</summary>
-    public static SkillModel CreatePlayer(int seed) => new(DifficultyCurve.Skill, unchecked(seed * 7919 + 17));
+    /// <summary>
+    /// The one place the simulated player of the measure is made: one who keeps trying, since attempts
+    /// per win is the same on average with quitting players and only noisier.
+    /// </summary>
+    public static SkillModel CreatePlayer(int seed) => new(DifficultyCurve.Skill, unchecked(seed * 7919 + 17)) { Quits = false };
 
     private static LevelReport Play(LevelFile level, string folder, SkillModel? skill, int seed, int attemptsAllowed)
     {

@@ -43,9 +43,18 @@ public partial class GameManager
         }
         else
         {
-            Log.Error("The progress could not be saved; the next save tries again.");
+            Log.Write(Application.DataWriteFailureLevel, "The progress could not be saved; the next save tries again.");
             winMenu?.ShowSaveNotice(!_saveFailureTold);
             _saveFailureTold = true;
+        }
+    }
+
+    /// <summary>Writes the climb's figures; a write that fails is logged and the game goes on.</summary>
+    private void SaveFigures()
+    {
+        if (!figures.TrySave())
+        {
+            Log.Error("The climb's figures could not be saved; the next save tries again.");
         }
     }
 }

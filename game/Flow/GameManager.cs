@@ -37,6 +37,18 @@ public partial class GameManager : Singleton<GameManager>
     public float levelBottom;
     public float levelTop;
 
+    /// <summary>The closing screen after the last authored level; the win screen stands in where there is none.</summary>
+    public EndingMenu? endingMenu;
+
+    /// <summary>What follows the last authored level; null plays the sequence as it comes, labelled by number.</summary>
+    public AfterLastLevel? sequel;
+
+    public ClimbFigures figures = null!;
+
+    private Routine? _endRoutine;
+    private bool _endVictory;
+    private bool _topsLastWall;
+
     public bool Running => running;
 
     /// <summary>The level number the player sees and analytics reports: the saved index + 1.</summary>
@@ -54,7 +66,7 @@ public partial class GameManager : Singleton<GameManager>
         {
             levelManager?.LoadLevel(save.level, null, null, OnLevelLoaded, true);
         }
-        gameUI?.SetCurrentLevelText(LevelNumber.ToString(CultureInfo.InvariantCulture));
+        gameUI?.SetCurrentLevelText(sequel?.Label(save.level) ?? LevelNumber.ToString(CultureInfo.InvariantCulture));
         gameUI?.Show(null, false, null, true);
         level = BrasswickSDK.Analytics?.GetLevel(LevelNumber);
         gameUI?.ToggleRestartButton(false);
@@ -62,6 +74,11 @@ public partial class GameManager : Singleton<GameManager>
 
     public void OnLevelLoaded()
     {
+        // Past the authored levels, the label says once the level is in place whether it is a repeat.
+        if (sequel is not null && save.level >= sequel.AuthoredCount)
+        {
+            gameUI?.SetCurrentLevelText(sequel.Label(save.level));
+        }
         gameUI?.UpdateProgressBar(0f);
         looseMenu?.UpdateProgressBar(0f);
     }
@@ -94,6 +111,7 @@ public partial class GameManager : Singleton<GameManager>
             return;
         }
         running = true;
+        figures.AddAttempt();
         level?.ProgressionStart();
         startMenu?.Hide(null, null, true);
     }
@@ -113,6 +131,8 @@ public partial class GameManager : Singleton<GameManager>
             level?.ProgressionComplete();
             winMenu?.SetCurrentLevelText(LevelNumber);
             LevelsWon++;
+            _topsLastWall = sequel?.IsLast(save.level) == true && endingMenu is not null;
+            figures.AddLevelClimbed();
             save.level = NextLevelIndex(save.level);
             SaveProgress();
         }
@@ -120,24 +140,46 @@ public partial class GameManager : Singleton<GameManager>
         {
             level?.ProgressionFailed();
             looseMenu?.SetCurrentLevelText(LevelNumber);
+            figures.AddFall();
         }
         running = false;
-        StartRoutine(ShowEndGameMenu(_victory, _instant ? 0f : EndMenuDelay));
+        SaveFigures();
+        _endVictory = _victory;
+        _endRoutine = StartRoutine(ShowEndGameMenu(_victory, _instant ? 0f : EndMenuDelay));
     }
 
     public IEnumerator ShowEndGameMenu(bool _victory, float delay)
     {
         yield return Wait.RealSeconds(delay);
-        Haptics.Success();
-        gameUI?.Hide(null, null, true);
-        if (_victory)
+        _endRoutine = null;
+        ShowEndScreen(_victory);
+    }
+
+    /// <summary>
+    /// A tap after the finish landing: the win screen comes at once instead of after the celebration.
+    /// Nothing happens before the landing has ended the run, or after the screen is up.
+    /// </summary>
+    public void SkipCelebration()
+    {
+        if (_endRoutine is null || !_endVictory)
         {
-            winMenu?.Show(null, false, null, true);
+            return;
         }
-        else
+        StopRoutine(_endRoutine);
+        _endRoutine = null;
+        ShowEndScreen(true);
+    }
+
+    /// <summary>The player goes back to level 1 and the climb's figures start again; a run in progress counts as failed.</summary>
+    public void ResetProgress()
+    {
+        if (running)
         {
-            NextLevel();
+            level?.ProgressionFailed();
         }
+        figures.Clear();
+        SaveFigures();
+        ResetLevel();
     }
 
     /// <summary>The player gave the level up: reported as a failure and a "Restart" event, then reloaded.</summary>
@@ -149,7 +191,7 @@ public partial class GameManager : Singleton<GameManager>
     }
 
     /// <summary>Goes back to the first level.</summary>
-    [Veridax.Command]
+    [Veridax.Command("Sends the player back to level 1: the progress so far is lost", confirm = true)]
     public void ResetLevel()
     {
         save.level = 0;
@@ -168,7 +210,41 @@ public partial class GameManager : Singleton<GameManager>
         save = SaveData<Save>.Create(SaveName);
         save.Load();
         ClampSavedLevel();
+        figures = ClimbFigures.Create(ClimbFigures.SaveName);
+        // A climb from before the figures were kept has no file: that is no failure to warn of.
+        if (File.Exists(figures.saveFileConfig!.GetFilePath()))
+        {
+            figures.Load();
+        }
         LoadLevel();
+    }
+
+    // Runs only: paused frames and the time between runs are not climbing.
+    protected override void OnStep()
+    {
+        if (running)
+        {
+            figures.AddClimbingTime(GameTime.Delta);
+        }
+    }
+
+    private void ShowEndScreen(bool victory)
+    {
+        Haptics.Success();
+        gameUI?.Hide(null, null, true);
+        if (!victory)
+        {
+            NextLevel();
+        }
+        else if (_topsLastWall)
+        {
+            _topsLastWall = false;
+            endingMenu!.Show(figures, save.level);
+        }
+        else
+        {
+            winMenu?.Show(null, false, null, true);
+        }
     }
 
     private void TakeScreens()
@@ -178,5 +254,6 @@ public partial class GameManager : Singleton<GameManager>
         winMenu = screens?.WinMenu as WinMenu;
         looseMenu = screens?.LooseMenu as LooseMenu;
         startMenu = screens?.StartMenu as StartMenu;
+        endingMenu ??= MenuManager.Instance?.Menus.Values.OfType<EndingMenu>().FirstOrDefault();
     }
 }

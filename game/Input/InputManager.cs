@@ -18,9 +18,14 @@ public class InputManager : BaseTouchInput
 
     public override void OnDown(FingerTouch finger)
     {
-        // A finger on the developer inspector works the inspector, not the climber.
-        if (VeridaxGUI.Covers(finger.current))
+        // A finger on a button or the developer inspector works them, not the climber; a paused game takes no drag.
+        if (GameTime.Paused || finger.isOverUI || VeridaxGUI.Covers(finger.current))
         {
+            return;
+        }
+        if (climber.victory)
+        {
+            GameManager.Instance?.SkipCelebration();
             return;
         }
         depth = climber.Transform.Position.Z - camera.Transform.Position.Z;

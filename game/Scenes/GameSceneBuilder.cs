@@ -60,8 +60,9 @@ public static class GameSceneBuilder
         using IDisposable deferred = EngineHost.DeferCreation();
         (Palette palette, RenderCamera camera, SceneObject managers) = BuildShared();
         managers.AddComponent<LevelManager>().Configure(LevelAssets.Build(catalog, palette, camera));
-        managers.AddComponent<EndlessClimb>().Configure(catalog.Levels.Count, LoadPack(), palette, camera);
-        managers.AddComponent<GameManager>();
+        EndlessClimb endless = managers.AddComponent<EndlessClimb>();
+        endless.Configure(catalog.Levels.Count, LoadPack(), palette, camera);
+        managers.AddComponent<GameManager>().sequel = new AfterLastLevel(catalog, endless);
     }
 
     public static void BuildStandalone(Scene scene)

@@ -1,4 +1,3 @@
-using System.Collections;
 using BrasswickTools.Menus;
 using Engine;
 using Menus;
@@ -8,14 +7,11 @@ namespace Game.Content;
 /// <summary>
 /// The game scene's wiring of the screens around a run, through the screens' own events: the first launch
 /// (the start screen's hide request, which every launch sends) shows the in-game restart button, and a
-/// defeat shows the lose screen with the best height reached for a short beat over the level that has
-/// already been loaded again. A tap anywhere on the lose screen ends the beat at once.
+/// defeat shows the lose screen with the best height reached over the level that has already been loaded
+/// again, until the player taps it (anywhere, or its Retry button).
 /// </summary>
 public sealed class RunScreens : Component
 {
-    /// <summary>Real seconds the lose screen stays up unless tapped away.</summary>
-    public const float LoseBeatSeconds = 2.2f;
-
     public GameUI gameUI = null!;
     public LooseMenu looseMenu = null!;
     public StartMenu startMenu = null!;
@@ -23,7 +19,6 @@ public sealed class RunScreens : Component
     private int _runLevel = -1;
     private float _best;
     private bool _defeatPending;
-    private Routine? _beat;
 
     /// <summary>The best share of the climb reached in the current or last run, from 0 to 1.</summary>
     public float Best => _best;
@@ -37,14 +32,9 @@ public sealed class RunScreens : Component
         gameUI.progressBar.ValueChanged.AddListener(OnProgress);
     }
 
-    /// <summary>Ends the lose beat now (the tap-through).</summary>
+    /// <summary>The player's tap on the lose screen: it goes, and the level waiting under it can be climbed.</summary>
     public void EndLoseBeat()
     {
-        if (_beat is not null)
-        {
-            StopRoutine(_beat);
-            _beat = null;
-        }
         if (looseMenu.State == Menu.States.Shown)
         {
             looseMenu.Hide();
@@ -89,13 +79,5 @@ public sealed class RunScreens : Component
         _defeatPending = false;
         looseMenu.UpdateProgressBar(_best);
         looseMenu.Show();
-        _beat = StartRoutine(HideAfterBeat());
-    }
-
-    private IEnumerator HideAfterBeat()
-    {
-        yield return Wait.RealSeconds(LoseBeatSeconds);
-        _beat = null;
-        EndLoseBeat();
     }
 }

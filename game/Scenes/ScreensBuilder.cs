@@ -16,10 +16,13 @@ public static class ScreensBuilder
 {
     public const string HandPicture = "pointer-hand";
     public const string RingPicture = "pointer-ring";
+    public const string RestartPicture = "restart-arrow";
 
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_centre = new(0.5f, 0.5f);
     private static readonly Vector2 s_bottom = new(0.5f, 0f);
+    private static readonly Vector2 s_topLeft = new(0f, 1f);
+    private static readonly Vector2 s_topRight = new(1f, 1f);
 
     public static MenuManager Build()
     {
@@ -33,6 +36,9 @@ public static class ScreensBuilder
         manager.menuList.gameUI = BuildGame(canvas.Transform);
         manager.menuList.winMenu = BuildWin(canvas.Transform);
         manager.menuList.looseMenu = BuildLose(canvas.Transform);
+        BuildEnding(canvas.Transform);
+        // Last, so that it draws over every other screen.
+        PauseScreenBuilder.Build(canvas.Transform, manager.menuList.gameUI.Body.Transform);
         RunScreens run = canvas.SceneObject.AddComponent<RunScreens>();
         run.gameUI = (GameUI)manager.menuList.gameUI;
         run.looseMenu = (LooseMenu)manager.menuList.looseMenu;
@@ -59,27 +65,62 @@ public static class ScreensBuilder
         StartMenu menu = Screen<StartMenu>(canvas, "Start Screen", out Transform body);
         menu.showAtInit = true;
         menu.transitionOut = Fade(1f, 0f);
-        UiBuilder.Label(body, "Title", s_top, new Vector2(0f, -330f), new Vector2(1000f, 220f), 180f, "TENSILE", bold: true);
-        UiBuilder.Label(body, "Tagline", s_top, new Vector2(0f, -540f), new Vector2(960f, 90f), 54f, "Stretch. Let go. Fly.");
-        // Beside the climber's path down, so that a full stretch does not pass under it.
-        UiBuilder.Box(body, "Hint Ring", s_bottom, new Vector2(300f, 420f), new Vector2(170f, 170f), UiBuilder.White, RingPicture);
-        UiBuilder.Label(body, "Hint", s_bottom, new Vector2(0f, 250f), new Vector2(1000f, 110f), 60f, "Drag the climber down and let go", bold: true);
+        Transform title = UiBuilder.Label(body, "Title", s_top, new Vector2(0f, -270f), new Vector2(1000f, 150f), 130f, "TENSILE", bold: true).Transform;
+        Transform tagline = UiBuilder.Label(body, "Tagline", s_top, new Vector2(0f, -425f), new Vector2(960f, 70f), 50f, "Stretch. Let go. Fly.").Transform;
+        Transform hint = UiBuilder.Label(body, "Hint", s_bottom, new Vector2(0f, 200f), new Vector2(1000f, 110f), 60f, "Drag the climber down and let go", bold: true).Transform;
+        BuildGestureHint(body);
+        // In a landscape window, a column at the left edge, below the inspector's corner button.
+        Landscape(menu, [title, tagline, hint],
+        [
+            new(s_topLeft, new Vector2(40f, -300f), new Vector2(520f, 120f), 100f),
+            new(s_topLeft, new Vector2(40f, -430f), new Vector2(520f, 70f), 40f),
+            new(Vector2.Zero, new Vector2(40f, 60f), new Vector2(520f, 170f), 46f),
+        ]);
         return menu;
+    }
+
+    private static void Landscape(Menu menu, Transform[] items, ShapeLayout.Placement[] placements)
+    {
+        ShapeLayout layout = menu.SceneObject.AddComponent<ShapeLayout>();
+        layout.items = Array.ConvertAll(items, item => (RectTransform)item);
+        layout.landscape = placements;
+    }
+
+    // A finger above the screen's texts: its fingertip sits on the point the hint moves.
+    private static void BuildGestureHint(Transform body)
+    {
+        RectTransform self = UiBuilder.Place(body, "Gesture Hint", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        UiBuilder.Box(self, "Press", s_centre, Vector2.Zero, new Vector2(70f, 70f), UiBuilder.Accent, RingPicture);
+        UiBuilder.Box(self, "Finger", new Vector2(0.5f, 1f), new Vector2(8f, 0f), new Vector2(170f, 170f), UiBuilder.White, HandPicture);
+        GestureHint hint = self.SceneObject.AddComponent<GestureHint>();
+        hint.self = self;
+        hint.group = self.SceneObject.AddComponent<CanvasGroup>();
+        hint.group.Alpha = 0f;
     }
 
     private static GameUI BuildGame(Transform canvas)
     {
         GameUI menu = Screen<GameUI>(canvas, "Game Screen", out Transform body);
         menu.transitionIn = Fade(0f, 1f);
-        // A dark backing keeps the level and the bar readable over any hold or stone.
-        UiBuilder.Box(body, "Backing", s_top, new Vector2(0f, -12f), new Vector2(800f, 232f), UiBuilder.Backing);
-        UiBuilder.Label(body, "Level Caption", s_top, new Vector2(0f, -45f), new Vector2(600f, 60f), 40f, "LEVEL");
-        menu.currentLevelText = UiBuilder.Label(body, "Level", s_top, new Vector2(0f, -115f), new Vector2(600f, 100f), 80f, "1", bold: true);
-        menu.progressBar = UiBuilder.Bar(body, "Progress", s_top, new Vector2(0f, -200f), new Vector2(720f, 40f), UiBuilder.Progress);
-        menu.currentDistanceText = UiBuilder.Label(body, "Distance", s_top, new Vector2(0f, -260f), new Vector2(400f, 60f), 40f, string.Empty);
-        // Under the backing's right end: beside it, a portrait screen has no room for both.
-        menu.restartButton = UiBuilder.Button(body, "Restart", new Vector2(1f, 1f), new Vector2(-40f, -268f), new Vector2(220f, 110f), "Retry", new Colour(0.9f, 0.3f, 0.3f));
+        // One low row at the top, so the holds above the climber stay in sight and none slides under a
+        // button: the inspector's corner button, the opaque bar with the level and the climb, the restart
+        // and pause buttons.
+        UiBuilder.Box(body, "Backing", s_topLeft, new Vector2(130f, -10f), new Vector2(670f, 150f), UiBuilder.Panel);
+        UiBuilder.Label(body, "Level Caption", s_topLeft, new Vector2(130f, -16f), new Vector2(670f, 40f), 30f, "LEVEL");
+        menu.currentLevelText = UiBuilder.Label(body, "Level", s_topLeft, new Vector2(130f, -46f), new Vector2(670f, 70f), 58f, "1", bold: true);
+        menu.progressBar = UiBuilder.Bar(body, "Progress", s_topLeft, new Vector2(145f, -122f), new Vector2(640f, 26f), UiBuilder.Progress);
+        menu.currentDistanceText = UiBuilder.Label(body, "Distance", s_top, new Vector2(0f, -170f), new Vector2(400f, 60f), 40f, string.Empty);
+        menu.restartButton = UiBuilder.IconButton(body, "Restart", s_topRight, new Vector2(-150f, -20f), new Vector2(110f, 110f), RestartPicture, new Colour(0.9f, 0.3f, 0.3f));
         menu.restartButton.Clicked.AddListener(menu.Reload);
+        // In a landscape window the middle of the screen's top is the wall's, where holds slide: the bar
+        // narrows to the left corner, away from the buttons in the right one.
+        Landscape(menu, [body.Find("Backing")!, body.Find("Level Caption")!, menu.currentLevelText.Transform, menu.progressBar.Transform],
+        [
+            new(s_topLeft, new Vector2(130f, -10f), new Vector2(380f, 150f)),
+            new(s_topLeft, new Vector2(130f, -16f), new Vector2(380f, 40f)),
+            new(s_topLeft, new Vector2(130f, -46f), new Vector2(380f, 70f), 40f),
+            new(s_topLeft, new Vector2(145f, -122f), new Vector2(350f, 26f)),
+        ]);
         menu.tutoText = UiBuilder.Label(body, "Tutorial", s_bottom, new Vector2(0f, 200f), new Vector2(1000f, 90f), 52f, "Pull, aim, release!").SceneObject;
         RectTransform counter = UiBuilder.Place(body, "Agents", s_top, new Vector2(0f, -340f), new Vector2(300f, 80f));
         menu.agentCountContainer = counter;
@@ -126,7 +167,7 @@ public static class ScreensBuilder
         Button tapThrough = catcher.SceneObject.AddComponent<Button>();
         Action endBeat = () => menu.SceneObject.GetComponentInParent<RunScreens>()?.EndLoseBeat();
         tapThrough.Clicked.AddListener(endBeat);
-        UiBuilder.Box(body, "Shade", s_centre, Vector2.Zero, new Vector2(1080f, 860f), UiBuilder.Shade);
+        UiBuilder.Box(body, "Panel", s_centre, Vector2.Zero, new Vector2(1080f, 860f), UiBuilder.Panel);
         menu.currentLevelText = UiBuilder.Label(body, "Message", s_centre, new Vector2(0f, 260f), new Vector2(1000f, 120f), 80f, string.Empty, bold: true);
         menu.currentLevelTextProgressBar = UiBuilder.Label(body, "Level", s_centre, new Vector2(-430f, 80f), new Vector2(120f, 80f), 56f, string.Empty, bold: true);
         menu.distanceRatioSlider = UiBuilder.Bar(body, "Distance", s_centre, new Vector2(60f, 80f), new Vector2(740f, 44f), UiBuilder.Progress);
@@ -134,6 +175,20 @@ public static class ScreensBuilder
         Button retry = UiBuilder.Button(body, "Retry", s_centre, new Vector2(0f, -250f), new Vector2(560f, 170f), "Retry", new Colour(0.9f, 0.45f, 0.2f));
         retry.Clicked.AddListener(endBeat);
         return menu;
+    }
+
+    // The closing screen after the last authored level: the climb's figures, then the climb goes on.
+    private static void BuildEnding(Transform canvas)
+    {
+        EndingMenu menu = Screen<EndingMenu>(canvas, "Ending Screen", out Transform body);
+        menu.transitionIn = DataAsset.Create<ScaleFade>("Ending In");
+        menu.transitionOut = Fade(1f, 0f);
+        UiBuilder.Box(body, "Panel", s_centre, Vector2.Zero, new Vector2(1000f, 1000f), UiBuilder.Panel);
+        UiBuilder.Label(body, "Cheer", s_centre, new Vector2(0f, 360f), new Vector2(960f, 140f), 100f, "The top!", bold: true);
+        UiBuilder.Label(body, "Message", s_centre, new Vector2(0f, 240f), new Vector2(960f, 80f), 48f, "You climbed every wall.");
+        menu.figuresText = UiBuilder.Label(body, "Figures", s_centre, new Vector2(0f, 10f), new Vector2(900f, 300f), 52f, string.Empty);
+        Button next = UiBuilder.Button(body, "Climb On", s_centre, new Vector2(0f, -330f), new Vector2(560f, 150f), "Climb on", new Colour(0.25f, 0.7f, 0.35f));
+        next.Clicked.AddListener(menu.Next);
     }
 
     private static Fade Fade(float from, float to)

@@ -17,8 +17,8 @@ public static class UiBuilder
     public static readonly Colour Progress = new(0.25f, 0.88f, 0.95f);
     public static readonly Colour Shade = new(0.05f, 0.06f, 0.12f, 0.55f);
 
-    /// <summary>Behind the in-game labels: dark enough that no hold shows through it.</summary>
-    public static readonly Colour Backing = new(0.05f, 0.06f, 0.12f, 0.78f);
+    /// <summary>Behind the in-game labels, the pause menu and the end screens' panels: opaque, so nothing of the level shows through.</summary>
+    public static readonly Colour Panel = new(0.07f, 0.08f, 0.15f);
 
     public static Canvas Canvas(string name, int sortingOrder)
     {
@@ -87,11 +87,39 @@ public static class UiBuilder
         Image face = Box(parent, name, anchor, position, size, White);
         face.RaycastTarget = true;
         Button button = face.SceneObject.AddComponent<Button>();
+        Tint(button, face, colour);
+        Label(face.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, size, size.Y * 0.42f, caption, bold: true);
+        return button;
+    }
+
+    /// <summary>A button that shows <paramref name="picture"/> instead of a caption.</summary>
+    public static Button IconButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string picture, Colour colour)
+    {
+        Image face = Box(parent, name, anchor, position, size, White);
+        face.RaycastTarget = true;
+        Button button = face.SceneObject.AddComponent<Button>();
+        Tint(button, face, colour);
+        Box(face.Transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, size * 0.72f, White, picture);
+        return button;
+    }
+
+    /// <summary>A horizontal slider from 0 to 1 that the pointer sets.</summary>
+    public static Slider Scale(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Colour fillColour)
+    {
+        Slider slider = Bar(parent, name, anchor, position, size, fillColour);
+        slider.Interactable = true;
+        ((Image)slider.SceneObject.GetComponent<Image>()!).RaycastTarget = true;
+        return slider;
+    }
+
+    /// <summary>The caption label of a button made by <see cref="Button"/>.</summary>
+    public static Text CaptionOf(Button button) => button.Transform.Find("Caption")!.SceneObject.GetComponent<Text>()!;
+
+    private static void Tint(Button button, Image face, Colour colour)
+    {
         button.TargetGraphic = face;
         button.NormalColour = colour;
         button.HighlightedColour = Colour.Lerp(colour, White, 0.2f);
         button.PressedColour = Colour.Lerp(colour, Ink, 0.25f);
-        Label(face.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, size, size.Y * 0.42f, caption, bold: true);
-        return button;
     }
 }

@@ -3,10 +3,16 @@ using Engine;
 
 namespace Brasswick.OskelSDK.Analytics;
 
-/// <summary>The game's door to analytics: hands out one <see cref="ILevel"/> per level for the whole run.</summary>
+/// <summary>
+/// The game's door to analytics: hands out one <see cref="ILevel"/> per level. Asking again for a level
+/// asked for lately gives the same handle; only the handles of the last <see cref="KeptLevels"/> levels
+/// asked for are kept, so a long run does not keep one per level played.
+/// </summary>
 public sealed class AnalyticsManager : Component
 {
-    private static readonly List<Level> s_analyticsLevels = new();
+    public const int KeptLevels = 16;
+
+    private static readonly List<Level> s_analyticsLevels = new(KeptLevels + 1);
 
     static AnalyticsManager()
     {
@@ -19,15 +25,23 @@ public sealed class AnalyticsManager : Component
 
     public ILevel GetLevel(string levelName)
     {
-        foreach (Level level in s_analyticsLevels)
+        // Most recently asked for last.
+        for (int i = s_analyticsLevels.Count - 1; i >= 0; i--)
         {
+            Level level = s_analyticsLevels[i];
             if (level.LevelNumber == levelName)
             {
+                s_analyticsLevels.RemoveAt(i);
+                s_analyticsLevels.Add(level);
                 return level;
             }
         }
         var created = new Level(levelName, BrasswickInternal.Analytics);
         s_analyticsLevels.Add(created);
+        if (s_analyticsLevels.Count > KeptLevels)
+        {
+            s_analyticsLevels.RemoveAt(0);
+        }
         return created;
     }
 

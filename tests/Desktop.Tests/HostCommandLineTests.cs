@@ -135,6 +135,7 @@ public sealed class HostCommandLineTests
     [InlineData("must be positive", "--width", "0")]
     [InlineData("--skill must lie from 0 to 1", "--autoplay", "2", "--skill", "1.5")]
     [InlineData("--skill sets the bot's play; it needs --autoplay", "--skill", "0.5")]
+    [InlineData("--keep-trying sets a simulated player's patience; it needs --skill below 1", "--autoplay", "2", "--keep-trying")]
     [InlineData("--replay needs --data-dir", "--replay", "a.replay")]
     [InlineData("--record and --replay cannot be used together", "--record", "a", "--replay", "b", "--data-dir", "d")]
     [InlineData("--watch needs --level FILE", "--watch")]

@@ -56,7 +56,7 @@ public sealed class HostDataFolderTests : IDisposable
 
         Assert.True(exitCode == 0, output + errors);
         Assert.Contains("120 frames", output);
-        Assert.Single(errors.Split('\n'), line => line.Contains("progress will not be kept"));
+        Assert.Contains("progress will not be kept", Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.DoesNotContain("   at ", errors);
         Assert.True(run.Elapsed < TimeSpan.FromSeconds(6), $"the run took {run.Elapsed}");
     }

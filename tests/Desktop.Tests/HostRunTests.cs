@@ -64,9 +64,9 @@ public sealed class HostRunTests : IDisposable
 
         HostProcess.RunWithMouse("1280x1024", drag, stopAfter: true, "--fullscreen", "--data-dir", _folder);
 
-        // The launch started the run, which shows the red restart button at the right, under the level backing.
+        // The launch started the run, which shows the red restart button at the top right, left of the pause button.
         PngImage image = PngImage.Read(screenshot);
-        int at = ((257 * image.Width) + 1160) * image.Channels;
+        int at = ((60 * image.Width) + 1078) * image.Channels;
         (byte r, byte g, byte b) = (image.Pixels[at], image.Pixels[at + 1], image.Pixels[at + 2]);
         Assert.True(r > 180 && g < 120 && b < 120, $"the restart button's place is ({r}, {g}, {b})");
     }

@@ -98,6 +98,21 @@ public sealed class AnalyticsStoreRecoveryTests : EngineTest
         Assert.Contains(LogCapture.Messages(LogLevel.Warning), message => message.Contains(aside));
     }
 
+    [UnixFact]
+    public void NamedPipeInPlaceOfTheDatabase_IsSetAsideWithoutWaitingAndANewOneRecordsEveryEvent()
+    {
+        SpecialFiles.MakeNamedPipe(DatabasePath);
+
+        using (var store = new AnalyticsStore(DatabasePath))
+        {
+            RecordEvents(store, 3);
+            Assert.True(store.Flush(TimeSpan.FromSeconds(5)));
+        }
+
+        Assert.Equal(["e0", "e1", "e2"], Names());
+        Assert.Single(Directory.GetFiles(DataFolder, "analytics.damaged-*.db"));
+    }
+
     [Theory]
     [InlineData("locked")]
     [InlineData("a folder")]

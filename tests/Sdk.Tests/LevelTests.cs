@@ -59,6 +59,23 @@ public sealed class LevelTests : EngineTest
         Assert.Equal(2, Brasswick.OskelSDK.Analytics.AnalyticsManager._analyticsLevels.Count);
     }
 
+    [Fact]
+    public void GetLevel_LevelAfterLevel_KeepsOnlyTheLatestHandlesAndTheCurrentOneStaysTheSame()
+    {
+        var manager = new Engine.SceneObject("analytics").AddComponent<Brasswick.OskelSDK.Analytics.AnalyticsManager>();
+        ILevel first = manager.GetLevel(1);
+        for (int number = 2; number <= 1000; number++)
+        {
+            ILevel current = manager.GetLevel(number);
+            Assert.Same(current, manager.GetLevel(number));
+            Assert.Same(first, manager.GetLevel(1));
+        }
+        ILevel latest = manager.GetLevel(1000);
+
+        Assert.Equal(Brasswick.OskelSDK.Analytics.AnalyticsManager.KeptLevels, Brasswick.OskelSDK.Analytics.AnalyticsManager._analyticsLevels.Count);
+        Assert.Same(latest, manager.GetLevel(1000));
+    }
+
     private static void ReplaceAdapters(AnalyticsManager analytics, IAnalyticsManager adapter)
     {
         var adapters = (List<IAnalyticsManager>)typeof(AnalyticsManager)

@@ -28,6 +28,7 @@ public sealed class ToolsCommandLineTests : IDisposable
     [InlineData("K must be at least 1", "players", "0", "--levels", "3", "--data-dir", "d")]
     [InlineData("--levels must be at least 1", "players", "2", "--levels", "0", "--data-dir", "d")]
     [InlineData("--skill must lie from 0 to 1", "players", "2", "--levels", "3", "--skill", "1.5", "--data-dir", "d")]
+    [InlineData("--keep-trying needs --skill below 1", "players", "2", "--levels", "3", "--keep-trying", "--data-dir", "d")]
     [InlineData("the game was not found at", "players", "2", "--levels", "3", "--data-dir", "d", "--game", "no-such-game.dll")]
     [InlineData("--levels", "players", "2", "--data-dir", "d")]
     [InlineData("--data-dir", "players", "2", "--levels", "3")]

@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace Tools.Players;
 
-/// <summary><c>players K --levels N --data-dir DIR [--skill S] [--seed N] [--chart FILE] [--game FILE] [--collector URL]</c>.</summary>
+/// <summary><c>players K --levels N --data-dir DIR [--skill S] [--keep-trying] [--seed N] [--chart FILE] [--game FILE] [--collector URL]</c>.</summary>
 internal static class PlayersCommandLine
 {
     public static Command Create(TextWriter output, TextWriter errors)
@@ -22,9 +22,13 @@ internal static class PlayersCommandLine
         };
         var skill = new Option<float>("--skill")
         {
-            Description = "The players' skill from 0 to 1; below 1 their drags miss in aim and strength",
+            Description = "The players' skill from 0 to 1; below 1 they miss in aim, strength and timing and may quit after a loss",
             HelpName = "S",
             DefaultValueFactory = _ => 1f,
+        };
+        var keepTrying = new Option<bool>("--keep-trying")
+        {
+            Description = "With --skill below 1: players who never quit, so each level is measured by all of them",
         };
         var seed = new Option<int>("--seed")
         {
@@ -46,7 +50,7 @@ internal static class PlayersCommandLine
             "A ClickHouse HTTP address the players' games send their analytics to, as a configured collector (user and password, if any, from the environment)");
         var command = new Command("players", "Run K simulated players in parallel, each the game headless in a data folder of its own, then the report over them")
         {
-            players, levels, dataDirectory, skill, seed, width, height, chart, game, collector,
+            players, levels, dataDirectory, skill, keepTrying, seed, width, height, chart, game, collector,
         };
         command.SetAction(result =>
         {
@@ -56,6 +60,7 @@ internal static class PlayersCommandLine
                 Levels = result.GetValue(levels),
                 DataDirectory = result.GetRequiredValue(dataDirectory).FullName,
                 Skill = result.GetValue(skill),
+                KeepTrying = result.GetValue(keepTrying),
                 Seed = result.GetValue(seed),
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),

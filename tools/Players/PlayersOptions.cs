@@ -16,6 +16,9 @@ internal sealed record PlayersOptions
 
     public int Seed { get; init; } = DefaultSeed;
 
+    /// <summary>Below full skill: players who never quit, so every level is measured by all of them.</summary>
+    public bool KeepTrying { get; init; }
+
     /// <summary>The game's screen size for the players; null for the game's own.</summary>
     public int? Width { get; init; }
 
@@ -46,6 +49,10 @@ internal sealed record PlayersOptions
         if (float.IsNaN(Skill) || Skill < 0f || Skill > 1f)
         {
             return "players: --skill must lie from 0 to 1.";
+        }
+        if (KeepTrying && Skill >= 1f)
+        {
+            return "players: --keep-trying needs --skill below 1.";
         }
         if (Width <= 0 || Height <= 0)
         {

@@ -93,6 +93,10 @@ internal static class PlaytestPlayers
             "--seed", seed.ToString(CultureInfo.InvariantCulture),
             "--data-dir", folder,
         ];
+        if (options.KeepTrying)
+        {
+            arguments.Add("--keep-trying");
+        }
         if (options.Width is int width)
         {
             arguments.AddRange(["--width", width.ToString(CultureInfo.InvariantCulture)]);

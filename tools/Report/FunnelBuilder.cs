@@ -8,11 +8,16 @@ internal static class FunnelBuilder
         var tallies = new Dictionary<string, Tally>();
         // A completion's time is the time event that follows it for the same player and level.
         var awaitingTime = new HashSet<(int Player, string Level)>();
-        var lastOfSession = new Dictionary<(int Player, long Session), string>();
+        // Where each session ended, and whether its last run there was won (a run's time event says nothing of that).
+        var lastOfSession = new Dictionary<(int Player, long Session), (string Level, bool Won)>();
         foreach (PlayEvent item in events)
         {
             Tally tally = TallyOf(tallies, item.Level);
-            lastOfSession[(item.Player, item.Session)] = item.Level;
+            (int, long) session = (item.Player, item.Session);
+            if (item.Kind != PlayEventKind.Time || !lastOfSession.TryGetValue(session, out var last) || last.Level != item.Level)
+            {
+                lastOfSession[session] = (item.Level, item.Kind == PlayEventKind.Complete);
+            }
             switch (item.Kind)
             {
                 case PlayEventKind.Start:
@@ -36,9 +41,10 @@ internal static class FunnelBuilder
                     break;
             }
         }
-        foreach (string level in lastOfSession.Values)
+        foreach ((string level, bool won) in lastOfSession.Values)
         {
             tallies[level].SessionsEnded++;
+            tallies[level].SessionsQuit += won ? 0 : 1;
         }
         return tallies
             .Select(pair => pair.Value.ToFunnel(pair.Key))
@@ -80,6 +86,7 @@ internal static class FunnelBuilder
         public int Runs { get; set; }
         public int Completions { get; set; }
         public int SessionsEnded { get; set; }
+        public int SessionsQuit { get; set; }
 
         public RunEnds Ends(int player)
         {
@@ -102,7 +109,8 @@ internal static class FunnelBuilder
             EndsByPlayer.Values.Count(ends => ends.Restarts > 0),
             Percentile(CompletionSeconds, 0.5),
             Percentile(CompletionSeconds, 0.9),
-            SessionsEnded);
+            SessionsEnded,
+            SessionsQuit);
     }
 
     private sealed class RunEnds

@@ -1,8 +1,12 @@
+using Game.Autoplay;
 using ScottPlot;
 
 namespace Tools.Report;
 
-/// <summary>The report's chart: completion rate per level as bars, attempts per completion as a line on the right axis.</summary>
+/// <summary>
+/// The report's chart: per level, the completion rate and the share of players who quit there as bars, and
+/// the attempts per completion as a line on the right axis, over the difficulty curve's target and band.
+/// </summary>
 internal static class FunnelChart
 {
     public const int Width = 1000;
@@ -18,14 +22,17 @@ internal static class FunnelChart
         UseShippedFont(plot);
         double[] positions = Enumerable.Range(1, funnels.Count).Select(i => (double)i).ToArray();
         AddCompletionBars(plot, funnels, positions);
-        AddAttemptsLine(plot, funnels, positions);
+        AddQuitBars(plot, funnels, positions);
+        double top = AttemptsAxisTop(funnels);
+        AddTargetBand(plot, funnels, positions, top);
+        AddAttemptsLine(plot, funnels, positions, top);
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(positions, funnels.Select(funnel => funnel.Label).ToArray());
         plot.Axes.Bottom.Label.Text = "Level";
-        plot.Axes.Left.Label.Text = "Completed by players who started (%)";
+        plot.Axes.Left.Label.Text = "Players who started (%)";
         plot.Axes.Right.Label.Text = "Attempts per completion";
         plot.Axes.SetLimitsY(0, 105, plot.Axes.Left);
         plot.Axes.SetLimitsX(0.4, funnels.Count + 0.6);
-        plot.Title($"Completion and attempts per level ({players} player{(players == 1 ? string.Empty : "s")})");
+        plot.Title($"Completion, quitting and attempts per level ({players} player{(players == 1 ? string.Empty : "s")})");
         plot.ShowLegend(Edge.Bottom);
         string? folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
@@ -39,7 +46,7 @@ internal static class FunnelChart
     {
         double[] rates = funnels.Select(funnel => funnel.CompletionRate * 100).ToArray();
         var bars = plot.Add.Bars(positions, rates);
-        bars.Color = Color.FromHex("#6FA8DC");
+        bars.Color = Color.FromHex("#B7D1EC");
         bars.LegendText = "Completion rate";
         foreach (Bar bar in bars.Bars)
         {
@@ -47,11 +54,51 @@ internal static class FunnelChart
         }
     }
 
-    private static void AddAttemptsLine(Plot plot, IReadOnlyList<LevelFunnel> funnels, double[] positions)
+    private static void AddQuitBars(Plot plot, IReadOnlyList<LevelFunnel> funnels, double[] positions)
+    {
+        double[] rates = funnels.Select(funnel => funnel.QuitRate * 100).ToArray();
+        var bars = plot.Add.Bars(positions, rates);
+        bars.Color = Color.FromHex("#38598B");
+        bars.LegendText = "Quit there (session ended without a win)";
+        foreach (Bar bar in bars.Bars)
+        {
+            bar.Size = 0.35;
+        }
+    }
+
+    // Each level's band as a shaded box and its target as a dash across it, on the attempts axis; none for levels without a target.
+    private static void AddTargetBand(Plot plot, IReadOnlyList<LevelFunnel> funnels, double[] positions, double top)
+    {
+        Color colour = Color.FromHex("#CC4125");
+        bool first = true;
+        for (int i = 0; i < funnels.Count; i++)
+        {
+            if (funnels[i].Target is not double target)
+            {
+                continue;
+            }
+            var band = plot.Add.Rectangle(positions[i] - 0.42, positions[i] + 0.42, Math.Min(top, target * (1 - DifficultyCurve.Band)), Math.Min(top, target * (1 + DifficultyCurve.Band)));
+            band.FillStyle.Color = colour.WithAlpha(0.22);
+            band.LineStyle.Width = 0;
+            band.Axes.YAxis = plot.Axes.Right;
+            var dash = plot.Add.Line(positions[i] - 0.42, Math.Min(top, target), positions[i] + 0.42, Math.Min(top, target));
+            dash.Color = colour.WithAlpha(0.8);
+            dash.LineWidth = 2;
+            dash.LinePattern = LinePattern.Dotted;
+            dash.Axes.YAxis = plot.Axes.Right;
+            if (first)
+            {
+                band.LegendText = $"Target band (±{DifficultyCurve.Band * 100:F0} %)";
+                dash.LegendText = $"Target at skill {DifficultyCurve.Skill.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+                first = false;
+            }
+        }
+    }
+
+    private static void AddAttemptsLine(Plot plot, IReadOnlyList<LevelFunnel> funnels, double[] positions, double top)
     {
         // Levels nobody completed have no value; the line skips them.
         double[] attempts = funnels.Select(funnel => funnel.AttemptsPerCompletion ?? double.NaN).ToArray();
-        double top = AttemptsAxisTop(attempts);
         // A level far harder than the rest would flatten every other point: it is drawn at the top, with its value.
         double[] drawn = attempts.Select(value => Math.Min(value, top)).ToArray();
         var line = plot.Add.Scatter(positions, drawn);
@@ -79,15 +126,17 @@ internal static class FunnelChart
         plot.Axes.SetLimitsY(0, top * 1.16, plot.Axes.Right);
     }
 
-    private static double AttemptsAxisTop(double[] attempts)
+    // Room for the measures and the targets' band, but not for a level far harder than the rest.
+    private static double AttemptsAxisTop(IReadOnlyList<LevelFunnel> funnels)
     {
-        double[] known = attempts.Where(double.IsFinite).ToArray();
+        double band = funnels.Max(funnel => funnel.Target * (1 + DifficultyCurve.Band)) ?? 0;
+        double[] known = funnels.Select(funnel => funnel.AttemptsPerCompletion ?? double.NaN).Where(double.IsFinite).ToArray();
         if (known.Length == 0)
         {
-            return 2;
+            return Math.Max(2, Math.Ceiling(band));
         }
         double typical = FunnelBuilder.Percentile(known, 0.75) ?? 1;
-        return Math.Max(2, Math.Ceiling(Math.Min(known.Max(), typical * 3)));
+        return Math.Max(Math.Max(2, Math.Ceiling(band)), Math.Ceiling(Math.Min(known.Max(), typical * 3)));
     }
 
     private static void UseShippedFont(Plot plot)

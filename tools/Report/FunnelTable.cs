@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Game.Autoplay;
 
 namespace Tools.Report;
 
@@ -7,7 +8,7 @@ namespace Tools.Report;
 internal static class FunnelTable
 {
     private static readonly string[] s_headings =
-        ["level", "started", "completed", "failed", "restarted", "runs", "attempts/win", "median s", "p90 s", "sessions ended"];
+        ["level", "started", "completed", "failed", "restarted", "runs", "attempts/win", "median s", "p90 s", "sessions ended", "quit", "target", "on curve"];
 
     public static string Write(IReadOnlyList<LevelFunnel> funnels, int players)
     {
@@ -21,6 +22,7 @@ internal static class FunnelTable
             text.AppendLine(string.Join("  ", row.Select((cell, column) => column == 0 ? cell.PadRight(widths[column]) : cell.PadLeft(widths[column]))).TrimEnd());
         }
         text.AppendLine("started, completed, failed (fell), restarted: players; runs: runs started; attempts/win: runs per completion; times: of the completing runs");
+        text.AppendLine(CultureInfo.InvariantCulture, $"quit: sessions that ended on the level without a win; target: attempts per win at skill {DifficultyCurve.Skill.ToString(CultureInfo.InvariantCulture)}, on curve within {DifficultyCurve.Band * 100:F0} %");
         return text.ToString();
     }
 
@@ -36,6 +38,9 @@ internal static class FunnelTable
         Decimal(funnel.MedianSeconds, "F1"),
         Decimal(funnel.Percentile90Seconds, "F1"),
         Count(funnel.SessionsEnded),
+        Count(funnel.SessionsQuit),
+        Decimal(funnel.Target, "F2"),
+        funnel.IsTooHard switch { true => "hard", false => "easy", null => funnel.IsOnCurve is null ? "-" : "yes" },
     ];
 
     private static string Count(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -32,7 +32,7 @@ public class Dummy : Component
     [Veridax.Command("Logs the game time in seconds")]
     public void LogTime() => Log.Info(GameTime.Elapsed.ToString(CultureInfo.InvariantCulture));
 
-    [Veridax.Command("Allow you to restart the game")]
+    [Veridax.Command("Logs the message, in capitals when capslock is on")]
     public void LogMessage(string message, bool capslock) =>
         Log.Info((capslock ? message.ToUpperInvariant() : message) + " " + capslock);
 

@@ -169,6 +169,11 @@ public sealed partial class AnalyticsStore
         {
             Directory.CreateDirectory(folder);
         }
+        // SQLite would wait for ever on a named pipe in the database's place.
+        if (FileKind.IsSpecialFile(DatabasePath))
+        {
+            throw new UnusableDatabaseException("it is not a regular file");
+        }
         // No pooling: a damaged file must be closed for real before it can be set aside.
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {

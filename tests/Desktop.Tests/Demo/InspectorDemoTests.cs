@@ -16,7 +16,8 @@ public sealed class InspectorDemoTests : EngineTest
 
         VeridaxGUI gui = World.FindFirst<VeridaxGUI>()!;
         Assert.True(gui.shown);
-        Assert.Equal(new[] { typeof(Dummy), typeof(Dummy2) }, gui.minions.Select(p => p.agents[0].target!.GetType()));
-        Assert.Equal(12, gui.minions[0].agents.Count);
+        Assert.Equal(new[] { typeof(Dummy), typeof(Dummy2) }, gui.Entries.Select(e => e.mono.GetType()));
+        // The second panel is below the first one's view until the list is scrolled.
+        Assert.Equal(12, gui.minions.Single().agents.Count);
     }
 }

@@ -29,6 +29,20 @@ public sealed class InputTests : EngineTest
         Assert.Equal(new[] { s_move }, watcher.SeenInStep);
     }
 
+    [Theory]
+    [InlineData(new[] { false, false, false }, new[] { false, false, false })]
+    [InlineData(new[] { true, true, false, false }, new[] { false, false, true, false })]
+    [InlineData(new[] { false, true, false, true, false }, new[] { false, false, true, false, true })]
+    public void FocusLost_OnlyInTheFrameAFocusedWindowLostIt(bool[] reported, bool[] lost)
+    {
+        for (int frame = 0; frame < reported.Length; frame++)
+        {
+            Engine.Input.ReportFocus(reported[frame]);
+            RunFrame();
+            Assert.Equal(lost[frame], Engine.Input.FocusLostThisFrame);
+        }
+    }
+
     private sealed class TouchWatcher : Component
     {
         public Touch? ReportDuringStep { get; set; }

@@ -26,6 +26,7 @@ public sealed class EngineStateTests : EngineTest
         "ObjectCopier.s_engineAssembly",
         "EngineHost.s_resetHooks",           // code of the upper layers, registered once
         "Application.s_dataPathOverride",    // the process's configuration, like its environment
+        "Application.s_dataFolderReadOnly",
         "EngineState.Current",                // the one engine state itself
     ];
 

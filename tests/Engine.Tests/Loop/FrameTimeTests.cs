@@ -42,10 +42,50 @@ public sealed class FrameTimeTests : EngineTest
         Assert.Empty(LogCapture.Entries);
     }
 
+    [Fact]
+    public void Paused_FramesPassNoTimeOnAnyClock_WhileFrameStepsStillRun_ThenTimeGoesOnFromThere()
+    {
+        var counter = new SceneObject("counter").AddComponent<FixedCounter>();
+        var real = new SceneObject("real").AddComponent<RealWaiter>();
+        RunFrame(0.02f);
+
+        GameTime.Paused = true;
+        RunFrames(120, 0.05f);
+
+        Assert.Equal(1, counter.Steps);
+        Assert.Equal(0.02f, GameTime.Elapsed, 5);
+        Assert.Equal(0.02f, GameTime.UnscaledElapsed, 5);
+        Assert.False(real.Done);
+        Assert.Equal(121, counter.FrameSteps);
+
+        GameTime.Paused = false;
+        RunFrames(50, 0.02f);
+
+        Assert.Equal(51, counter.Steps);
+        Assert.True(real.Done);
+    }
+
+    private sealed class RealWaiter : Component
+    {
+        public bool Done;
+
+        protected override void OnCreate() => StartRoutine(Wait());
+
+        private System.Collections.IEnumerator Wait()
+        {
+            yield return Engine.Wait.RealSeconds(0.5f);
+            Done = true;
+        }
+    }
+
     private sealed class FixedCounter : Component
     {
         public int Steps;
 
+        public int FrameSteps;
+
         protected override void OnFixedStep() => Steps++;
+
+        protected override void OnStep() => FrameSteps++;
     }
 }

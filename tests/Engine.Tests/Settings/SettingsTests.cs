@@ -193,6 +193,24 @@ public sealed class SettingsTests : EngineTest
         Assert.Single(LogCapture.Messages(LogLevel.Error));
     }
 
+    [Fact]
+    public void DataFolderKnownToBeReadOnly_AFailedSaveIsNoError()
+    {
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllText(Path.Combine(DataFolder, "blocker"), "");
+        Application.SetPersistentDataPath(Path.Combine(DataFolder, "blocker"));
+        Application.IsPersistentDataReadOnly = true;
+        Engine.Settings.SetInt("a", 1);
+
+        bool saved = Engine.Settings.Save();
+        Application.SetPersistentDataPath(DataFolder);
+
+        Assert.False(saved);
+        Assert.Empty(LogCapture.Messages(LogLevel.Error));
+        Assert.Contains(LogCapture.Messages(LogLevel.Information), message => message.Contains("could not be saved"));
+        Assert.False(Application.IsPersistentDataReadOnly);
+    }
+
     [FullDiskFact]
     public void FullDisk_EachFailedSaveAfterTheFirstIsNotToldAgain_UntilOneSucceeds()
     {

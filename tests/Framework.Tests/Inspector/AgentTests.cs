@@ -36,6 +36,30 @@ public sealed class AgentTests : InspectorTest
     }
 
     [Theory]
+    [InlineData(nameof(Kinds.rangedFloat), 2.2902493f, "2.2")]
+    [InlineData(nameof(Kinds.rangedFloat), 19.97f, "20.0")]
+    [InlineData(nameof(Kinds.rangedInt), 7f, "7")]
+    public void Slider_ShowsTheMemberRoundedToItsStep(string field, float member, string shown)
+    {
+        Kinds kinds = Add<Kinds>();
+        typeof(Kinds).GetField(field)!.SetValue(kinds, field == nameof(Kinds.rangedInt) ? (object)(int)member : member);
+        BuildInspector().Show();
+        RunFrame();
+
+        Assert.Equal(shown, AgentOf<SliderAgent>(kinds, field).currentText.Value);
+    }
+
+    [Theory]
+    [InlineData(20f, 0.2f)]
+    [InlineData(1f, 0.01f)]
+    [InlineData(350f, 5f)]
+    [InlineData(1000f, 10f)]
+    [InlineData(-20f, 0.2f)]
+    [InlineData(0f, 1f)]
+    public void Slider_StepOfASpan_IsAHundredthRoundedToOneTwoOrFive(float span, float step) =>
+        Assert.Equal(step, SliderAgent.StepOf(span), 5);
+
+    [Theory]
     [InlineData(50f, 1f)]
     [InlineData(-3f, 0f)]
     [InlineData(15f, 0.75f)]
@@ -233,6 +257,47 @@ public sealed class AgentTests : InspectorTest
             && e.Message.Contains("broken on purpose", StringComparison.Ordinal));
         Assert.Equal(new[] { "ping" }, calls.calls);
         Assert.Equal(3, Gui.minions[0].agents.Count);
+    }
+
+    [Theory]
+    [InlineData(nameof(Results.Answer), "Returned 42")]
+    [InlineData(nameof(Results.Nothing), "Done")]
+    [InlineData(nameof(Results.Break), "Failed: InvalidOperationException: broken on purpose")]
+    public void Method_Called_ShowsWhatItReturnedOrThrewForAFewSeconds(string method, string shown)
+    {
+        Results results = Add<Results>();
+        BuildInspector().Show();
+        EngineHost.RethrowExceptions = false;
+        var agent = AgentOf<MethodAgent>(results, method);
+        Assert.False(agent.resultText!.SceneObject.ActiveSelf);
+
+        agent.executeButton.Clicked.Invoke();
+        RunFrames(60);
+
+        Assert.Equal((true, shown), (agent.resultText.SceneObject.ActiveSelf, agent.resultText.Value));
+        RunFrames(240);
+        Assert.False(agent.resultText.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Method_TaggedToConfirm_RunsOnlyOnASecondPressSoonAfterTheFirst()
+    {
+        Results results = Add<Results>();
+        BuildInspector().Show();
+        var wipe = AgentOf<MethodAgent>(results, nameof(Results.Wipe));
+
+        wipe.executeButton.Clicked.Invoke();
+        Assert.Equal((0, MethodAgent.ConfirmCaption), (results.wipes, wipe.executeText!.Value));
+        RunFrames(300);
+        Assert.Equal(MethodAgent.CallCaption, wipe.executeText.Value);
+        wipe.executeButton.Clicked.Invoke();
+        RunFrames(30);
+        Assert.Equal(0, results.wipes);
+        wipe.executeButton.Clicked.Invoke();
+
+        Assert.Equal((1, MethodAgent.CallCaption), (results.wipes, wipe.executeText.Value));
+        AgentOf<MethodAgent>(results, nameof(Results.Answer)).executeButton.Clicked.Invoke();
+        Assert.Equal(1, results.wipes);
     }
 
     [Fact]

@@ -64,3 +64,23 @@ public class Calls : Component
     [Veridax.Command]
     public void Ping() => calls.Add("ping");
 }
+
+/// <summary>Methods that return, throw, or must be confirmed.</summary>
+public class Results : Component
+{
+    public int wipes;
+
+    [Veridax.Command]
+    public int Answer() => 42;
+
+    [Veridax.Command]
+    public void Nothing()
+    {
+    }
+
+    [Veridax.Command]
+    public void Break() => throw new InvalidOperationException("broken on purpose");
+
+    [Veridax.Command("Loses everything", confirm = true)]
+    public void Wipe() => wipes++;
+}

@@ -68,6 +68,8 @@ public sealed class VeridaxGUITests : InspectorTest
     [Fact]
     public void Show_PanelsFollowTheRegistry_MethodsOnlyOrFieldsOnly()
     {
+        // Tall enough for both panels to be in view.
+        Screen.Set(540, 3000);
         Calls calls = Add<Calls>("Caller");
         Dummy2 dummy = Add<Dummy2>("Holder");
         BuildInspector().Show();
@@ -90,9 +92,21 @@ public sealed class VeridaxGUITests : InspectorTest
         BuildInspector().Show();
 
         Assert.Equal(
-            "<size=9>Class </size><size=15.75><b>BrasswickTools.Veridax.Dummy2</b></size><size=9> on </size><size=15.75><b>Holder</b></size>",
+            "<size=9>Class </size><size=15.75><b>Dummy2</b></size><size=9> on </size><size=15.75><b>Holder</b></size>",
             Gui.minions[0].title.Value);
         Assert.Equal(new Vector2(300f, 150f), Gui.minions[0].fieldLayout.CellSize);
+    }
+
+    [Fact]
+    public void Show_FieldControls_AreAsWideAsMethodControls()
+    {
+        Dummy dummy = Add<Dummy>();
+        BuildInspector().Show();
+        RunFrames(2);
+
+        float method = AgentOf<MethodAgent>(dummy, nameof(Dummy.LogTime)).self.Size.X;
+        Assert.True(method > 300f);
+        Assert.All(Gui.minions[0].agents.Where(a => a is not MethodAgent), a => Assert.Equal(method, a.self.Size.X, 3));
     }
 
     [Fact]
@@ -111,7 +125,7 @@ public sealed class VeridaxGUITests : InspectorTest
     }
 
     [Fact]
-    public void HideThenShow_KeepsPanelsThenRebuildsFromAFreshScan()
+    public void HideThenShow_KeepsPanelsThenListsAFreshScanReusingThePanelsOfComponentsStillThere()
     {
         Add<Dummy2>("First");
         BuildInspector().Show();
@@ -125,7 +139,8 @@ public sealed class VeridaxGUITests : InspectorTest
         RunFrame();
 
         Assert.True(Gui.shown);
-        Assert.True(before.IsDestroyed);
+        Assert.Same(before, Gui.minions[0]);
+        Assert.False(before.IsDestroyed);
         Assert.Equal(new[] { "First", "Second" }, Gui.minions.Select(p => p.agents[0].target!.SceneObject.Name));
     }
 

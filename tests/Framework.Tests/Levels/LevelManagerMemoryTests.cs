@@ -10,7 +10,7 @@ using Xunit;
 
 namespace Framework.Tests.Levels;
 
-/// <summary>The manager keeps every level data copy it made, but not the trees of the levels they unloaded.</summary>
+/// <summary>The manager keeps neither the copies of the levels it unloaded nor their trees nor the requests' callbacks.</summary>
 public sealed class LevelManagerMemoryTests : EngineTest
 {
     private readonly LevelManager _manager;
@@ -25,7 +25,7 @@ public sealed class LevelManagerMemoryTests : EngineTest
     }
 
     [Fact]
-    public void UnloadedLevels_CanBeCollectedWhileTheirCopiesStayListed()
+    public void UnloadedLevels_CanBeCollectedWithTheirCopies()
     {
         WeakReference[] unloaded = { LoadLevelAndWatchIt(0), LoadLevelAndWatchIt(1), LoadLevelAndWatchIt(2) };
         _manager.LoadLevel(3, null, null, null, true);
@@ -36,8 +36,36 @@ public sealed class LevelManagerMemoryTests : EngineTest
         GC.Collect();
 
         Assert.All(unloaded, level => Assert.False(level.IsAlive));
-        Assert.Equal(4, _manager.GetAllLoadedLevelData().Count);
+        Assert.Same(_manager.ActiveLevelData, Assert.Single(_manager.GetAllLoadedLevelData()));
         Assert.True(_manager.ActiveLevel.IsPresent());
+    }
+
+    [Fact]
+    public void ManyLevelsLoaded_KeepNeitherTheirCopiesNorTheCallbacksOfTheirRequests()
+    {
+        var callbacks = new List<WeakReference>();
+        for (int i = 0; i < 50; i++)
+        {
+            callbacks.Add(LoadLevelWithCallbacks(i));
+            RunFrame();
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Single(_manager.GetAllLoadedLevelData());
+        Assert.Equal(50, _manager.LoadedLevelDataCount);
+        Assert.All(callbacks[..^1], callback => Assert.False(callback.IsAlive));
+    }
+
+    // The finish callback holds an object of its own, which only the request can keep alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference LoadLevelWithCallbacks(int index)
+    {
+        var held = new object();
+        _manager.LoadLevel(index, null, null, () => GC.KeepAlive(held), true);
+        return new WeakReference(held);
     }
 
     // Kept out of line, so no local of the test itself holds the level's tree.

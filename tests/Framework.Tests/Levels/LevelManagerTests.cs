@@ -58,7 +58,7 @@ public sealed class LevelManagerTests : EngineTest
     }
 
     [Fact]
-    public void LoadLevel_SameIndexTwiceWithoutUnload_KeepsBothAndUnloadPicksTheOlder()
+    public void LoadLevel_SameIndexTwiceWithoutUnload_KeepsBothAndUnloadPicksTheOlderWhichLeavesTheList()
     {
         _manager.LoadLevel(0, null, null, null, false);
         _manager.LoadLevel(0, null, null, null, false);
@@ -72,7 +72,7 @@ public sealed class LevelManagerTests : EngineTest
         Assert.False(older.IsPresent());
         Assert.True(newer.IsPresent());
         Assert.Same(newer, _manager.ActiveLevel);
-        Assert.Equal(2, _manager.GetAllLoadedLevelData().Count);
+        Assert.Same(newer, Assert.Single(_manager.GetAllLoadedLevelData()).Level);
     }
 
     [Fact]
@@ -85,7 +85,8 @@ public sealed class LevelManagerTests : EngineTest
         _manager.LoadLevel(0, null, null, null, true);
 
         Assert.Equal(3, _manager.LoadedLevelDataCount);
-        Assert.Equal(2, _manager.GetAllLoadedLevelData().Count);
+        // The last request unloaded the level it replaced and found no sequence to load another from.
+        Assert.Empty(_manager.GetAllLoadedLevelData());
     }
 
     [Fact]

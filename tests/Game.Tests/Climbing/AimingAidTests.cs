@@ -24,6 +24,32 @@ public sealed class AimingAidTests : EngineTest
     }
 
     [Theory]
+    [InlineData(0, PlayerSettings.AimingAidMode.Off, 0f)]
+    [InlineData(4, PlayerSettings.AimingAidMode.ByLevel, 0.5f)]
+    [InlineData(30, PlayerSettings.AimingAidMode.On, 1f)]
+    public void StrengthFor_ThePlayersChoice_OffHidesItEvenOnTheFirstLevels(int levelIndex, PlayerSettings.AimingAidMode mode, float expected)
+    {
+        Assert.Equal(expected, AimingAid.StrengthFor(levelIndex, mode), 3);
+    }
+
+    [Fact]
+    public void ChoiceChangedDuringALevel_TheAidFollowsItAtOnce()
+    {
+        AimingAid aid = DraggedAid();
+        Assert.True(aid.ShownCount > 0);
+
+        PlayerSettings.AimingAid = PlayerSettings.AimingAidMode.Off;
+        RunFrame();
+        Assert.Equal(0f, aid.Strength);
+        Assert.Equal(0, aid.ShownCount);
+
+        PlayerSettings.AimingAid = PlayerSettings.AimingAidMode.ByLevel;
+        RunFrame();
+        Assert.Equal(1f, aid.Strength);
+        Assert.True(aid.ShownCount > 0);
+    }
+
+    [Theory]
     [InlineData(0, false, 1f)]
     [InlineData(12, false, 0f)]
     [InlineData(12, true, 1f)]

@@ -54,7 +54,7 @@ public sealed class GameInspectorTests : EngineTest
     }
 
     [Fact]
-    public void ResetLevel_CalledFromThePanel_LoadsLevelOne()
+    public void ResetLevel_CalledFromThePanel_SaysWhatIsLostAndLoadsLevelOneOnlyOnceConfirmed()
     {
         VeridaxGUI gui = LoadGameScene();
         GameManager manager = World.FindFirst<GameManager>()!;
@@ -66,6 +66,11 @@ public sealed class GameInspectorTests : EngineTest
 
         gui.Show();
         var reset = (MethodAgent)gui.minions.SelectMany(p => p.agents).Single(a => a.field == "ResetLevel");
+        Assert.Contains("level 1", reset.description, StringComparison.Ordinal);
+        Assert.Contains("lost", reset.description, StringComparison.Ordinal);
+        reset.executeButton.Clicked.Invoke();
+        RunFrames(5);
+        Assert.Equal((2, "3"), (manager.save.level, label.Value));
         reset.executeButton.Clicked.Invoke();
         RunFrames(5);
 

@@ -34,7 +34,7 @@ public sealed class RunScreensTests : EngineTest
     }
 
     [Fact]
-    public void Defeat_ShowsTheLoseScreenWithTheBestHeightForABeat_OverTheReloadedLevel()
+    public void Defeat_ShowsTheLoseScreenWithTheBestHeight_OverTheReloadedLevel_UntilThePlayerTaps()
     {
         LoadGameScene();
         LaunchOnce();
@@ -53,8 +53,9 @@ public sealed class RunScreensTests : EngineTest
         Assert.Equal((int)(best * 100f) + "% Completed", LooseMenu.distancePercentageText.Value);
         Assert.Equal(0.3f, best, 3);
 
-        RunFrames((int)(RunScreens.LoseBeatSeconds * 60f) + 30);
-        Assert.Equal(Menu.States.Hidden, LooseMenu.State);
+        RunFrames(600);
+        Assert.Equal(Menu.States.Shown, LooseMenu.State);
+        Assert.Equal(1f, LooseMenu.Body.Transform.Find("Panel")!.SceneObject.GetComponent<Image>()!.Colour.A);
     }
 
     [Fact]

@@ -47,12 +47,13 @@ public sealed class LongFrameFinishTests : EngineTest
         RunFrames(framesBefore);
         RunFrame(longFrame);
 
-        var win = (WinMenu)MenuManager.Instance!.MenuList.WinMenu!;
-        for (int frame = 0; frame < 60 * 20 && win.State != Menu.States.Shown; frame++)
+        // The level is the only one, so the last: the closing screen stands in for the win screen.
+        var ending = MenuManager.Instance!.Menus.Values.OfType<EndingMenu>().Single();
+        for (int frame = 0; frame < 60 * 20 && ending.State != Menu.States.Shown; frame++)
         {
             RunFrame();
         }
-        Assert.True(win.State == Menu.States.Shown, $"the climber is {climber.state} with the victory flag set");
+        Assert.True(ending.State == Menu.States.Shown, $"the climber is {climber.state} with the victory flag set");
     }
 
     private void StartOneShortLevel()

@@ -118,6 +118,34 @@ public sealed class TimedElementTests : EngineTest
     }
 
     [Fact]
+    public void Paused_TheRailTheBeatAndTheCrackingHoldStandStill_ThenGoOnWhereTheyStopped()
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 4f, 0f));
+        ClimbingScene.AddHold(new Vector3(0f, -2f, 0f), new Vector3(4f, 0.4f, 1f), name: "Below");
+        CrumblingHold crumbling = AddCrumblingHold(new Vector3(0f, 3f, 0f), seconds: 1f);
+        RailHold rail = AddRailHold(new Vector3(8f, 3f, 0f), new Vector3(2f, 0f, 0f), period: 2f);
+        BeatFire fire = AddBeatFire(new Vector3(8f, 8f, 0f), on: 1f, off: 1f, offset: 0f);
+        Assert.True(scene.RunUntil(Climber.State.Hanging));
+        RunFrames(30);
+        Vector3 railAt = rail.Transform.Position;
+        string fireTag = fire.SceneObject.Tag;
+
+        // Long enough for the beat to turn, the hold to give way and the rail to move, were time passing.
+        GameTime.Paused = true;
+        RunFrames(90);
+
+        Assert.Equal(railAt, rail.Transform.Position);
+        Assert.Equal(fireTag, fire.SceneObject.Tag);
+        Assert.False(crumbling.IsGone);
+        Assert.Same(crumbling.SceneObject, scene.Climber.currentHold!.SceneObject);
+
+        GameTime.Paused = false;
+        RunFrames(40);
+        Assert.True(crumbling.IsGone);
+        Assert.NotEqual(railAt, rail.Transform.Position);
+    }
+
+    [Fact]
     public void RailHold_WhileHeld_StopsAndForecastsNoShift()
     {
         ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3.6f, 0f));

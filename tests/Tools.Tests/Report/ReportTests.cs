@@ -43,11 +43,12 @@ public sealed class ReportTests : IDisposable
         Assert.Equal(
             [
                 "2 players, 3 levels played",
-                "level  started  completed  failed  restarted  runs  attempts/win  median s  p90 s  sessions ended",
-                "1            2          2       1          0     3          1.50      20.0   28.0               0",
-                "2            2          1       1          2     4          4.00      20.0   20.0               2",
-                "3            1          0       0          0     1             -         -      -               1",
+                "level  started  completed  failed  restarted  runs  attempts/win  median s  p90 s  sessions ended  quit  target  on curve",
+                "1            2          2       1          0     3          1.50      20.0   28.0               0     0    1.20       yes",
+                "2            2          1       1          2     4          4.00      20.0   20.0               2     1    1.50      hard",
+                "3            1          0       0          0     1             -         -      -               1     1    1.80      hard",
                 "started, completed, failed (fell), restarted: players; runs: runs started; attempts/win: runs per completion; times: of the completing runs",
+                "quit: sessions that ended on the level without a win; target: attempts per win at skill 0.5, on curve within 35 %",
                 $"Chart: {chart}",
             ],
             output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
@@ -60,6 +61,29 @@ public sealed class ReportTests : IDisposable
     {
         // Without it the chart falls back to whatever font the machine has.
         Assert.All(FunnelChart.FontFiles, file => Assert.True(File.Exists(file), file));
+    }
+
+    [Theory]
+    [InlineData(1, "easy")]
+    [InlineData(4, "yes")]
+    [InlineData(6, "yes")]
+    [InlineData(7, "hard")]
+    public void Report_RunsPerWinOfALevel_AreJudgedAgainstItsTargetBand(int runs, string judgement)
+    {
+        // Level 10 ends the first theme: its target is 5 attempts per win, the band 3.25 to 6.75.
+        string folder = Player("one", store =>
+        {
+            for (int run = 1; run < runs; run++)
+            {
+                Run(store, "Level_0010", "fail", 5);
+            }
+            Run(store, "Level_0010", "complete", 9);
+        });
+
+        (int exitCode, string output) = Report([folder], Path.Combine(_root, "curve.png"));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Matches($@"\n10 .* 1 +0 +5\.00 +{judgement}\r?\n", output);
     }
 
     [Theory]
