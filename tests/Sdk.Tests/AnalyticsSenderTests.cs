@@ -60,6 +60,23 @@ public sealed class AnalyticsSenderTests : EngineTest
         Assert.Equal(Keys(server.Bodies[0]), Keys(server.Bodies[1]));
     }
 
+    [Fact]
+    public void DatabaseSetAsideAndStartedAnew_TheNewOnesEventsAreSentToo()
+    {
+        WriteEvents(2);
+        var server = new StandInServer(refusals: 0);
+        using (var sender = new AnalyticsSender(DatabasePath, s_collector, _ => { }, Fast(batch: 10), server))
+        {
+            Assert.True(SpinWait.SpinUntil(() => sender.Delivered == 2, s_patience));
+            // As the store does with a damaged file: moved away, and a new one started at the same path.
+            File.Move(DatabasePath, Path.Combine(DataFolder, "analytics.damaged-1.db"));
+            WriteEvents(3);
+
+            Assert.True(SpinWait.SpinUntil(() => sender.Delivered == 5, s_patience), $"delivered {sender.Delivered}");
+        }
+        Assert.NotEqual(server.Bodies[0][0].GetProperty("install").GetString(), server.Bodies[^1][0].GetProperty("install").GetString());
+    }
+
     [Theory]
     // rows, those sent, bound -> what is left
     [InlineData(8, "e4 e5 e6", 5, "e0 e1 e2 e3 e7")]

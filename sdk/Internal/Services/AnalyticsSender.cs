@@ -106,6 +106,8 @@ public sealed class AnalyticsSender : IDisposable
                 // The last round has sent everything, or the server failed it.
                 return;
             }
+            // Opened afresh after each pause: the store may have set the file aside and started a new one.
+            _outbox.Close();
             // Woken early by a stop: one last round follows.
             _stopping.Wait(ok ? _timings.Idle : pause);
             pause = ok ? _timings.FirstRetry : (pause * 2 < _timings.LastRetry ? pause * 2 : _timings.LastRetry);
