@@ -31,8 +31,9 @@ public sealed class AnalyticsSenderTests : EngineTest
 
         // Three refused posts of the first batch, then 2 + 2 + 1 rows.
         Assert.Equal([2, 2, 2, 2, 2, 1], server.Bodies.Select(body => body.Count).ToArray());
-        double[] pauses = server.Gaps.Take(3).Select(gap => gap.TotalMilliseconds).ToArray();
-        Assert.True(pauses[1] > pauses[0] * 1.5 && pauses[2] > pauses[1] * 1.5, string.Join(", ", pauses));
+        // The pauses after the three refusals are at least 40, 80 and 160 ms (a loaded machine only adds to them).
+        double[] pauses = server.Gaps.Skip(1).Take(3).Select(gap => gap.TotalMilliseconds).ToArray();
+        Assert.True(pauses[0] >= 36 && pauses[1] >= 72 && pauses[2] >= 144, string.Join(", ", pauses));
         Assert.Equal(0, Unsent());
         JsonElement first = server.Bodies[^3][0];
         Assert.Equal(1, first.GetProperty("seq").GetInt64());

@@ -32,7 +32,7 @@ public sealed class CollectorSettingsTests : EngineTest
     public void Offline_NoSenderStartsThoughACollectorIsConfigured()
     {
         Settings.SetString(CollectorSettings.AddressKey, "http://127.0.0.1:1/");
-        AnalyticsServices.Offline = true;
+        CollectorSettings.Offline = true;
         try
         {
             Assert.NotNull(AnalyticsServices.Store);
@@ -41,7 +41,7 @@ public sealed class CollectorSettingsTests : EngineTest
         }
         finally
         {
-            AnalyticsServices.Offline = false;
+            CollectorSettings.Offline = false;
         }
     }
 

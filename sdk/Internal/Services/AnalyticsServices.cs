@@ -22,9 +22,6 @@ public static class AnalyticsServices
     public static IAttributionService Attribution { get; set; } = null!;
     public static ISocialNetworkService SocialNetwork { get; set; } = null!;
 
-    /// <summary>Set by the host for <c>--offline</c>: no sender starts, whatever collector is configured.</summary>
-    public static bool Offline { get; set; }
-
     /// <summary>The background sender, when a collector is configured and the game is not offline.</summary>
     public static AnalyticsSender? Sender => s_sender;
 
@@ -66,7 +63,7 @@ public static class AnalyticsServices
 
     private static void StartSender(AnalyticsStore store)
     {
-        if (Offline || CollectorSettings.Read() is not CollectorSettings collector)
+        if (CollectorSettings.Read() is not CollectorSettings collector)
         {
             return;
         }

@@ -17,9 +17,16 @@ public sealed record CollectorSettings(Uri Address, string? User, string? Passwo
     public const string UserKey = "analyticsCollectorUser";
     public const string PasswordKey = "analyticsCollectorPassword";
 
-    /// <summary>The configured collector, or null when none is (or its address is not an http(s) address).</summary>
+    /// <summary>Set by the host for <c>--offline</c>: no collector is read, whatever is configured.</summary>
+    public static bool Offline { get; set; }
+
+    /// <summary>The configured collector, or null when none is, the game is offline, or its address is not an http(s) address.</summary>
     public static CollectorSettings? Read()
     {
+        if (Offline)
+        {
+            return null;
+        }
         string? address = Value(AddressVariable, AddressKey);
         if (address is null)
         {
