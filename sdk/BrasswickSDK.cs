@@ -9,18 +9,29 @@ namespace Brasswick.OskelSDK;
 /// <summary>The SDK facade: at creation it builds the cross-promotion, advertising and analytics components and starts them.</summary>
 public sealed class BrasswickSDK : Component
 {
-    static BrasswickSDK()
+    public static BrasswickSDK? Instance
     {
-        EngineHost.AddResetHook(() => Instance = null);
+        get => S.Instance;
+        private set => S.Instance = value;
     }
 
-    public static BrasswickSDK? Instance { get; private set; }
+    public static AdvertisementManager Advertisement
+    {
+        get => S.Advertisement;
+        private set => S.Advertisement = value;
+    }
 
-    public static AdvertisementManager Advertisement { get; private set; } = null!;
+    public static AnalyticsManager Analytics
+    {
+        get => S.Analytics;
+        private set => S.Analytics = value;
+    }
 
-    public static AnalyticsManager Analytics { get; private set; } = null!;
-
-    public static CrossPromoManager CrossPromo { get; private set; } = null!;
+    public static CrossPromoManager CrossPromo
+    {
+        get => S.CrossPromo;
+        private set => S.CrossPromo = value;
+    }
 
     protected override void OnCreate()
     {
@@ -37,5 +48,16 @@ public sealed class BrasswickSDK : Component
     {
         Advertisement.Initialize();
         Analytics.Initialize();
+    }
+
+    // The SDK's state object holds the class-wide part (see SdkState); a reset replaces it.
+    private static State S => SdkState.Current.Facade;
+
+    internal sealed class State
+    {
+        public BrasswickSDK? Instance;
+        public AdvertisementManager Advertisement = null!;
+        public AnalyticsManager Analytics = null!;
+        public CrossPromoManager CrossPromo = null!;
     }
 }

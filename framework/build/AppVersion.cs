@@ -12,31 +12,13 @@ public sealed class AppVersion : SingletonAutoInitialize<AppVersion>
     public const string SettingKey = "AppVersion";
     public const string NoVersion = "0.0.0";
 
-    private static bool hasBeenUpdated;
-    private static string previousVersion = "";
-    private static string currentVersion = "";
-    private static bool isInitialized;
-    private static readonly List<Action<string, string>> whenUpdated = new();
+    public static bool HasBeenUpdated => S.HasBeenUpdated;
 
-    static AppVersion()
-    {
-        EngineHost.AddResetHook(static () =>
-        {
-            hasBeenUpdated = false;
-            previousVersion = "";
-            currentVersion = "";
-            isInitialized = false;
-            whenUpdated.Clear();
-        });
-    }
+    public static string PreviousVersion => S.PreviousVersion;
 
-    public static bool HasBeenUpdated => hasBeenUpdated;
+    public static string CurrentVersion => S.CurrentVersion;
 
-    public static string PreviousVersion => previousVersion;
-
-    public static string CurrentVersion => currentVersion;
-
-    public static bool IsInitialized => isInitialized;
+    public static bool IsInitialized => S.IsInitialized;
 
     /// <summary>
     /// Calls <paramref name="callback"/> with (previous, current) once an update is known: at once when the
@@ -44,14 +26,15 @@ public sealed class AppVersion : SingletonAutoInitialize<AppVersion>
     /// </summary>
     public static void WhenUpdated(Action<string, string> callback)
     {
-        if (!isInitialized)
+        State s = S;
+        if (!s.IsInitialized)
         {
-            whenUpdated.Add(callback);
+            s.WhenUpdated.Add(callback);
             return;
         }
-        if (hasBeenUpdated)
+        if (s.HasBeenUpdated)
         {
-            callback(previousVersion, currentVersion);
+            callback(s.PreviousVersion, s.CurrentVersion);
         }
     }
 
@@ -63,20 +46,33 @@ public sealed class AppVersion : SingletonAutoInitialize<AppVersion>
 
     private static void Check()
     {
-        previousVersion = Settings.GetString(SettingKey, NoVersion);
-        currentVersion = Application.Version;
-        hasBeenUpdated = previousVersion != currentVersion;
-        Action<string, string>[] listeners = whenUpdated.ToArray();
-        whenUpdated.Clear();
-        isInitialized = true;
-        if (hasBeenUpdated)
+        State s = S;
+        s.PreviousVersion = Settings.GetString(SettingKey, NoVersion);
+        s.CurrentVersion = Application.Version;
+        s.HasBeenUpdated = s.PreviousVersion != s.CurrentVersion;
+        Action<string, string>[] listeners = s.WhenUpdated.ToArray();
+        s.WhenUpdated.Clear();
+        s.IsInitialized = true;
+        if (s.HasBeenUpdated)
         {
             foreach (Action<string, string> listener in listeners)
             {
-                listener(previousVersion, currentVersion);
+                listener(s.PreviousVersion, s.CurrentVersion);
             }
         }
-        Settings.SetString(SettingKey, currentVersion);
+        Settings.SetString(SettingKey, s.CurrentVersion);
         Settings.Save();
+    }
+
+    // The framework's state object holds the class-wide part (see FrameworkState); a reset replaces it.
+    private static State S => FrameworkState.Current.AppVersion;
+
+    internal sealed class State
+    {
+        public bool HasBeenUpdated;
+        public string PreviousVersion = "";
+        public string CurrentVersion = "";
+        public bool IsInitialized;
+        public readonly List<Action<string, string>> WhenUpdated = new();
     }
 }

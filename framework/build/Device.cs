@@ -12,24 +12,15 @@ public sealed class Device : SingletonAutoInitialize<Device>
     public const float inchToCm = 2.54f;
     public const float fallbackDpi = 160f;
 
-    private static float ratio;
-    private static float b_ratio;
-
-    static Device()
+    /// <summary>Raised in the frame the screen's width over height changes.</summary>
+    public static event Action? OnRatioChanged
     {
-        EngineHost.AddResetHook(static () =>
-        {
-            ratio = 0f;
-            b_ratio = 0f;
-            OnRatioChanged = null;
-        });
+        add => S.RatioChanged += value;
+        remove => S.RatioChanged -= value;
     }
 
-    /// <summary>Raised in the frame the screen's width over height changes.</summary>
-    public static event Action? OnRatioChanged;
-
     /// <summary>Screen width over height.</summary>
-    public static float Ratio => ratio;
+    public static float Ratio => S.Ratio;
 
     /// <summary>The screen's width over the main display's native width.</summary>
     public static float ResolutionDownScale => Screen.Width / Screen.NativeDisplaySize.X;
@@ -52,7 +43,7 @@ public sealed class Device : SingletonAutoInitialize<Device>
     protected override void OnCreate()
     {
         base.OnCreate();
-        ratio = CurrentRatio() ?? ratio;
+        S.Ratio = CurrentRatio() ?? S.Ratio;
     }
 
     protected override void OnStep()
@@ -62,13 +53,27 @@ public sealed class Device : SingletonAutoInitialize<Device>
         {
             return;
         }
-        b_ratio = current;
-        if (b_ratio != ratio)
+        S.BRatio = current;
+        if (S.BRatio != S.Ratio)
         {
-            ratio = b_ratio;
-            OnRatioChanged?.Invoke();
+            S.Ratio = S.BRatio;
+            S.RaiseRatioChanged();
         }
     }
 
     private static float? CurrentRatio() => Screen.Height > 0 ? (float)Screen.Width / Screen.Height : null;
+
+    // The framework's state object holds the class-wide part (see FrameworkState); a reset replaces it.
+    private static State S => FrameworkState.Current.Device;
+
+    internal sealed class State
+    {
+        public float Ratio;
+        public float BRatio;
+
+        // A field-like event, so that subscribing from several threads at once loses no listener.
+        public event Action? RatioChanged;
+
+        public void RaiseRatioChanged() => RatioChanged?.Invoke();
+    }
 }

@@ -11,19 +11,11 @@ namespace BrasswickTools.CameraManager;
 /// </summary>
 public partial class CameraManager
 {
-    private static readonly List<Shake> shakes = new();
+    private static List<Shake> shakes => S.Shakes;
 
-    // Copies ready to play, made ahead by ReserveShakes. A copy handed out as a handle is never played
-    // again once finished: whoever kept it may still call Stop on it, and that must stop nothing, not a
-    // later shake. A copy played without a handle goes back here, so such shakes allocate nothing.
-    private static readonly Stack<Shake> s_spareCopies = new();
+    private static Stack<Shake> s_spareCopies => S.SpareCopies;
+
     private static readonly WaitInstruction s_endOfFrame = Wait.EndOfFrame();
-
-    static CameraManager() => EngineHost.AddResetHook(() =>
-    {
-        shakes.Clear();
-        s_spareCopies.Clear();
-    });
 
     /// <summary>The playing copies, oldest first.</summary>
     public static IReadOnlyList<Shake> Shakes => shakes;
@@ -139,5 +131,18 @@ public partial class CameraManager
             yield return s_endOfFrame;
             ComposeShakes();
         }
+    }
+
+    // The framework's state object holds the class-wide part (see FrameworkState); a reset replaces it.
+    private static ShakeState S => FrameworkState.Current.CameraShakes;
+
+    internal sealed class ShakeState
+    {
+        public readonly List<Shake> Shakes = new();
+
+        // Copies ready to play, made ahead by ReserveShakes. A copy handed out as a handle is never played
+        // again once finished: whoever kept it may still call Stop on it, and that must stop nothing, not a
+        // later shake. A copy played without a handle goes back here, so such shakes allocate nothing.
+        public readonly Stack<Shake> SpareCopies = new();
     }
 }

@@ -10,29 +10,118 @@ namespace BrasswickTools.MobileInputs;
 /// </summary>
 public static class MobileInputs
 {
-    public static bool log;
-    public static float swipeMaxDuration = 1f;
-    public static float swipeMinLength = 500f;
-    public static SwipeInfo swipe = new();
-    public static Action<SwipeInfo>? onSwipe;
-    public static Action<SwipeInfo>? onNextSwipe;
-    public static Action<Vector2>? onTap;
-    public static Action<Vector2>? onNextTap;
-    public static Action<Vector2>? onUp;
-    public static Action<Vector2>? onNextUp;
-    public static Vector2 position;
-    public static Vector2 direction;
-    public static Vector2 movement;
-    public static Vector2 downPosition;
-    public static bool down;
-    public static bool hold;
-    public static bool up;
-    public static Vector2 pFingerPosition;
-    public static float swipeTimer;
-
-    static MobileInputs()
+    public static bool log
     {
-        EngineHost.AddResetHook(ResetState);
+        get => S.Log;
+        set => S.Log = value;
+    }
+
+    public static float swipeMaxDuration
+    {
+        get => S.SwipeMaxDuration;
+        set => S.SwipeMaxDuration = value;
+    }
+
+    public static float swipeMinLength
+    {
+        get => S.SwipeMinLength;
+        set => S.SwipeMinLength = value;
+    }
+
+    public static SwipeInfo swipe
+    {
+        get => S.Swipe;
+        set => S.Swipe = value;
+    }
+
+    public static Action<SwipeInfo>? onSwipe
+    {
+        get => S.OnSwipe;
+        set => S.OnSwipe = value;
+    }
+
+    public static Action<SwipeInfo>? onNextSwipe
+    {
+        get => S.OnNextSwipe;
+        set => S.OnNextSwipe = value;
+    }
+
+    public static Action<Vector2>? onTap
+    {
+        get => S.OnTap;
+        set => S.OnTap = value;
+    }
+
+    public static Action<Vector2>? onNextTap
+    {
+        get => S.OnNextTap;
+        set => S.OnNextTap = value;
+    }
+
+    public static Action<Vector2>? onUp
+    {
+        get => S.OnUp;
+        set => S.OnUp = value;
+    }
+
+    public static Action<Vector2>? onNextUp
+    {
+        get => S.OnNextUp;
+        set => S.OnNextUp = value;
+    }
+
+    public static Vector2 position
+    {
+        get => S.Position;
+        set => S.Position = value;
+    }
+
+    public static Vector2 direction
+    {
+        get => S.Direction;
+        set => S.Direction = value;
+    }
+
+    public static Vector2 movement
+    {
+        get => S.Movement;
+        set => S.Movement = value;
+    }
+
+    public static Vector2 downPosition
+    {
+        get => S.DownPosition;
+        set => S.DownPosition = value;
+    }
+
+    public static bool down
+    {
+        get => S.Down;
+        set => S.Down = value;
+    }
+
+    public static bool hold
+    {
+        get => S.Hold;
+        set => S.Hold = value;
+    }
+
+    public static bool up
+    {
+        get => S.Up;
+        set => S.Up = value;
+    }
+
+    public static Vector2 pFingerPosition
+    {
+        get => S.PFingerPosition;
+        set => S.PFingerPosition = value;
+    }
+
+    public static float swipeTimer
+    {
+        get => S.SwipeTimer;
+        set => S.SwipeTimer = value;
     }
 
     public static void Tick()
@@ -103,7 +192,7 @@ public static class MobileInputs
         swipe.Start(pos);
         swipeTimer = swipeMaxDuration;
         onTap?.Invoke(pos);
-        RaiseOnce(ref onNextTap, pos);
+        RaiseOnce(ref S.OnNextTap, pos);
         if (log)
         {
             Log.Info("Tap detected! Position " + pos);
@@ -119,14 +208,14 @@ public static class MobileInputs
         if (!swipe.cancelled && swipe.length >= swipeMinLength)
         {
             onSwipe?.Invoke(swipe);
-            RaiseOnce(ref onNextSwipe, swipe);
+            RaiseOnce(ref S.OnNextSwipe, swipe);
             if (log)
             {
                 Log.Info("Swipe detected! Direction " + swipe.direction);
             }
         }
         onUp?.Invoke(pos);
-        RaiseOnce(ref onNextUp, pos);
+        RaiseOnce(ref S.OnNextUp, pos);
     }
 
     private static void RaiseOnce<T>(ref Action<T>? callback, T argument)
@@ -139,17 +228,29 @@ public static class MobileInputs
         }
     }
 
-    private static void ResetState()
+    // The framework's state object holds the class-wide part (see FrameworkState); a reset replaces it.
+    private static State S => FrameworkState.Current.MobileInputs;
+
+    internal sealed class State
     {
-        log = false;
-        swipeMaxDuration = 1f;
-        swipeMinLength = 500f;
-        swipe = new SwipeInfo();
-        onSwipe = onNextSwipe = null;
-        onTap = onNextTap = null;
-        onUp = onNextUp = null;
-        position = direction = movement = downPosition = pFingerPosition = Vector2.Zero;
-        down = hold = up = false;
-        swipeTimer = 0f;
+        public bool Log;
+        public float SwipeMaxDuration = 1f;
+        public float SwipeMinLength = 500f;
+        public SwipeInfo Swipe = new();
+        public Action<SwipeInfo>? OnSwipe;
+        public Action<SwipeInfo>? OnNextSwipe;
+        public Action<Vector2>? OnTap;
+        public Action<Vector2>? OnNextTap;
+        public Action<Vector2>? OnUp;
+        public Action<Vector2>? OnNextUp;
+        public Vector2 Position;
+        public Vector2 Direction;
+        public Vector2 Movement;
+        public Vector2 DownPosition;
+        public bool Down;
+        public bool Hold;
+        public bool Up;
+        public Vector2 PFingerPosition;
+        public float SwipeTimer;
     }
 }

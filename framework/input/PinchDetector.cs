@@ -10,10 +10,29 @@ public static class PinchDetector
     public const float minTurnAngle = 0.1f;
     public const float pinchTurnRatio = 1.5707964f;
 
-    public static float turnAngleDelta;
-    public static float turnAngle;
-    public static float pinchDistanceDelta;
-    public static float pinchDistance;
+    public static float turnAngleDelta
+    {
+        get => S.TurnAngleDelta;
+        set => S.TurnAngleDelta = value;
+    }
+
+    public static float turnAngle
+    {
+        get => S.TurnAngle;
+        set => S.TurnAngle = value;
+    }
+
+    public static float pinchDistanceDelta
+    {
+        get => S.PinchDistanceDelta;
+        set => S.PinchDistanceDelta = value;
+    }
+
+    public static float pinchDistance
+    {
+        get => S.PinchDistance;
+        set => S.PinchDistance = value;
+    }
 
     public static void CalculatePinch()
     {
@@ -82,5 +101,16 @@ public static class PinchDetector
             delta += 360f;
         }
         return delta;
+    }
+
+    // The framework's state object holds the class-wide part (see FrameworkState); a reset replaces it.
+    private static State S => FrameworkState.Current.PinchDetector;
+
+    internal sealed class State
+    {
+        public float TurnAngleDelta;
+        public float TurnAngle;
+        public float PinchDistanceDelta;
+        public float PinchDistance;
     }
 }

@@ -12,34 +12,29 @@ public class TouchInputHandler : Component
         MENU = 1,
     }
 
-    public static TouchInputHandler? INSTANCE;
-    public static bool USE_CURSOR_MODE;
-    private static TouchManager? s_touchManager;
+    public static TouchInputHandler? INSTANCE
+    {
+        get => S.Instance;
+        set => S.Instance = value;
+    }
+
+    public static bool USE_CURSOR_MODE
+    {
+        get => S.UseCursorMode;
+        set => S.UseCursorMode = value;
+    }
 
     public TouchManagerSettings? Settings;
     public bool autoEnabledOnStart;
 
     private Routine? _delayedActivation;
 
-    static TouchInputHandler()
-    {
-        EngineHost.AddResetHook(ResetStatics);
-    }
-
     public static TouchManager TOUCH_MANAGER =>
-        s_touchManager ??= new TouchManager(INSTANCE?.Settings ?? throw new InvalidOperationException("A TouchInputHandler with settings must exist before the touch manager is used."));
+        S.TouchManager ??= new TouchManager(INSTANCE?.Settings ?? throw new InvalidOperationException("A TouchInputHandler with settings must exist before the touch manager is used."));
 
     public bool IsInputActive { get; private set; }
 
     public bool PlayerControllerReady => true;
-
-    /// <summary>Forgets the run's manager and handler (a new run, or a test).</summary>
-    public static void ResetStatics()
-    {
-        INSTANCE = null;
-        s_touchManager = null;
-        USE_CURSOR_MODE = false;
-    }
 
     public void SetActive(bool value)
     {
@@ -97,5 +92,15 @@ public class TouchInputHandler : Component
     {
         _delayedActivation?.Stop();
         _delayedActivation = null;
+    }
+
+    // The framework's state object holds the class-wide part (see FrameworkState); a reset replaces it.
+    private static State S => FrameworkState.Current.TouchInputHandler;
+
+    internal sealed class State
+    {
+        public TouchInputHandler? Instance;
+        public bool UseCursorMode;
+        public TouchManager? TouchManager;
     }
 }

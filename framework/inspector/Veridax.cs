@@ -11,14 +11,9 @@ namespace BrasswickTools.Veridax;
 /// </summary>
 public static partial class Veridax
 {
-    public static readonly List<Minion> minions = new();
+    public static List<Minion> minions => FrameworkState.Current.Minions;
 
     private static readonly Dictionary<Type, TaggedMembers> s_members = new();
-
-    static Veridax()
-    {
-        EngineHost.AddResetHook(static () => minions.Clear());
-    }
 
     /// <summary>Rebuilds <see cref="minions"/> from <paramref name="components"/>.</summary>
     public static void Scan(Component[] components)

@@ -11,9 +11,6 @@ namespace BrasswickTools.Menus.Utils;
 /// </summary>
 public class SafeArea : Component
 {
-    private static readonly List<SafeArea> safeAreas = new();
-    private static float adsHeight;
-
     public bool usingAdsHeight = true;
 
     // Debugging settings of the scene editor; no effect at run time.
@@ -28,27 +25,26 @@ public class SafeArea : Component
     // The size the last recomputation left; the engine reporting that size back is no change to follow.
     private Vector2 _sizeSetHere = new(float.NaN);
 
-    static SafeArea()
+    /// <summary>Raised after each recomputation.</summary>
+    public static event Action? OnSafeAreaChanged
     {
-        EngineHost.AddResetHook(ResetClassState);
+        add => S.Changed += value;
+        remove => S.Changed -= value;
     }
 
-    /// <summary>Raised after each recomputation.</summary>
-    public static event Action? OnSafeAreaChanged;
-
     /// <summary>The enabled safe areas, in the order they were enabled.</summary>
-    public static IReadOnlyList<SafeArea> SafeAreas => safeAreas;
+    public static IReadOnlyList<SafeArea> SafeAreas => S.SafeAreas;
 
     /// <summary>The banner height in pixels left out of every safe area that uses it.</summary>
-    public static float AdsHeight => adsHeight;
+    public static float AdsHeight => S.AdsHeight;
 
     /// <summary>Whether a recomputation is due at the end of this frame.</summary>
     public bool IsUpdateDue => updateRectThisFrame;
 
     public static void AdsHeightChanged(float adsHeight)
     {
-        SafeArea.adsHeight = adsHeight;
-        foreach (SafeArea safeArea in safeAreas)
+        S.AdsHeight = adsHeight;
+        foreach (SafeArea safeArea in S.SafeAreas)
         {
             safeArea.updateRectThisFrame = true;
         }
@@ -62,8 +58,8 @@ public class SafeArea : Component
         float height = area.Height;
         if (usingAdsHeight)
         {
-            height -= adsHeight;
-            y -= adsHeight * 0.5f;
+            height -= S.AdsHeight;
+            y -= S.AdsHeight * 0.5f;
         }
         float width = Screen.Width;
         float screenHeight = Screen.Height;
@@ -101,13 +97,13 @@ public class SafeArea : Component
 
     protected override void OnEnable()
     {
-        safeAreas.Add(this);
+        S.SafeAreas.Add(this);
         Screen.Changed += MarkForUpdate;
     }
 
     protected override void OnDisable()
     {
-        safeAreas.Remove(this);
+        S.SafeAreas.Remove(this);
         Screen.Changed -= MarkForUpdate;
     }
 
@@ -119,7 +115,7 @@ public class SafeArea : Component
         }
         updateRectThisFrame = false;
         UpdateRect();
-        OnSafeAreaChanged?.Invoke();
+        S.RaiseChanged();
     }
 
     protected override void OnDestroy()
@@ -144,10 +140,17 @@ public class SafeArea : Component
         }
     }
 
-    private static void ResetClassState()
+    // The framework's state object holds the class-wide part (see FrameworkState); a reset replaces it.
+    private static State S => FrameworkState.Current.SafeArea;
+
+    internal sealed class State
     {
-        safeAreas.Clear();
-        adsHeight = 0f;
-        OnSafeAreaChanged = null;
+        public readonly List<SafeArea> SafeAreas = new();
+        public float AdsHeight;
+
+        // A field-like event, so that subscribing from several threads at once loses no listener.
+        public event Action? Changed;
+
+        public void RaiseChanged() => Changed?.Invoke();
     }
 }

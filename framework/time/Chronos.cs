@@ -9,17 +9,12 @@ namespace BrasswickTools.Chronos;
 /// </summary>
 public static class Chronos
 {
-    // The physics step as it was before the first change; the base of every later step.
-    private static float? fixedDeltaTime;
-    private static Tween? timeScaleTween;
-
-    static Chronos()
-    {
-        EngineHost.AddResetHook(ResetClassState);
-    }
-
     /// <summary>Listeners in subscription order.</summary>
-    public static event TimeScaleChanged? OnTimeScaleChanged;
+    public static event TimeScaleChanged? OnTimeScaleChanged
+    {
+        add => S.Changed += value;
+        remove => S.Changed -= value;
+    }
 
     /// <summary>The engine's time scale; writing stops a running glide where it stands first.</summary>
     public static float TimeScale
@@ -35,16 +30,16 @@ public static class Chronos
     /// <summary>Sets the scale at once, leaving a running glide alone.</summary>
     public static void SetTimescale(float timeScale)
     {
-        fixedDeltaTime ??= GameTime.FixedStep;
+        S.FixedDeltaTime ??= GameTime.FixedStep;
         GameTime.Scale = timeScale;
-        float step = fixedDeltaTime.Value * timeScale;
+        float step = S.FixedDeltaTime.Value * timeScale;
         // The engine refuses a step that is not positive; at scale 0 no fixed step runs anyway,
         // so the last positive step is kept until the scale rises again.
         if (step > 0f)
         {
             GameTime.FixedStep = step;
         }
-        OnTimeScaleChanged?.Invoke(timeScale);
+        S.RaiseChanged(timeScale);
     }
 
     /// <summary>
@@ -55,20 +50,28 @@ public static class Chronos
     {
         StopGlide();
         // Real time: on the scaled clock a glide toward 0 would slow itself to a halt.
-        timeScaleTween = Tween.To(() => GameTime.Scale, SetTimescale, targetTimeScale, duration).SetEase(ease).SetUnscaledTime();
-        return timeScaleTween;
+        S.Glide = Tween.To(() => GameTime.Scale, SetTimescale, targetTimeScale, duration).SetEase(ease).SetUnscaledTime();
+        return S.Glide;
     }
 
     private static void StopGlide()
     {
-        timeScaleTween?.Kill();
-        timeScaleTween = null;
+        S.Glide?.Kill();
+        S.Glide = null;
     }
 
-    private static void ResetClassState()
+    // The framework's state object holds the class-wide part (see FrameworkState); a reset replaces it.
+    private static State S => FrameworkState.Current.Chronos;
+
+    internal sealed class State
     {
-        fixedDeltaTime = null;
-        timeScaleTween = null;
-        OnTimeScaleChanged = null;
+        // The physics step as it was before the first change; the base of every later step.
+        public float? FixedDeltaTime;
+        public Tween? Glide;
+
+        // A field-like event, so that subscribing from several threads at once loses no listener.
+        public event TimeScaleChanged? Changed;
+
+        public void RaiseChanged(float timeScale) => Changed?.Invoke(timeScale);
     }
 }

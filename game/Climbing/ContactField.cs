@@ -19,35 +19,32 @@ public static class ContactField
     private const float CellsPerUnit = 1f / CellSize;
     private const float Margin = 1e-3f;
 
-    private static readonly Map s_holds = new();
-    private static readonly Map s_fires = new();
-    private static readonly List<TriggerVolume> s_volumes = new();
-    private static bool s_active;
 
     /// <summary>Maps the volumes as they are now; the map is used until the scope is disposed. The scene must not change meanwhile.</summary>
     public static Scope Snapshot()
     {
-        s_volumes.Clear();
-        World.FindAll(s_volumes, includeInactive: true);
+        S.Volumes.Clear();
+        World.FindAll(S.Volumes, includeInactive: true);
         TimedVolumes.MapReach();
-        s_holds.Build(s_volumes, Hand.HoldTag);
-        s_fires.Build(s_volumes, Fire.FireTag);
-        s_volumes.Clear();
+        S.Holds.Build(S.Volumes, Hand.HoldTag);
+        S.Fires.Build(S.Volumes, Fire.FireTag);
+        S.Volumes.Clear();
         Version++;
-        s_active = true;
+        S.Active = true;
         return default;
     }
 
+    // Outlives a reset and only ever grows, so a number kept from an earlier run never matches a later map.
     /// <summary>Counts the snapshots taken: while it stands, the map is still the one a caller took.</summary>
     public static int Version { get; private set; }
 
     /// <summary>True while a snapshot's map is in use.</summary>
-    public static bool IsMapped => s_active;
+    public static bool IsMapped => S.Active;
 
     /// <summary>Uses the last snapshot's map again until the scope is disposed. The wall's volumes must not have changed since it was taken.</summary>
     public static Scope Resume()
     {
-        s_active = true;
+        S.Active = true;
         return default;
     }
 
@@ -60,30 +57,30 @@ public static class ContactField
     /// </summary>
     public static Nearness Near(Vector3 centre, float radius, string tag)
     {
-        if (!s_active)
+        if (!S.Active)
         {
             return Nearness.Both;
         }
         // String equality tests the reference first: the tags' own strings are matched at once.
-        return tag == Hand.HoldTag ? s_holds.Near(centre, radius) : tag == Fire.FireTag ? s_fires.Near(centre, radius) : Nearness.Both;
+        return tag == Hand.HoldTag ? S.Holds.Near(centre, radius) : tag == Fire.FireTag ? S.Fires.Near(centre, radius) : Nearness.Both;
     }
 
     /// <summary>True only inside a snapshot whose wall has no volume of <paramref name="tag"/>, timed or not: no probe can touch one.</summary>
     public static bool HasNone(string tag)
     {
-        if (!s_active || !(ReferenceEquals(tag, Fire.FireTag) || tag == Fire.FireTag))
+        if (!S.Active || !(ReferenceEquals(tag, Fire.FireTag) || tag == Fire.FireTag))
         {
             return false;
         }
-        return s_fires.IsEmpty && !TimedVolumes.AnyOf(tag);
+        return S.Fires.IsEmpty && !TimedVolumes.AnyOf(tag);
     }
 
     public readonly struct Scope : IDisposable
     {
-        public void Dispose() => s_active = false;
+        public void Dispose() => S.Active = false;
     }
 
-    private sealed class Map
+    internal sealed class Map
     {
         private readonly List<(Vector2 Min, Vector2 Max, Nearness Kind)> _boxes = new();
         private Nearness[] _cells = [];
@@ -194,5 +191,16 @@ public static class ContactField
         private int Column(float x) => (int)MathF.Floor((x - _origin.X) * CellsPerUnit);
 
         private int Row(float y) => (int)MathF.Floor((y - _origin.Y) * CellsPerUnit);
+    }
+
+    // The game's state object holds the class-wide part (see GameState); a reset replaces it.
+    private static State S => GameState.Current.ContactField;
+
+    internal sealed class State
+    {
+        public readonly Map Holds = new();
+        public readonly Map Fires = new();
+        public readonly List<TriggerVolume> Volumes = new();
+        public bool Active;
     }
 }

@@ -30,20 +30,19 @@ public sealed partial class EndlessClimb : Component
     private RenderCamera? _camera;
     private EndlessPlace? _place;
 
-    static EndlessClimb()
+    /// <summary>Makes and proves levels away from the main thread; null plays the pack only.</summary>
+    public static ILevelMaker? Maker
     {
-        EngineHost.AddResetHook(() =>
-        {
-            Maker = null;
-            Allowed = DefaultAllowed;
-        });
+        get => S.Maker;
+        set => S.Maker = value;
     }
 
-    /// <summary>Makes and proves levels away from the main thread; null plays the pack only.</summary>
-    public static ILevelMaker? Maker { get; set; }
-
     /// <summary>How long a level may take to make and prove before a pack level is played in its place.</summary>
-    public static TimeSpan Allowed { get; set; } = DefaultAllowed;
+    public static TimeSpan Allowed
+    {
+        get => S.Allowed;
+        set => S.Allowed = value;
+    }
 
     public int AuthoredCount { get; private set; }
 
@@ -236,4 +235,13 @@ public sealed partial class EndlessClimb : Component
     }
 
     private readonly record struct Making(Task<ProvenLevel?> Task, Stopwatch Watch);
+
+    // The game's state object holds the class-wide part (see GameState); a reset replaces it.
+    private static State S => GameState.Current.EndlessClimb;
+
+    internal sealed class State
+    {
+        public ILevelMaker? Maker;
+        public TimeSpan Allowed = DefaultAllowed;
+    }
 }

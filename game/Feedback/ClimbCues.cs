@@ -8,10 +8,23 @@ namespace Game.Feedback;
 /// </summary>
 public static class ClimbCues
 {
-    static ClimbCues() => EngineHost.AddResetHook(() => Raised = null);
-
     /// <summary>A cue with its strength from 0 to 1 (the stretch of a release; 1 otherwise).</summary>
-    public static event Action<ClimbCue, float>? Raised;
+    public static event Action<ClimbCue, float>? Raised
+    {
+        add => S.Raised += value;
+        remove => S.Raised -= value;
+    }
 
-    public static void Raise(ClimbCue cue, float strength = 1f) => Raised?.Invoke(cue, strength);
+    public static void Raise(ClimbCue cue, float strength = 1f) => S.Raise(cue, strength);
+
+    // The game's state object holds the class-wide part (see GameState); a reset replaces it.
+    private static State S => GameState.Current.ClimbCues;
+
+    internal sealed class State
+    {
+        // A field-like event, so that subscribing from several threads at once loses no listener.
+        public event Action<ClimbCue, float>? Raised;
+
+        public void Raise(ClimbCue cue, float strength) => Raised?.Invoke(cue, strength);
+    }
 }

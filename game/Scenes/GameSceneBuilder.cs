@@ -22,30 +22,35 @@ public static class GameSceneBuilder
 
     private static readonly Colour s_sky = new(0.55f, 0.78f, 0.96f);
 
-    static GameSceneBuilder()
+    /// <summary>The level the standalone scene shows (index into the authored order).</summary>
+    public static int StandaloneLevel
     {
-        EngineHost.AddResetHook(() =>
-        {
-            StandaloneLevel = 0;
-            StandaloneEntry = null;
-            ContentFolder = LevelCatalog.DefaultFolder;
-            PackFolder = DefaultPackFolder;
-        });
+        get => S.StandaloneLevel;
+        set => S.StandaloneLevel = value;
     }
 
-    /// <summary>The level the standalone scene shows (index into the authored order).</summary>
-    public static int StandaloneLevel { get; set; }
-
     /// <summary>A level read from its own file for the standalone scene, in place of <see cref="StandaloneLevel"/>.</summary>
-    public static LevelEntry? StandaloneEntry { get; set; }
+    public static LevelEntry? StandaloneEntry
+    {
+        get => S.StandaloneEntry;
+        set => S.StandaloneEntry = value;
+    }
 
     /// <summary>Where the level files are read from; the folder beside the program unless set.</summary>
-    public static string ContentFolder { get; set; } = LevelCatalog.DefaultFolder;
+    public static string ContentFolder
+    {
+        get => S.ContentFolder;
+        set => S.ContentFolder = value;
+    }
 
     /// <summary>The shipped pack of proven levels played past the authored ones when no made level is ready in time.</summary>
     public static string DefaultPackFolder => Path.Combine(AppContext.BaseDirectory, "content", "made");
 
-    public static string PackFolder { get; set; } = DefaultPackFolder;
+    public static string PackFolder
+    {
+        get => S.PackFolder;
+        set => S.PackFolder = value;
+    }
 
     public static void Register()
     {
@@ -121,5 +126,16 @@ public static class GameSceneBuilder
         // Scene creation is batched and singletons are created first: the game manager loads the level,
         // whose climbing input needs the touch manager, before this handler's own creation has run.
         TouchInputHandler.INSTANCE = handler;
+    }
+
+    // The game's state object holds the class-wide part (see GameState); a reset replaces it.
+    private static State S => GameState.Current.SceneBuilder;
+
+    internal sealed class State
+    {
+        public int StandaloneLevel;
+        public LevelEntry? StandaloneEntry;
+        public string ContentFolder = LevelCatalog.DefaultFolder;
+        public string PackFolder = DefaultPackFolder;
     }
 }

@@ -9,33 +9,22 @@ namespace Game;
 /// </summary>
 public static class TimedVolumes
 {
-    private static readonly List<ITimedVolume> s_live = new();
-    private static readonly TimedReach s_reach = new();
-    private static int s_changes;
-    private static int s_reachMapped = -1;
-
-    static TimedVolumes() => EngineHost.AddResetHook(() =>
-    {
-        s_live.Clear();
-        s_changes++;
-    });
-
-    public static int Count => s_live.Count;
+    public static int Count => S.Live.Count;
 
     public static void Add(ITimedVolume volume)
     {
-        if (!s_live.Contains(volume))
+        if (!S.Live.Contains(volume))
         {
-            s_live.Add(volume);
-            s_changes++;
+            S.Live.Add(volume);
+            S.Changes++;
         }
     }
 
     public static void Remove(ITimedVolume volume)
     {
-        if (s_live.Remove(volume))
+        if (S.Live.Remove(volume))
         {
-            s_changes++;
+            S.Changes++;
         }
     }
 
@@ -46,16 +35,16 @@ public static class TimedVolumes
     /// </summary>
     internal static void MapReach()
     {
-        s_reach.Build(s_live);
-        s_reachMapped = s_changes;
+        S.Reach.Build(S.Live);
+        S.ReachMapped = S.Changes;
     }
 
     /// <summary>Whether any live timed volume carries <paramref name="tag"/> while it is in.</summary>
     public static bool AnyOf(string tag)
     {
-        for (int i = 0; i < s_live.Count; i++)
+        for (int i = 0; i < S.Live.Count; i++)
         {
-            if (s_live[i].LiveTag == tag)
+            if (S.Live[i].LiveTag == tag)
             {
                 return true;
             }
@@ -64,7 +53,7 @@ public static class TimedVolumes
     }
 
     /// <summary>The mapped boxes of the volumes that carry <paramref name="tag"/> while they are in.</summary>
-    internal static ReadOnlySpan<TimedReach.Entry> Reach(string tag) => s_reach.For(tag);
+    internal static ReadOnlySpan<TimedReach.Entry> Reach(string tag) => S.Reach.For(tag);
 
     /// <summary>
     /// Like <see cref="Physics.OverlapSphere"/>, but every timed volume of the tag's kind that will touch
@@ -91,7 +80,7 @@ public static class TimedVolumes
     /// <summary>The second half of <see cref="OverlapAhead"/>: each timed volume found where it will be, and only there.</summary>
     public static void AddTimedAhead(Vector3 centre, float radius, List<TriggerVolume> results, string tag, float secondsAhead, Nearness near)
     {
-        if (ContactField.IsMapped && s_reachMapped == s_changes)
+        if (ContactField.IsMapped && S.ReachMapped == S.Changes)
         {
             // Nowhere near a timed volume, so none among what the physics found either: nothing to add or take out.
             if ((near & Nearness.Timed) != 0)
@@ -100,9 +89,9 @@ public static class TimedVolumes
             }
             return;
         }
-        for (int i = 0; i < s_live.Count; i++)
+        for (int i = 0; i < S.Live.Count; i++)
         {
-            ITimedVolume timed = s_live[i];
+            ITimedVolume timed = S.Live[i];
             if (timed.LiveTag == tag)
             {
                 AddAhead(timed, timed.Volume, centre, radius, results, secondsAhead, mayTouch: true);
@@ -113,7 +102,7 @@ public static class TimedVolumes
     // The same, with the volumes of the tag found in the map and left untested where they cannot be.
     private static void AddMappedAhead(Vector3 centre, float radius, List<TriggerVolume> results, string tag, float secondsAhead)
     {
-        foreach (ref readonly TimedReach.Entry entry in s_reach.For(tag))
+        foreach (ref readonly TimedReach.Entry entry in S.Reach.For(tag))
         {
             AddAhead(entry.Timed, entry.Volume, centre, radius, results, secondsAhead, entry.MayTouch(centre, radius));
         }
@@ -139,11 +128,11 @@ public static class TimedVolumes
     /// <summary>Whether <paramref name="volume"/> will be in <paramref name="secondsAhead"/> from now: always, unless it is timed.</summary>
     public static bool IsLiveAhead(TriggerVolume volume, float secondsAhead)
     {
-        for (int i = 0; i < s_live.Count; i++)
+        for (int i = 0; i < S.Live.Count; i++)
         {
-            if (s_live[i].Volume == volume)
+            if (S.Live[i].Volume == volume)
             {
-                return s_live[i].IsLiveAhead(secondsAhead);
+                return S.Live[i].IsLiveAhead(secondsAhead);
             }
         }
         return true;
@@ -152,11 +141,11 @@ public static class TimedVolumes
     /// <summary>How far <paramref name="volume"/> will have moved <paramref name="secondsAhead"/> from now: not at all, unless it is timed.</summary>
     public static Vector3 ShiftAhead(TriggerVolume volume, float secondsAhead)
     {
-        for (int i = 0; i < s_live.Count; i++)
+        for (int i = 0; i < S.Live.Count; i++)
         {
-            if (s_live[i].Volume == volume)
+            if (S.Live[i].Volume == volume)
             {
-                return s_live[i].ShiftAhead(secondsAhead);
+                return S.Live[i].ShiftAhead(secondsAhead);
             }
         }
         return Vector3.Zero;
@@ -179,5 +168,16 @@ public static class TimedVolumes
     {
         Vector3 nearest = Vector3.Clamp(centre, min, max);
         return Vector3.DistanceSquared(nearest, centre) <= radius * radius;
+    }
+
+    // The game's state object holds the class-wide part (see GameState); a reset replaces it.
+    private static State S => GameState.Current.TimedVolumes;
+
+    internal sealed class State
+    {
+        public readonly List<ITimedVolume> Live = new();
+        public readonly TimedReach Reach = new();
+        public int Changes;
+        public int ReachMapped = -1;
     }
 }

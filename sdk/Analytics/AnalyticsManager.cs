@@ -12,35 +12,28 @@ public sealed class AnalyticsManager : Component
 {
     public const int KeptLevels = 16;
 
-    private static readonly List<Level> s_analyticsLevels = new(KeptLevels + 1);
-
-    static AnalyticsManager()
-    {
-        EngineHost.AddResetHook(s_analyticsLevels.Clear);
-    }
-
-    public static IReadOnlyList<Level> _analyticsLevels => s_analyticsLevels;
+    public static IReadOnlyList<Level> _analyticsLevels => S.Levels;
 
     public ILevel GetLevel(int levelNumber) => GetLevel(levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public ILevel GetLevel(string levelName)
     {
         // Most recently asked for last.
-        for (int i = s_analyticsLevels.Count - 1; i >= 0; i--)
+        for (int i = S.Levels.Count - 1; i >= 0; i--)
         {
-            Level level = s_analyticsLevels[i];
+            Level level = S.Levels[i];
             if (level.LevelNumber == levelName)
             {
-                s_analyticsLevels.RemoveAt(i);
-                s_analyticsLevels.Add(level);
+                S.Levels.RemoveAt(i);
+                S.Levels.Add(level);
                 return level;
             }
         }
         var created = new Level(levelName, BrasswickInternal.Analytics);
-        s_analyticsLevels.Add(created);
-        if (s_analyticsLevels.Count > KeptLevels)
+        S.Levels.Add(created);
+        if (S.Levels.Count > KeptLevels)
         {
-            s_analyticsLevels.RemoveAt(0);
+            S.Levels.RemoveAt(0);
         }
         return created;
     }
@@ -63,4 +56,12 @@ public sealed class AnalyticsManager : Component
     public void CustomEvent(string eventName) => BrasswickInternal.Analytics.CustomEvent(eventName);
 
     public void CustomEvent(string eventName, float eventValue) => BrasswickInternal.Analytics.CustomEvent(eventName, eventValue);
+
+    // The SDK's state object holds the class-wide part (see SdkState); a reset replaces it.
+    private static State S => SdkState.Current.Analytics;
+
+    internal sealed class State
+    {
+        public readonly List<Level> Levels = new(KeptLevels + 1);
+    }
 }

@@ -11,28 +11,38 @@ public static class BrasswickInternal
     public const string SettingsResource = "BrasswickSettings";
     public const string ConstantsResource = "BrasswickConstants";
 
-    static BrasswickInternal()
+    public static InternalAnalytics Analytics => S.Analytics;
+
+    public static InternalAdvertisement Advertisement => S.Advertisement;
+
+    public static GameInfos? ConfigurationObject => S.ConfigurationObject;
+
+    public static BrasswickCustomConstants ConfigurationConstants => S.ConfigurationConstants;
+
+    public static InternalCrossPromo? CrossPromo
     {
-        EngineHost.AddResetHook(Fill);
-        Fill();
+        get => S.CrossPromo;
+        set => S.CrossPromo = value;
     }
 
-    public static InternalAnalytics Analytics { get; private set; } = null!;
+    // The SDK's state object holds the class-wide part (see SdkState); a reset replaces it.
+    private static State S => OskelSDK.SdkState.Current.Internal;
 
-    public static InternalAdvertisement Advertisement { get; private set; } = null!;
-
-    public static GameInfos? ConfigurationObject { get; private set; }
-
-    public static BrasswickCustomConstants ConfigurationConstants { get; private set; } = null!;
-
-    public static InternalCrossPromo? CrossPromo { get; set; }
-
-    private static void Fill()
+    internal sealed class State
     {
-        Analytics = new InternalAnalytics();
-        Advertisement = new InternalAdvertisement();
-        ConfigurationObject = Resources.Load<GameInfos>(SettingsResource);
-        ConfigurationConstants = Resources.Load<BrasswickCustomConstants>(ConstantsResource) ?? DataAsset.Create<BrasswickCustomConstants>(ConstantsResource);
-        CrossPromo = null;
+        public InternalAnalytics Analytics = null!;
+        public InternalAdvertisement Advertisement = null!;
+        public GameInfos? ConfigurationObject;
+        public BrasswickCustomConstants ConfigurationConstants = null!;
+        public InternalCrossPromo? CrossPromo;
+
+        // Called once this part is in place: the managers made here read the registry as they are made.
+        public void Fill()
+        {
+            Analytics = new InternalAnalytics();
+            Advertisement = new InternalAdvertisement();
+            ConfigurationObject = Resources.Load<GameInfos>(SettingsResource);
+            ConfigurationConstants = Resources.Load<BrasswickCustomConstants>(ConstantsResource) ?? DataAsset.Create<BrasswickCustomConstants>(ConstantsResource);
+        }
     }
 }

@@ -1,4 +1,6 @@
 using Brasswick.Internal;
+using Brasswick.Internal.Analytics;
+using Brasswick.Internal.Services;
 using Brasswick.OskelSDK;
 using Engine;
 using Tensile.Testing;
@@ -46,6 +48,20 @@ public sealed class AdvertisementTests : EngineTest
         Assert.Same(BrasswickInternal.CrossPromo, World.FindObject(SDKSetup.MainObjectName)!.GetComponent<Brasswick.Internal.CrossPromo.CrossPromoManager>());
         Assert.True(BrasswickSDK.CrossPromo.CheckGdprCountry());
         Assert.Contains("Cross Promo sdk is not imported, will return default value: true", LogCapture.Messages(LogLevel.Information));
+    }
+
+    [Fact]
+    public void SetupSDK_ItsObjectsOutliveTheNextSceneLoad()
+    {
+        SDKSetup.SetupSDK();
+        int next = Scenes.Register("Next", "Next", _ => { });
+
+        Scenes.Load(next, LoadSceneMode.Single);
+        RunFrame();
+
+        Assert.NotNull(World.FindObject(AttributionManager.ObjectName)?.GetComponent<AttributionManager>());
+        Assert.NotNull(World.FindObject(SDKSetup.MainObjectName)?.GetComponent<BrasswickSDK>());
+        Assert.NotNull(World.FindObject(SDKSetup.GameAnalyticsObjectName)?.GetComponent<GameAnalyticsComponent>());
     }
 
     [Fact]

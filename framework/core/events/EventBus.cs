@@ -9,13 +9,6 @@ namespace BrasswickTools.Core.DesignPatterns;
 /// </summary>
 public static partial class EventBus
 {
-    private static readonly EventBusHub eventBusHub = new();
-
-    static EventBus()
-    {
-        EngineHost.AddResetHook(eventBusHub.Clear);
-    }
-
     public static EventBusActionType Get<EventBusActionType>() where EventBusActionType : BaseEventBusAction, new() =>
-        eventBusHub.Get<EventBusActionType>();
+        FrameworkState.Current.EventBus.Get<EventBusActionType>();
 }

@@ -13,27 +13,20 @@ public sealed partial class ObjectPooler : Component
 {
     private const string PoolerName = "PoolParty (Singleton)";
 
-    private static readonly Dictionary<SceneObject, Queue<SceneObject>> pools = new();
-    private static readonly Dictionary<SceneObject, LinkedList<SceneObject>> inUse = new();
+    private static Dictionary<SceneObject, Queue<SceneObject>> pools => S.Pools;
 
-    // Every instance a pool made, with its template and its place in the template's in-use list (while in use),
-    // so a return finds its pool at once. The node is made once per instance and reused.
-    private static readonly Dictionary<SceneObject, (SceneObject Template, LinkedListNode<SceneObject> Node)> members = new();
-    private static readonly Dictionary<SceneObject, Transform> poolsParent = new();
-    private static readonly Dictionary<SceneObject, Routine> destroyRoutineByObject = new();
-    private static ObjectPooler? instance;
+    private static Dictionary<SceneObject, LinkedList<SceneObject>> inUse => S.InUse;
 
-    static ObjectPooler()
+    private static Dictionary<SceneObject, (SceneObject Template, LinkedListNode<SceneObject> Node)> members => S.Members;
+
+    private static Dictionary<SceneObject, Transform> poolsParent => S.PoolsParent;
+
+    private static Dictionary<SceneObject, Routine> destroyRoutineByObject => S.DestroyRoutineByObject;
+
+    private static ObjectPooler? instance
     {
-        EngineHost.AddResetHook(static () =>
-        {
-            pools.Clear();
-            inUse.Clear();
-            members.Clear();
-            poolsParent.Clear();
-            destroyRoutineByObject.Clear();
-            instance = null;
-        });
+        get => S.Instance;
+        set => S.Instance = value;
     }
 
     /// <summary>The pooler: the stored one, else the first active one in the loaded scenes, else a new one.</summary>
@@ -140,5 +133,21 @@ public sealed partial class ObjectPooler : Component
         yield return Wait.Seconds(t);
         destroyRoutineByObject.Remove(obj);
         Destroy(obj);
+    }
+
+    // The framework's state object holds the class-wide part (see FrameworkState); a reset replaces it.
+    private static State S => FrameworkState.Current.ObjectPooler;
+
+    internal sealed class State
+    {
+        public readonly Dictionary<SceneObject, Queue<SceneObject>> Pools = new();
+        public readonly Dictionary<SceneObject, LinkedList<SceneObject>> InUse = new();
+
+        // Every instance a pool made, with its template and its place in the template's in-use list (while in use),
+        // so a return finds its pool at once. The node is made once per instance and reused.
+        public readonly Dictionary<SceneObject, (SceneObject Template, LinkedListNode<SceneObject> Node)> Members = new();
+        public readonly Dictionary<SceneObject, Transform> PoolsParent = new();
+        public readonly Dictionary<SceneObject, Routine> DestroyRoutineByObject = new();
+        public ObjectPooler? Instance;
     }
 }

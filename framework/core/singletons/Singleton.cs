@@ -15,16 +15,16 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     private static readonly SingletonAttribute s_settings =
         typeof(T).GetCustomAttribute<SingletonAttribute>(inherit: true) ?? SingletonAttribute.Default;
 
-    private static T? _instance;
-
-    // The instance whose OnInstantiate ran last, so each registered instance hears it once.
-    private static T? s_announced;
-
-    protected static bool onApplicationQuit;
-
-    static Singleton()
+    protected static bool onApplicationQuit
     {
-        EngineHost.AddResetHook(ResetClassState);
+        get => S.OnApplicationQuit;
+        set => S.OnApplicationQuit = value;
+    }
+
+    private static T? _instance
+    {
+        get => S.Instance;
+        set => S.Instance = value;
     }
 
     /// <summary>The registered instance, found or created first when none is live; none during shutdown or when creation is off.</summary>
@@ -115,9 +115,9 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
         {
             KeepAcrossScenes(registered.SceneObject);
         }
-        if (!ReferenceEquals(s_announced, registered))
+        if (!ReferenceEquals(S.Announced, registered))
         {
-            s_announced = registered;
+            S.Announced = registered;
             registered.OnInstantiate();
         }
     }
@@ -142,10 +142,15 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
         EngineObject.Destroy(s_settings.Destroy == SingletonAttribute.DestroyMode.SceneObject ? newcomer.SceneObject : newcomer);
     }
 
-    private static void ResetClassState()
+    // The framework's state object holds this closed class's part (see FrameworkState); a reset replaces it.
+    private static Registration S => FrameworkState.Current.PartOf<Registration>();
+
+    private sealed class Registration
     {
-        _instance = null;
-        s_announced = null;
-        onApplicationQuit = false;
+        public T? Instance;
+
+        // The instance whose OnInstantiate ran last, so each registered instance hears it once.
+        public T? Announced;
+        public bool OnApplicationQuit;
     }
 }

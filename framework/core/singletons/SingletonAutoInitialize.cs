@@ -36,15 +36,16 @@ public abstract class SingletonAutoInitialize : Component
 [ScriptExecutionOrder(-1100)]
 public abstract class SingletonAutoInitialize<T> : SingletonAutoInitialize where T : SingletonAutoInitialize<T>
 {
-    private static T? _instance;
-
-    static SingletonAutoInitialize()
-    {
-        EngineHost.AddResetHook(static () => _instance = null);
-    }
-
-    public static T? Instance => _instance;
+    public static T? Instance => S.Instance;
 
     /// <summary>Registers this component; the last one created wins.</summary>
-    protected override void OnCreate() => _instance = (T)this;
+    protected override void OnCreate() => S.Instance = (T)this;
+
+    // The framework's state object holds this closed class's part (see FrameworkState); a reset replaces it.
+    private static Registration S => FrameworkState.Current.PartOf<Registration>();
+
+    private sealed class Registration
+    {
+        public T? Instance;
+    }
 }

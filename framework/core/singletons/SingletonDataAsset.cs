@@ -30,14 +30,21 @@ public abstract class SingletonDataAsset : DataAsset
 /// <summary>A data asset that exists once, loaded at start-up (see <see cref="SingletonDataAsset.OnBeforeSceneLoad"/>); it is never loaded on demand.</summary>
 public abstract class SingletonDataAsset<T> : SingletonDataAsset where T : SingletonDataAsset<T>
 {
-    protected static T? instance;
-
-    static SingletonDataAsset()
+    protected static T? instance
     {
-        EngineHost.AddResetHook(static () => instance = null);
+        get => S.Instance;
+        set => S.Instance = value;
     }
 
     public static T? Instance => instance;
 
     protected override void Initialize() => instance = (T)this;
+
+    // The framework's state object holds this closed class's part (see FrameworkState); a reset replaces it.
+    private static Registration S => FrameworkState.Current.PartOf<Registration>();
+
+    private sealed class Registration
+    {
+        public T? Instance;
+    }
 }

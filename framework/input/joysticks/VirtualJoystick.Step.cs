@@ -40,7 +40,7 @@ public partial class VirtualJoystick
         {
             currentPosition.X = startPosition.X;
         }
-        float fullDeflection = pxPerCm * movementRadius;
+        float fullDeflection = S.PxPerCm * movementRadius;
         Vector2 deflection = currentPosition - startPosition;
         if (deflection.LengthSquared() >= MinimumDeflection)
         {

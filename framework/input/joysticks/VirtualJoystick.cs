@@ -15,9 +15,6 @@ public partial class VirtualJoystick : Component
     public const float fallbackDpi = 160f;
     public const float inchToCm = 2.54f;
 
-    private static float dpi = fallbackDpi;
-    private static float pxPerCm = fallbackDpi / inchToCm;
-
     public Skin? virtualJoystickSkin;
     public bool activeAtStart = true;
     public float movementRadius = 1f;
@@ -44,23 +41,14 @@ public partial class VirtualJoystick : Component
     private Transform? initialPositionTransform;
     private TouchManager? listenedTo;
 
-    static VirtualJoystick()
-    {
-        EngineHost.AddResetHook(static () =>
-        {
-            dpi = fallbackDpi;
-            pxPerCm = fallbackDpi / inchToCm;
-        });
-    }
-
     public event Action<JoystickInput>? OnInput;
 
     public event Action<JoystickTap>? OnTap;
 
     /// <summary>Pixels per centimetre of the screen, as the last activation measured it.</summary>
-    public static float PxPerCm => pxPerCm;
+    public static float PxPerCm => S.PxPerCm;
 
-    public static float Dpi => dpi;
+    public static float Dpi => S.Dpi;
 
     public bool IsActivated => isActivated;
     public float MovementRadius => movementRadius;
@@ -93,8 +81,8 @@ public partial class VirtualJoystick : Component
         }
         isActivated = true;
         isInitiated = false;
-        dpi = Screen.Dpi > 0f ? Screen.Dpi : fallbackDpi;
-        pxPerCm = dpi / inchToCm;
+        S.Dpi = Screen.Dpi > 0f ? Screen.Dpi : fallbackDpi;
+        S.PxPerCm = S.Dpi / inchToCm;
         virtualJoystickSkin?.OnActivate();
         // A forced activation of an active stick must not listen twice.
         Unsubscribe();
@@ -123,7 +111,7 @@ public partial class VirtualJoystick : Component
     {
         if (joystickType == JoystickTypes.Fixed)
         {
-            float reach = Vector2.Distance(finger.current, RestingCentre()) / pxPerCm;
+            float reach = Vector2.Distance(finger.current, RestingCentre()) / S.PxPerCm;
             if (reach > movementRadius + fixedExtraRadius)
             {
                 return;
@@ -200,5 +188,14 @@ public partial class VirtualJoystick : Component
         initialPositionTransform ??= virtualJoystickSkin?.InitialPosition() ?? Transform;
         Vector3 position = initialPositionTransform.Position;
         return new Vector2(position.X, position.Y);
+    }
+
+    // The framework's state object holds the class-wide part (see FrameworkState); a reset replaces it.
+    private static State S => FrameworkState.Current.VirtualJoystick;
+
+    internal sealed class State
+    {
+        public float Dpi = fallbackDpi;
+        public float PxPerCm = fallbackDpi / inchToCm;
     }
 }

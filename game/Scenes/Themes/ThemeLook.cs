@@ -8,10 +8,12 @@ public sealed class ThemeLook : Component
     // The name, not the record: a template's copy keeps plain values and assets only.
     public string themeName = ThemeCatalog.DefaultName;
 
-    static ThemeLook() => EngineHost.AddResetHook(() => Shown = null);
-
     /// <summary>Raised with the theme's name when a level's look goes live.</summary>
-    public static event Action<string>? Shown;
+    public static event Action<string>? Shown
+    {
+        add => S.Shown += value;
+        remove => S.Shown -= value;
+    }
 
     /// <summary>Gives the level under <paramref name="root"/> the look of <paramref name="theme"/>: its flames now, its sky and light when live.</summary>
     public static void Apply(SceneObject root, LevelLayout layout, Theme theme)
@@ -41,6 +43,17 @@ public sealed class ThemeLook : Component
             sun.Transform.Rotation = Rotation.Euler(theme.SunAngles.X, theme.SunAngles.Y, 0f);
         }
         Rendering.AmbientColour = theme.Ambient;
-        Shown?.Invoke(themeName);
+        S.Show(themeName);
+    }
+
+    // The game's state object holds the class-wide part (see GameState); a reset replaces it.
+    private static State S => GameState.Current.ThemeLook;
+
+    internal sealed class State
+    {
+        // A field-like event, so that subscribing from several threads at once loses no listener.
+        public event Action<string>? Shown;
+
+        public void Show(string themeName) => Shown?.Invoke(themeName);
     }
 }

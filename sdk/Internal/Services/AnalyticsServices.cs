@@ -8,66 +8,97 @@ namespace Brasswick.Internal.Services;
 /// </summary>
 public static class AnalyticsServices
 {
-    private static AnalyticsStore? s_store;
-    private static AnalyticsSender? s_sender;
-    private static bool s_storeOpened;
-
-    static AnalyticsServices()
+    public static IGameAnalyticsService GameAnalytics
     {
-        EngineHost.AddResetHook(Reset);
-        Reset();
+        get => S.GameAnalytics;
+        set => S.GameAnalytics = value;
     }
 
-    public static IGameAnalyticsService GameAnalytics { get; set; } = null!;
-    public static IAttributionService Attribution { get; set; } = null!;
-    public static ISocialNetworkService SocialNetwork { get; set; } = null!;
+    public static IAttributionService Attribution
+    {
+        get => S.Attribution;
+        set => S.Attribution = value;
+    }
+
+    public static ISocialNetworkService SocialNetwork
+    {
+        get => S.SocialNetwork;
+        set => S.SocialNetwork = value;
+    }
 
     /// <summary>The background sender, when a collector is configured and the game is not offline.</summary>
-    public static AnalyticsSender? Sender => s_sender;
+    public static AnalyticsSender? Sender => S.Sender;
 
     /// <summary>The local store, opened on first use in the persistent data folder; null if it cannot be.</summary>
     public static AnalyticsStore? Store
     {
         get
         {
-            if (!s_storeOpened)
+            State s = S;
+            if (!s.StoreOpened)
             {
-                s_storeOpened = true;
-                s_store = new AnalyticsStore(AnalyticsStore.DefaultPath());
-                StartSender(s_store);
+                s.StoreOpened = true;
+                s.Store = new AnalyticsStore(AnalyticsStore.DefaultPath());
+                s.StartSender();
             }
-            return s_store;
+            return s.Store;
         }
     }
 
     /// <summary>Writes every queued event, unless the database cannot be written; called at quit.</summary>
     public static void Flush()
     {
-        s_store?.FlushAtExit(TimeSpan.FromSeconds(5));
+        S.Store?.FlushAtExit(TimeSpan.FromSeconds(5));
         // What the server does not take within the final round waits in the database for the next launch.
-        s_sender?.Stop(TimeSpan.FromSeconds(2));
+        S.Sender?.Stop(TimeSpan.FromSeconds(2));
     }
 
     /// <summary>Closes the store (after writing what is queued) and returns to the local services.</summary>
     public static void Reset()
     {
-        s_store?.Dispose();
-        s_store = null;
-        s_sender?.Dispose();
-        s_sender = null;
-        s_storeOpened = false;
-        GameAnalytics = new LocalGameAnalyticsService(() => Store);
-        Attribution = new LocalAttributionService(() => Store);
-        SocialNetwork = new LocalSocialNetworkService(() => Store);
+        S.Close();
+        S.UseLocalServices();
     }
 
-    private static void StartSender(AnalyticsStore store)
+    // The SDK's state object holds the class-wide part (see SdkState); a reset replaces it.
+    private static State S => OskelSDK.SdkState.Current.AnalyticsServices;
+
+    internal sealed class State
     {
-        if (CollectorSettings.Read() is not CollectorSettings collector)
+        public AnalyticsStore? Store;
+        public AnalyticsSender? Sender;
+        public bool StoreOpened;
+        public IGameAnalyticsService GameAnalytics = null!;
+        public IAttributionService Attribution = null!;
+        public ISocialNetworkService SocialNetwork = null!;
+
+        public State() => UseLocalServices();
+
+        public void UseLocalServices()
         {
-            return;
+            GameAnalytics = new LocalGameAnalyticsService(() => AnalyticsServices.Store);
+            Attribution = new LocalAttributionService(() => AnalyticsServices.Store);
+            SocialNetwork = new LocalSocialNetworkService(() => AnalyticsServices.Store);
         }
-        s_sender = new AnalyticsSender(store.DatabasePath, collector, store.Warn);
-        Log.Info($"Analytics: events are sent to {s_sender.Collector}.");
+
+        public void StartSender()
+        {
+            if (Store is null || CollectorSettings.Read() is not CollectorSettings collector)
+            {
+                return;
+            }
+            Sender = new AnalyticsSender(Store.DatabasePath, collector, Store.Warn);
+            Log.Info($"Analytics: events are sent to {Sender.Collector}.");
+        }
+
+        /// <summary>Closes the store and the sender, after writing what is queued.</summary>
+        public void Close()
+        {
+            Store?.Dispose();
+            Store = null;
+            Sender?.Dispose();
+            Sender = null;
+            StoreOpened = false;
+        }
     }
 }

@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Engine;
 using Tensile.Testing;
 using Xunit;
@@ -83,21 +81,8 @@ public sealed class EngineStateTests : EngineTest
     [Fact]
     public void EngineTypes_StaticFields_AreConstantsOrDeliberatelyProcessWide()
     {
-        string[] stray = [.. typeof(EngineHost).Assembly.GetTypes()
-            .Where(type => !type.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false))
-            .SelectMany(type => type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(field => !field.IsLiteral && !IsConstant(field))
-                .Select(field => $"{type.Name}.{field.Name}"))
-            .Where(name => !s_processWide.Contains(name))
-            .Order(StringComparer.Ordinal)];
-
-        Assert.Empty(stray);
+        Assert.Empty(StaticFields.Mutable(typeof(EngineHost).Assembly, s_processWide));
     }
-
-    // A read-only field of a value, a text or a delegate cannot carry state from one engine to the next.
-    private static bool IsConstant(FieldInfo field) =>
-        field.IsInitOnly && (field.FieldType.IsValueType || field.FieldType == typeof(string) || typeof(Delegate).IsAssignableFrom(field.FieldType)
-            || field.FieldType == typeof(WaitInstruction));
 
     private static object Read(Setting setting) => setting switch
     {

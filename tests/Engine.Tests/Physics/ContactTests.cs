@@ -13,6 +13,7 @@ public sealed class ContactTests : EngineTest
     {
         // Mover (a sphere of radius 1 or a box of size 2 at the origin) against another shape at a position.
         { "spheres overlapping", new Vector3(1.5f, 0f, 0f), new Vector3(0.75f, 0f, 0f), -Vector3.UnitX, -0.5f },
+        { "spheres overlapping, the other half as large", new Vector3(1.2f, 0f, 0f), new Vector3(0.85f, 0f, 0f), -Vector3.UnitX, -0.3f },
         { "sphere under a box", new Vector3(0f, 1.5f, 0f), new Vector3(0f, 0.75f, 0f), -Vector3.UnitY, -0.5f },
         { "sphere centre inside a box", new Vector3(0f, 0.8f, 0f), new Vector3(0f, 0.4f, 0f), -Vector3.UnitY, -1.2f },
         { "boxes overlapping", new Vector3(1.5f, 0.2f, 0f), new Vector3(0.75f, 0.1f, 0f), -Vector3.UnitX, -0.5f },
@@ -81,7 +82,7 @@ public sealed class ContactTests : EngineTest
             }
             else
             {
-                other.AddComponent<SphereTriggerVolume>().Radius = 1f;
+                other.AddComponent<SphereTriggerVolume>().Radius = pair.Contains("half", StringComparison.Ordinal) ? 0.5f : 1f;
             }
         }
         return (mover.AddComponent<ContactSink>(), other.AddComponent<ContactSink>());

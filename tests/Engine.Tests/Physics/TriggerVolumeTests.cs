@@ -79,6 +79,7 @@ public sealed class TriggerVolumeTests : EngineTest
     [InlineData("move")]
     [InlineData("move parent")]
     [InlineData("resize")]
+    [InlineData("move centre")]
     [InlineData("scale")]
     public void StaticBox_ChangedAfterRegistration_IsFoundAtItsNewPlace(string change)
     {
@@ -98,6 +99,9 @@ public sealed class TriggerVolumeTests : EngineTest
                 break;
             case "resize":
                 box.GetComponent<BoxTriggerVolume>()!.Size = new Vector3(5f, 1f, 1f);
+                break;
+            case "move centre":
+                box.GetComponent<BoxTriggerVolume>()!.Center = new Vector3(-2.1f, 0f, 0f);
                 break;
             case "scale":
                 box.Transform.LocalScale = new Vector3(5f, 1f, 1f);
@@ -188,15 +192,18 @@ public sealed class TriggerVolumeTests : EngineTest
     }
 
     [Fact]
-    public void Contact_OnlyLiveReceiversOfBothObjectsAreCalled()
+    public void Contact_OnlyLiveReceiversOfBothObjectsAreCalled_NoneWaitingForItsDestroy()
     {
         SceneObject box = CreateBox("box", Vector3.Zero, Vector3.One);
         var sleeping = box.AddComponent<ContactRecorder>();
         sleeping.Journal = _journal;
         sleeping.Enabled = false;
+        var doomed = box.AddComponent<ContactRecorder>();
+        doomed.Journal = _journal;
         var child = new SceneObject("child", box.Transform);
         child.AddComponent<ContactRecorder>().Journal = _journal;
         CreateSphere("sphere", Vector3.Zero, 0.5f);
+        EngineObject.Destroy(doomed);
 
         RunFrame(Step);
 
@@ -240,6 +247,25 @@ public sealed class TriggerVolumeTests : EngineTest
     }
 
     [Fact]
+    public void MovingVolume_TakenOutBeforeTheOthers_LeavesTheirContactsWhole()
+    {
+        CreateBox("box", Vector3.Zero, Vector3.One);
+        SceneObject first = CreateSphere("first", Far(), 0.5f);
+        SceneObject second = CreateSphere("second", Far() + new Vector3(0f, 10f, 0f), 0.5f);
+        RunFrame(Step);
+
+        first.GetComponent<SphereTriggerVolume>()!.Enabled = false;
+        RunFrame(Step);
+        second.Transform.Position = Vector3.Zero;
+        RunFrame(Step);
+        first.GetComponent<SphereTriggerVolume>()!.Enabled = true;
+        first.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        RunFrame(Step);
+
+        Assert.Equal(new[] { "box<-first", "box<-second", "first<-box", "first<-second", "second<-box", "second<-first" }, _journal.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void Volume_LeftOverFromBeforeReset_StaysOutOfTheFreshEngine()
     {
         SceneObject oldBox = CreateBox("old box", Vector3.Zero, Vector3.One);
@@ -270,6 +296,9 @@ public sealed class TriggerVolumeTests : EngineTest
         int found = Engine.Physics.OverlapSphere(new Vector3(0.2f, 0f, 0f), 0.05f, results);
 
         Assert.Equal(3, found);
+        Assert.Equal(new[] { "fire", "hold", "mover" }, results.Select(v => v.Name).Order());
+        Assert.Equal(1, Engine.Physics.OverlapSphere(new Vector3(0.2f, 0f, 0f), 0.05f, results, "Fire"));
+        Assert.Equal("fire", results[^1].Name);
         Assert.True(Engine.Physics.CheckPoint(new Vector3(-0.4f, 0f, 0f), "Hold"));
         Assert.False(Engine.Physics.CheckPoint(new Vector3(-0.4f, 0f, 0f), "Fire"));
         Assert.True(Engine.Physics.CheckSphere(new Vector3(-0.4f, 0f, 0f), 0.5f, "Fire"));

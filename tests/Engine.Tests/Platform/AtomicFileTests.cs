@@ -42,6 +42,49 @@ public sealed class AtomicFileTests : EngineTest
     }
 
     [Fact]
+    public void WriteKeepingABackup_AfterACrashLeftTemporaryFiles_StillSucceeds()
+    {
+        Directory.CreateDirectory(DataFolder);
+        string path = Path.Combine(DataFolder, "GameSave.save");
+        AtomicFile.WriteAllBytes(path, "first"u8, keepBackup: true);
+        File.WriteAllText(path + AtomicFile.TemporarySuffix, "half");
+        File.WriteAllText(Path.Combine(DataFolder, "GameSave.backup.save" + AtomicFile.TemporarySuffix), "half");
+
+        AtomicFile.WriteAllBytes(path, "second"u8, keepBackup: true);
+
+        Assert.Equal("second", File.ReadAllText(path));
+        Assert.Equal("first", File.ReadAllText(Path.Combine(DataFolder, "GameSave.backup.save")));
+        Assert.Equal(2, Directory.GetFiles(DataFolder).Length);
+    }
+
+    [Fact]
+    public void Write_ThatFails_LeavesNoTemporaryFileBehind()
+    {
+        // A folder where the file should be: the new content cannot take its place.
+        string path = Directory.CreateDirectory(Path.Combine(DataFolder, "GameSave.save")).FullName;
+
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(path, "new"u8));
+
+        Assert.Empty(Directory.GetFiles(DataFolder));
+    }
+
+    // Each write opens the folder to flush it; a handle left open would run the process out of them.
+    [LinuxFact]
+    public void ManyWrites_LeaveNoHandleOpen()
+    {
+        Directory.CreateDirectory(DataFolder);
+        string path = Path.Combine(DataFolder, "record.save");
+        int before = Directory.GetFileSystemEntries("/proc/self/fd").Length;
+
+        for (int i = 0; i < 100; i++)
+        {
+            AtomicFile.WriteAllBytes(path, "new"u8, keepBackup: true);
+        }
+
+        Assert.InRange(Directory.GetFileSystemEntries("/proc/self/fd").Length, 0, before + 50);
+    }
+
+    [Fact]
     public void BoundedRead_RefusesAFileBeyondTheLimitWithItsSize()
     {
         Directory.CreateDirectory(DataFolder);

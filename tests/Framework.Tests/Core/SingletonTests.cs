@@ -8,6 +8,18 @@ namespace Framework.Tests.Core;
 
 public sealed class SingletonTests : EngineTest
 {
+    private static readonly Dictionary<string, (Func<SceneObject, Component> Place, Func<Component?> Instance)> s_managers = new()
+    {
+        [nameof(DefaultManager)] = (o => o.AddComponent<DefaultManager>(), () => DefaultManager.Instance),
+        [nameof(PlacedOnlyManager)] = (o => o.AddComponent<PlacedOnlyManager>(), () => PlacedOnlyManager.Instance),
+        [nameof(ReplacedHost)] = (o => o.AddComponent<ReplacedHost>(), () => ReplacedHost.Instance),
+    };
+
+    public interface ICountsUninstantiation
+    {
+        int Uninstantiated { get; }
+    }
+
     [Fact]
     public void Instance_NoneAnywhere_CreatesAnObjectNamedAfterTheClassThatSurvives()
     {
@@ -21,29 +33,28 @@ public sealed class SingletonTests : EngineTest
         Assert.Equal(1, manager.Instantiated);
     }
 
-    [Fact]
-    public void PlacedTwice_DefaultSettings_FirstRegisteredAndOnlyTheSecondComponentDestroyed()
+    // Per manager: whether the newcomer takes over, which objects and components are left, and whether the
+    // registered manager lives among the survivors.
+    [Theory]
+    [InlineData(nameof(DefaultManager), false, true, false, true, true)]
+    [InlineData(nameof(PlacedOnlyManager), false, true, false, false, false)]
+    [InlineData(nameof(ReplacedHost), true, false, true, true, false)]
+    public void PlacedTwice_TheManagersModes_DecideWhoStaysAndWhatIsDestroyed(
+        string manager, bool newcomerTakesOver, bool firstObjectKept, bool newcomerKept, bool newcomerObjectKept, bool survives)
     {
-        var first = new SceneObject("first").AddComponent<DefaultManager>();
-        var second = new SceneObject("second").AddComponent<DefaultManager>();
+        (Func<SceneObject, Component> place, Func<Component?> instance) = s_managers[manager];
+        Component first = place(new SceneObject("first"));
+        Component newcomer = place(new SceneObject("second"));
+
+        // The registered manager is still the one found until the destroys of the frame have run.
+        Assert.Same(first, instance());
         RunFrame();
 
-        Assert.Same(first, DefaultManager.Instance);
-        Assert.False(second.IsPresent());
-        Assert.True(second.SceneObject.IsPresent());
-    }
-
-    [Fact]
-    public void PlacedTwice_SceneObjectMode_NewcomersWholeObjectDestroyed()
-    {
-        var registered = new SceneObject("level manager").AddComponent<PlacedOnlyManager>();
-        var newcomer = new SceneObject("duplicate");
-        newcomer.AddComponent<PlacedOnlyManager>();
-        RunFrame();
-
-        Assert.Same(registered, PlacedOnlyManager.Instance);
-        Assert.False(newcomer.IsPresent());
-        Assert.NotSame(Scenes.SurvivorsScene, registered.SceneObject.Scene);
+        Component? registered = instance();
+        Assert.Same(newcomerTakesOver ? newcomer : first, registered);
+        Assert.Equal((firstObjectKept, newcomerKept, newcomerObjectKept), (first.SceneObject.IsPresent(), newcomer.IsPresent(), newcomer.SceneObject.IsPresent()));
+        Assert.Equal(survives, Scenes.SurvivorsScene == registered!.SceneObject.Scene);
+        Assert.Equal(newcomerTakesOver ? 1 : 0, ((ICountsUninstantiation)first).Uninstantiated);
     }
 
     [Fact]
@@ -83,22 +94,6 @@ public sealed class SingletonTests : EngineTest
         PlacedOnlyManager.Instantiate(null, holder);
 
         Assert.Same(holder.GetComponent<PlacedOnlyManager>(), PlacedOnlyManager.Instance);
-    }
-
-    [Fact]
-    public void Newcomer_ReplaceMode_DestroysTheRegisteredObjectThenFollowsTheQuery()
-    {
-        var old = new SceneObject("old").AddComponent<ReplacedHost>();
-        var newcomer = new SceneObject("new").AddComponent<ReplacedHost>();
-
-        // The old instance is still the first one the engine finds until its destroy runs.
-        Assert.Same(old, ReplacedHost.Instance);
-        RunFrame();
-
-        Assert.False(old.SceneObject.IsPresent());
-        Assert.Equal(1, old.Uninstantiated);
-        Assert.Same(newcomer, ReplacedHost.Instance);
-        Assert.NotSame(Scenes.SurvivorsScene, newcomer.SceneObject.Scene);
     }
 
     [Fact]
@@ -171,10 +166,9 @@ public sealed class SingletonTests : EngineTest
         Assert.Equal(new[] { "manager", "probe" }, order);
     }
 
-    public sealed class DefaultManager : Singleton<DefaultManager>
+    public sealed class DefaultManager : Singleton<DefaultManager>, ICountsUninstantiation
     {
         public int Instantiated;
-        public int Uninstantiated;
         public List<string>? Log;
 
         protected override void OnCreate()
@@ -183,20 +177,25 @@ public sealed class SingletonTests : EngineTest
             Log?.Add("manager");
         }
 
+        public int Uninstantiated { get; private set; }
+
         protected override void OnInstantiate() => Instantiated++;
 
         protected override void OnUninstantiate() => Uninstantiated++;
     }
 
     [Singleton(SurviveSceneChangeMode.Disable, MultipleInstanceMode.Ignore, AutoCreateMode.Disable, DestroyMode.SceneObject)]
-    public sealed class PlacedOnlyManager : Singleton<PlacedOnlyManager>
+    public sealed class PlacedOnlyManager : Singleton<PlacedOnlyManager>, ICountsUninstantiation
     {
+        public int Uninstantiated { get; private set; }
+
+        protected override void OnUninstantiate() => Uninstantiated++;
     }
 
     [Singleton(SurviveSceneChangeMode.Disable, MultipleInstanceMode.Replace, AutoCreateMode.Enable, DestroyMode.SceneObject)]
-    public sealed class ReplacedHost : Singleton<ReplacedHost>
+    public sealed class ReplacedHost : Singleton<ReplacedHost>, ICountsUninstantiation
     {
-        public int Uninstantiated;
+        public int Uninstantiated { get; private set; }
 
         protected override void OnUninstantiate() => Uninstantiated++;
     }

@@ -69,15 +69,31 @@ public sealed class MobileInputsTests : EngineTest
         Assert.Equal(direction, swipe.direction);
     }
 
-    [Fact]
-    public void OnNextTap_FiresAtTheNextPressOnly()
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("swipe")]
+    [InlineData("up")]
+    public void OnNextCallback_FiresAtTheNextOneOnly(string which)
     {
         int fired = 0;
-        MobileInputs.onNextTap = p => fired++;
+        switch (which)
+        {
+            case "tap":
+                MobileInputs.onNextTap = p => fired++;
+                break;
+            case "swipe":
+                MobileInputs.onNextSwipe = s => fired++;
+                break;
+            default:
+                MobileInputs.onNextUp = p => fired++;
+                break;
+        }
 
-        Tick(TouchPhase.Began, 1, 1);
-        Tick(TouchPhase.Ended, 1, 1);
-        Tick(TouchPhase.Began, 1, 1);
+        for (int i = 0; i < 2; i++)
+        {
+            Tick(TouchPhase.Began, 100, 100);
+            Tick(TouchPhase.Ended, 700, 100);
+        }
 
         Assert.Equal(1, fired);
     }

@@ -171,6 +171,26 @@ public sealed class TouchManagerTests : EngineTest
         Assert.Equal(new[] { "down 0" }, _events);
     }
 
+    // The platform's finger ids need not start at 0; one without a slot of its own is passed over.
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void Finger_WithAnIdBeyondTheSlots_IsSkippedWithoutAnEvent(int finger)
+    {
+        CreateHandler();
+        var input = new SceneObject("input").AddComponent<RecordingTouchInput>();
+        input.Events = _events;
+
+        Touch(TouchPhase.Began, 100, 100, finger: finger);
+        Touch(TouchPhase.Moved, 110, 100, finger: finger);
+        Touch(TouchPhase.Ended, 110, 100, finger: finger);
+        Touch(TouchPhase.Began, 200, 100);
+        Touch(TouchPhase.Ended, 200, 100);
+
+        Assert.Equal(new[] { "down 200", "tap", "up 200" }, _events);
+    }
+
     [Theory]
     [InlineData(200f, 0f, true)]
     [InlineData(0f, 200f, true)]
@@ -246,6 +266,26 @@ public sealed class TouchManagerTests : EngineTest
 
         Assert.Equal(new[] { "pinch 100", "turn 90" }, _events);
         Assert.Equal(TouchManager.TouchState.DOUBLE, manager.CurrentTouchState);
+    }
+
+    [Fact]
+    public void TwoFingerMode_BothFingersMovingApart_PinchFromWhereEachOneWas()
+    {
+        _settings.overrideDoubleTouchMode = false;
+        _settings.useTwoFingerTouch = true;
+        _settings.MaxSimultaneousTouch = 2;
+        TouchManager manager = CreateHandler();
+        manager.OnPinchHeld += d => _events.Add($"pinch {d:F0}");
+        manager.OnTurnHeld += d => _events.Add("turn");
+
+        Engine.Input.ReportTouches(new[]
+        {
+            new Touch(0, new Vector2(100, 100), new Vector2(-50, 0), TouchPhase.Moved),
+            new Touch(1, new Vector2(300, 100), new Vector2(50, 0), TouchPhase.Moved),
+        });
+        RunFrame();
+
+        Assert.Equal(new[] { "pinch 100" }, _events);
     }
 
     [Fact]
@@ -330,9 +370,9 @@ public sealed class TouchManagerTests : EngineTest
         }
     }
 
-    private static void Touch(TouchPhase phase, float x, float y, float frame = 1f / 60f)
+    private static void Touch(TouchPhase phase, float x, float y, float frame = 1f / 60f, int finger = 0)
     {
-        Engine.Input.ReportTouch(new Touch(0, new Vector2(x, y), Vector2.Zero, phase));
+        Engine.Input.ReportTouch(new Touch(finger, new Vector2(x, y), Vector2.Zero, phase));
         RunFrame(frame);
     }
 

@@ -34,8 +34,12 @@ public sealed class BinarySaveTests : EngineTest
             best = new Entry { points = 9, tag = "top" },
             history = new List<Entry> { new() { points = 1 }, new() { points = 2 } },
             maybe = 5,
+            small = new Small { b = 200, sb = -100, s = -30000, us = 60000, ui = 4000000000u, ul = ulong.MaxValue },
+            modes = new List<Mode> { Mode.Hard, Mode.Easy },
+            stamp = Stamp.Of(8),
         };
         original.SetSecret(7);
+        original.SetScratch(6);
         original.transient = 99;
 
         Assert.True(SaveToBinary(original, FilePath, ExistingFileResolveMode.Replace));
@@ -44,6 +48,9 @@ public sealed class BinarySaveTests : EngineTest
         Assert.Equal(
             (original.name, original.level, original.ratio, original.seconds, original.big, original.flag, original.letter, original.money, original.when, original.mode, original.position, original.colour, 7, 0, original.maybe),
             (loaded.name, loaded.level, loaded.ratio, loaded.seconds, loaded.big, loaded.flag, loaded.letter, loaded.money, loaded.when, loaded.mode, loaded.position, loaded.colour, loaded.Secret, loaded.transient, loaded.maybe));
+        Assert.Equal((200, -100, -30000, 60000, 4000000000u, ulong.MaxValue), (loaded.small.b, loaded.small.sb, loaded.small.s, loaded.small.us, loaded.small.ui, loaded.small.ul));
+        Assert.Equal((8, 0), (loaded.stamp!.Value, loaded.Scratch));
+        Assert.Equal(original.modes, loaded.modes);
         Assert.Equal(original.scores, loaded.scores);
         Assert.Equal(original.names, loaded.names);
         Assert.Equal((9, "top"), (loaded.best!.points, loaded.best.tag));
@@ -84,6 +91,10 @@ public sealed class BinarySaveTests : EngineTest
         { "count beyond the end", Patched(Saved(new Entry()), FieldCountOf(typeof(Entry)), 0x7F) },
         { "cut text", Patched(Saved(new Entry()), ^1, 0xFF) },
         { "trailing bytes", [.. Saved(new Entry()), 0] },
+        { "another form's mark", Patched(Saved(new Entry()), 0, (byte)'X') },
+        { "a later version", Patched(Saved(new Entry()), 4, 2) },
+        { "null for a number", EntryWith("points", [0]) },
+        { "a gone field nested too deep", EntryWith("gone", [.. Enumerable.Repeat<byte[]>([17, 1], 70).SelectMany(b => b), 0]) },
     };
 
     [Theory]
@@ -124,6 +135,11 @@ public sealed class BinarySaveTests : EngineTest
         return bytes;
     }
 
+    // An Entry holding one field, named (a name under 128 bytes) and valued as given: a sequence of one
+    // sequence of one... stands for values nested deeper than any save is written.
+    private static byte[] EntryWith(string field, byte[] value) =>
+        [.. Saved(new Entry())[..FieldCountOf(typeof(Entry))], 1, (byte)field.Length, .. Encoding.UTF8.GetBytes(field), .. value];
+
     private static byte[] Patched(byte[] bytes, Index at, byte value)
     {
         bytes[at] = value;
@@ -161,6 +177,9 @@ public sealed class BinarySaveTests : EngineTest
         public Entry? best;
         public List<Entry> history = new();
         public int? maybe;
+        public Small small = new();
+        public List<Mode> modes = new();
+        public Stamp? stamp;
 
         [NonSerialized]
         public int transient;
@@ -171,6 +190,35 @@ public sealed class BinarySaveTests : EngineTest
         public int Secret => _secret;
 
         public void SetSecret(int value) => _secret = value;
+
+        // Neither public nor marked: never saved.
+        private int _scratch;
+
+        public int Scratch => _scratch;
+
+        public void SetScratch(int value) => _scratch = value;
+    }
+
+    /// <summary>Made only through <see cref="Of"/>: the reader still makes one through its private constructor.</summary>
+    public sealed class Stamp
+    {
+        public int Value;
+
+        private Stamp()
+        {
+        }
+
+        public static Stamp Of(int value) => new() { Value = value };
+    }
+
+    public sealed class Small
+    {
+        public byte b;
+        public sbyte sb;
+        public short s;
+        public ushort us;
+        public uint ui;
+        public ulong ul;
     }
 
     public sealed class Entry

@@ -160,6 +160,9 @@ public sealed class SaveFilesTests : EngineTest
     [InlineData(new[] { "my_save.save" }, "my_save_0001.save")]
     [InlineData(new[] { "a_1.save" }, "a_1_0001.save")]
     [InlineData(new[] { "noext" }, "noext_0001")]
+    [InlineData(new[] { "x_123" }, "x_123_0001")]
+    [InlineData(new[] { "_0007.save" }, "_0008.save")]
+    [InlineData(new[] { "2024.save" }, "2024_0001.save")]
     [InlineData(new[] { "b_9999.save" }, "b_10000.save")]
     [InlineData(new[] { "b_9999.save", "b_10000.save" }, "b_1001.save")]
     public void SaveToJson_Increment_TakesTheFirstFreeNumberedName(string[] existing, string expected)

@@ -37,7 +37,24 @@ public sealed class SaveRecoveryTests : EngineTest
         Assert.Equal(4, record.level);
         string aside = Assert.Single(Directory.GetFiles(DataFolder, "GameSave.damaged-*.save"));
         Assert.Equal(content, File.ReadAllBytes(aside));
-        Assert.Contains(LogCapture.Messages(LogLevel.Notice), message => message.Contains(aside) && message.Contains("last good copy"));
+        string reason = damage == "too large" ? "is larger than" : "is damaged";
+        Assert.Contains(LogCapture.Messages(LogLevel.Notice), message => message.Contains(aside) && message.Contains(reason) && message.Contains("was read instead"));
+    }
+
+    [Fact]
+    public void DamagedFileAndDamagedGoodCopy_SaysSoAndANewPlayerStarts()
+    {
+        SaveLevel(4);
+        SaveLevel(5);
+        File.WriteAllText(FilePath, "{\"lev");
+        File.WriteAllText(Path.Combine(DataFolder, "GameSave.backup.save"), "{\"lev");
+        var record = ProgressSave.Create("GameSave");
+
+        Assert.False(record.Load());
+
+        Assert.Equal(0, record.level);
+        Assert.Contains(LogCapture.Messages(LogLevel.Notice), message => message.Contains("could not be read either"));
+        Assert.DoesNotContain(LogCapture.Messages(LogLevel.Notice), message => message.Contains("was read instead"));
     }
 
     [Fact]

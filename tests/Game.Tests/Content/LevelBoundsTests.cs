@@ -10,13 +10,19 @@ namespace Game.Tests.Content;
 public sealed class LevelBoundsTests : EngineTest
 {
     [Theory]
-    [InlineData("""{"x": 10000, "y": 4, "width": 1}""", "holds[1].x", "must lie from -50 to 50")]
-    [InlineData("""{"x": 3e38, "y": 4, "width": 1}""", "holds[1].x", "must lie from -50 to 50")]
-    [InlineData("""{"x": 0, "y": -30, "width": 1}""", "holds[1].y", "must lie from -10 to 1000")]
-    [InlineData("""{"x": 0, "y": 4, "width": 1, "height": 500}""", "holds[1].height", "at most 10")]
-    public void ReadLevel_HoldOutOfBounds_FailsNamingIt(string hold, string field, string problem)
+    [InlineData("holds", """{"x": 10000, "y": 4, "width": 1}""", "holds[1].x", "must lie from -50 to 50")]
+    [InlineData("holds", """{"x": 3e38, "y": 4, "width": 1}""", "holds[1].x", "must lie from -50 to 50")]
+    [InlineData("holds", """{"x": 0, "y": -30, "width": 1}""", "holds[1].y", "must lie from -10 to 1000")]
+    [InlineData("holds", """{"x": 0, "y": 4, "width": 1, "height": 500}""", "holds[1].height", "at most 10")]
+    [InlineData("fires", """{"x": -10000, "y": 5, "width": 1, "height": 1}""", "fires[0].x", "must lie from -50 to 50")]
+    [InlineData("fires", """{"x": 0, "y": 2000, "width": 1, "height": 1}""", "fires[0].y", "must lie from -10 to 1000")]
+    [InlineData("fires", """{"x": 0, "y": 5, "width": 1e6, "height": 1}""", "fires[0].width", "at most 50")]
+    [InlineData("fires", """{"x": 0, "y": 5, "width": 1, "height": 1e6}""", "fires[0].height", "at most 50")]
+    public void ReadLevel_HoldOrFireOutOfBounds_FailsNamingIt(string list, string element, string field, string problem)
     {
-        LevelFormatException error = Assert.Throws<LevelFormatException>(() => LevelFileReader.ReadLevel(Level(holds: [hold]), "far.json"));
+        string json = list == "holds" ? Level(holds: [element]) : Level(fires: [element]);
+
+        LevelFormatException error = Assert.Throws<LevelFormatException>(() => LevelFileReader.ReadLevel(json, "far.json"));
 
         Assert.Equal((field, true), (error.Field, error.Problem.Contains(problem)));
     }

@@ -51,6 +51,23 @@ public sealed class DatastoreTests : EngineTest
         Assert.Contains(content, FolderTexts());
     }
 
+    [Theory]
+    [InlineData("""{"datas":[null,{"guid":"g1","value":"{\"coins\":3}"}]}""", 3)]
+    [InlineData("""{"datas":[{"guid":"g1","value":"{\"coins\":3}"},null]}""", 3)]
+    [InlineData("""{"datas":null}""", 10)]
+    public void Initialize_FileWithEmptyEntries_ReadsTheOthersWithoutAnError(string content, int coins)
+    {
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(DataFolder).FullName, "Purses.save"), content);
+        CoinStore store = CoinStore.Of("Purses", new CoinPurse("g1", "Gold"), new CoinPurse("g2", "Silver"));
+
+        store.Initialize();
+        store.Save();
+
+        Assert.Equal(new[] { coins, 10 }, store.Elements.Select(e => e.Coins));
+        Assert.Empty(LogCapture.Messages(LogLevel.Error));
+        Assert.Equal(new[] { "g1", "g2" }, SavedEntries().Select(entry => entry.Guid));
+    }
+
     [Fact]
     public void Save_BeforeInitialize_IsRefused()
     {

@@ -8,13 +8,15 @@ namespace Framework.Tests.Input.Joysticks;
 public sealed class VirtualJoystickTests : JoystickTest
 {
     [Theory]
-    [InlineData(63f, 0f, 0.5f, 0f)]
-    [InlineData(0f, -126f, 0f, -1f)]
-    [InlineData(252f, 0f, 1f, 0f)]
-    [InlineData(-178f, 178f, -0.7071f, 0.7071f)]
-    public void Drag_At320Dpi_GivesFullDeflectionAtOneCentimetre_AndHoldsTheKnobOnTheRim(float dx, float dy, float x, float y)
+    [InlineData(1f, 63f, 0f, 0.5f, 0f)]
+    [InlineData(1f, 0f, -126f, 0f, -1f)]
+    [InlineData(1f, 252f, 0f, 1f, 0f)]
+    [InlineData(1f, -178f, 178f, -0.7071f, 0.7071f)]
+    [InlineData(2f, 126f, 0f, 0.5f, 0f)]
+    [InlineData(2f, 0f, 504f, 0f, 1f)]
+    public void Drag_At320Dpi_GivesFullDeflectionAtTheRadiusInCentimetres_AndHoldsTheKnobOnTheRim(float radius, float dx, float dy, float x, float y)
     {
-        VirtualJoystick joystick = NewJoystick();
+        VirtualJoystick joystick = NewJoystick(configure: j => j.movementRadius = radius);
         Vector2 press = new(300f, 500f);
 
         Press(press);
@@ -23,9 +25,9 @@ public sealed class VirtualJoystickTests : JoystickTest
         Assert.Equal(125.98f, VirtualJoystick.PxPerCm, 2);
         Assert.Equal(x, joystick.Input.X, 2);
         Assert.Equal(y, joystick.Input.Y, 2);
-        Assert.Equal(MathF.Min(1f, new Vector2(dx, dy).Length() / Centimetre), joystick.InputMagnitude, 2);
+        Assert.Equal(MathF.Min(1f, new Vector2(dx, dy).Length() / (radius * Centimetre)), joystick.InputMagnitude, 2);
         Vector2 knob = joystick.CurrentPosition - joystick.StartPosition;
-        Assert.Equal(MathF.Min(new Vector2(dx, dy).Length(), Centimetre), knob.Length(), 1);
+        Assert.Equal(MathF.Min(new Vector2(dx, dy).Length(), radius * Centimetre), knob.Length(), 1);
         Assert.Equal(press, joystick.StartPosition);
     }
 
@@ -85,10 +87,10 @@ public sealed class VirtualJoystickTests : JoystickTest
     }
 
     [Theory]
-    [InlineData(DeadZoneTypes.None, new[] { true, true, true })]
-    [InlineData(DeadZoneTypes.First, new[] { false, true, true })]
-    [InlineData(DeadZoneTypes.Every, new[] { false, true, false })]
-    public void DeadZone_DecidesWhenInputCounts(DeadZoneTypes deadZone, bool[] valid)
+    [InlineData(DeadZoneTypes.None, new[] { true, true, true, true })]
+    [InlineData(DeadZoneTypes.First, new[] { false, true, true, false })]
+    [InlineData(DeadZoneTypes.Every, new[] { false, true, false, false })]
+    public void DeadZone_DecidesWhenInputCounts_AfreshForEachPress(DeadZoneTypes deadZone, bool[] valid)
     {
         VirtualJoystick joystick = NewJoystick(configure: j => j.SetDeadZoneType(deadZone));
         var raised = new List<float>();
@@ -102,6 +104,10 @@ public sealed class VirtualJoystickTests : JoystickTest
             DragTo(press + new Vector2(deflection * Centimetre, 0f));
             seen.Add(joystick.InputIsMinValid);
         }
+        Lift();
+        Press(press);
+        DragTo(press + new Vector2(0.05f * Centimetre, 0f));
+        seen.Add(joystick.InputIsMinValid);
 
         Assert.Equal(valid, seen);
         Assert.Equal(valid.Contains(true), raised.Count > 0);

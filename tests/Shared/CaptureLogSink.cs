@@ -1,6 +1,8 @@
-namespace Engine;
+using Engine;
 
-/// <summary>Keeps every message in memory, for tests to read.</summary>
+namespace Tensile.Testing;
+
+/// <summary>Keeps every message in memory.</summary>
 public sealed class CaptureLogSink : ILogSink
 {
     private readonly List<(LogLevel Level, string Message)> _entries = new();

@@ -1,6 +1,8 @@
-namespace Engine;
+using Engine;
 
-/// <summary>Counts the feedback asked for, for tests.</summary>
+namespace Tensile.Testing;
+
+/// <summary>Counts the feedback asked for.</summary>
 public sealed class CountingHapticsBackend : IHapticsBackend
 {
     public int LightImpactCount { get; private set; }
