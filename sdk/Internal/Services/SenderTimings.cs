@@ -9,7 +9,7 @@ public sealed record SenderTimings(
     TimeSpan RequestTimeout,
     long OutboxBound)
 {
-    public static SenderTimings Default { get; } = new(
+    public static SenderTimings Default => new(
         BatchSize: 1_000,
         Idle: TimeSpan.FromSeconds(1),
         FirstRetry: TimeSpan.FromMilliseconds(500),
