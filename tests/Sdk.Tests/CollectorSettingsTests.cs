@@ -21,11 +21,28 @@ public sealed class CollectorSettingsTests : EngineTest
     {
         Settings.SetString(CollectorSettings.AddressKey, "http://127.0.0.1:1/");
         Settings.SetString(CollectorSettings.UserKey, "writer");
-        Settings.SetString(CollectorSettings.PasswordKey, "secret-word");
+        Environment.SetEnvironmentVariable(CollectorSettings.PasswordVariable, "secret-word");
+        try
+        {
+            Assert.NotNull(AnalyticsServices.Store);
 
-        Assert.NotNull(AnalyticsServices.Store);
+            Assert.Equal("http://127.0.0.1:1 as writer", AnalyticsServices.Sender?.Collector);
+            Assert.Equal("secret-word", CollectorSettings.Read()?.Password);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(CollectorSettings.PasswordVariable, null);
+        }
+    }
 
-        Assert.Equal("http://127.0.0.1:1 as writer", AnalyticsServices.Sender?.Collector);
+    [Fact]
+    public void PasswordInTheStoredSettings_IsNotUsed()
+    {
+        // The stored settings are a plain file: a password there would be kept in the clear.
+        Settings.SetString(CollectorSettings.AddressKey, "http://127.0.0.1:1/");
+        Settings.SetString("analyticsCollectorPassword", "secret-word");
+
+        Assert.Null(CollectorSettings.Read()?.Password);
     }
 
     [Fact]

@@ -4,8 +4,9 @@ namespace Brasswick.Internal.Services;
 
 /// <summary>
 /// Where a background sender delivers the analytics: a ClickHouse HTTP address, and the user it signs
-/// in as. Read from the environment first, then from the stored settings; nothing is built in. The
-/// password is never written out (not by <see cref="ToString"/> either).
+/// in as. The address and user are read from the environment first, then from the stored settings;
+/// nothing is built in. The password comes from the environment only, since the stored settings are a
+/// plain file in the data folder, and it is never written out (not by <see cref="ToString"/> either).
 /// </summary>
 public sealed record CollectorSettings(Uri Address, string? User, string? Password)
 {
@@ -15,7 +16,6 @@ public sealed record CollectorSettings(Uri Address, string? User, string? Passwo
 
     public const string AddressKey = "analyticsCollector";
     public const string UserKey = "analyticsCollectorUser";
-    public const string PasswordKey = "analyticsCollectorPassword";
 
     /// <summary>Set by the host for <c>--offline</c>: no collector is read, whatever is configured.</summary>
     public static bool Offline { get; set; }
@@ -38,18 +38,20 @@ public sealed record CollectorSettings(Uri Address, string? User, string? Passwo
             Log.Warning("The analytics collector's address is not an http(s) address without a user in it; nothing is sent.");
             return null;
         }
-        return new CollectorSettings(uri, Value(UserVariable, UserKey), Value(PasswordVariable, PasswordKey));
+        return new CollectorSettings(uri, Value(UserVariable, UserKey), Variable(PasswordVariable));
     }
 
     public override string ToString() => $"{Address.GetLeftPart(UriPartial.Authority)} as {User ?? "default"}";
 
     private static string? Value(string variable, string key)
     {
+        string? value = Variable(variable) ?? Settings.GetString(key);
+        return string.IsNullOrWhiteSpace(value) ? null : value.Trim();
+    }
+
+    private static string? Variable(string variable)
+    {
         string? value = Environment.GetEnvironmentVariable(variable);
-        if (string.IsNullOrWhiteSpace(value))
-        {
-            value = Settings.GetString(key);
-        }
         return string.IsNullOrWhiteSpace(value) ? null : value.Trim();
     }
 }
