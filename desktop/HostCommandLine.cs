@@ -46,6 +46,11 @@ internal static class HostCommandLine
 
     private static readonly Option<bool> s_mute = new("--mute") { Description = "Play without sound (the stored setting Muted=1 does the same)" };
 
+    private static readonly Option<bool> s_offline = new("--offline")
+    {
+        Description = "Send no analytics to a collector, even when one is configured (events stay in the data folder)",
+    };
+
     private static readonly Option<bool> s_verbose = new("--verbose")
     {
         Description = "Print warnings on the terminal too (they are always in tensile.log in the data folder)",
@@ -78,7 +83,7 @@ internal static class HostCommandLine
     {
         var root = new RootCommand("Tensile: a casual 3D climbing game for one finger (the left mouse button).")
         {
-            s_dataDirectory, s_width, s_height, s_fullscreen, s_headless, s_frames, s_screenshot, s_fps, s_mute, s_verbose, s_demo, s_autoplay,
+            s_dataDirectory, s_width, s_height, s_fullscreen, s_headless, s_frames, s_screenshot, s_fps, s_mute, s_offline, s_verbose, s_demo, s_autoplay,
             s_screenshotAt,
         };
         ToolCommandLine.AddTo(root);
@@ -108,6 +113,7 @@ internal static class HostCommandLine
         ScreenshotPath = result.GetValue(s_screenshot)?.FullName,
         ShowFrameTime = result.GetValue(s_fps),
         Mute = result.GetValue(s_mute),
+        Offline = result.GetValue(s_offline),
         Verbose = result.GetValue(s_verbose),
         Demo = ReadDemo(result),
         Autoplay = result.GetValue(s_autoplay),

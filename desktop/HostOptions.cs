@@ -29,6 +29,9 @@ internal sealed record HostOptions
 
     public bool ShowFrameTime { get; init; }
 
+    /// <summary>No analytics leave the machine, whatever collector is configured.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>No sound, whatever the stored setting says.</summary>
     public bool Mute { get; init; }
 

@@ -13,6 +13,8 @@ return CommandLineErrors.Invoke(HostCommandLine.Create(Run).Parse(args));
 static int Run(HostOptions options)
 {
     Application.SetPersistentDataPath(options.DataDirectory);
+    // Set before anything opens the analytics (the services' own start-up belongs after the engine's).
+    Brasswick.Internal.Services.CollectorSettings.Offline = options.Offline;
     if (HostDataFolder.FindProblem() is string unusable)
     {
         HostNotice.Show(unusable);

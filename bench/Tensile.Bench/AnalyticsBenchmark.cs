@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brasswick.Internal.Services;
 using Brasswick.OskelSDK;
 using Engine;
+using Microsoft.Data.Sqlite;
 
 namespace Tensile.Bench;
 
@@ -9,6 +10,7 @@ namespace Tensile.Bench;
 public sealed class AnalyticsBenchmark : IBenchmark
 {
     private const int Events = 100_000;
+    private const int Burst = 5_000;
 
     public string Name => "analytics";
 
@@ -29,19 +31,25 @@ public sealed class AnalyticsBenchmark : IBenchmark
             }
             AnalyticsServices.Flush();
 
-            var report = Stopwatch.StartNew();
-            for (int i = 0; i < Events; i++)
+            // In bursts the store's queue holds (past it the oldest are dropped), each written before the next.
+            long before = Rows();
+            var report = new Stopwatch();
+            var all = Stopwatch.StartNew();
+            for (int burst = 0; burst < Events / Burst; burst++)
             {
-                level.CustomEvent("Tick", i);
+                report.Start();
+                for (int i = 0; i < Burst; i++)
+                {
+                    level.CustomEvent("Tick", i);
+                }
+                report.Stop();
+                AnalyticsServices.Store!.Flush(TimeSpan.FromSeconds(30));
             }
-            report.Stop();
-            var write = Stopwatch.StartNew();
-            AnalyticsServices.Flush();
-            write.Stop();
-            double total = report.Elapsed.TotalSeconds + write.Elapsed.TotalSeconds;
+            all.Stop();
+            long written = Rows() - before;
 
             Console.WriteLine($"main-thread ns per event: {report.Elapsed.TotalNanoseconds / Events:F0}");
-            Console.WriteLine($"store writes per second:  {Events / total:F0} (all {Events:N0} on disk {total:F2} s after the first)");
+            Console.WriteLine($"store writes per second:  {written / all.Elapsed.TotalSeconds:F0} ({written:N0} of {Events:N0} on disk {all.Elapsed.TotalSeconds:F2} s after the first)");
         }
         finally
         {
@@ -49,5 +57,14 @@ public sealed class AnalyticsBenchmark : IBenchmark
             Application.SetPersistentDataPath(null);
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private static long Rows()
+    {
+        using var connection = new SqliteConnection($"Data Source={AnalyticsServices.Store!.DatabasePath};Pooling=False");
+        connection.Open();
+        using SqliteCommand count = connection.CreateCommand();
+        count.CommandText = "SELECT count(*) FROM events";
+        return (long)count.ExecuteScalar()!;
     }
 }

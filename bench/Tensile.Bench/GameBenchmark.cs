@@ -23,6 +23,9 @@ public sealed class GameBenchmark : IBenchmark
     // A new level's first second (its objects starting, the climber dropping onto the start hold) counts as "other".
     private const int LevelStartFrames = 60;
 
+    // A frame longer than this is a hitch a player can see at 120 Hz.
+    private const double SlowFrameMicroseconds = 8_000;
+
     private readonly Dictionary<string, Phase> _phases = new()
     {
         ["hanging"] = new Phase(),
@@ -175,10 +178,12 @@ public sealed class GameBenchmark : IBenchmark
         private int _levelBuildsWithCollections;
         private double _pauses;
         private Collections _longest;
+        private readonly List<string> _slowFrames = new();
 
         public void Clear()
         {
             _times.Clear();
+            _slowFrames.Clear();
             _bytes = 0;
             _framesWithBytes = 0;
             _framesWithCollections = 0;
@@ -199,6 +204,10 @@ public sealed class GameBenchmark : IBenchmark
             {
                 _longest = collections;
             }
+            if (microseconds > SlowFrameMicroseconds)
+            {
+                _slowFrames.Add($"{microseconds / 1000:F1} ms in {collections.Where}");
+            }
         }
 
         public void Include(Phase other)
@@ -209,6 +218,7 @@ public sealed class GameBenchmark : IBenchmark
             _framesWithCollections += other._framesWithCollections;
             _levelBuildsWithCollections += other._levelBuildsWithCollections;
             _pauses += other._pauses;
+            _slowFrames.AddRange(other._slowFrames);
             if (other._longest.PauseMicroseconds > _longest.PauseMicroseconds)
             {
                 _longest = other._longest;
@@ -230,6 +240,10 @@ public sealed class GameBenchmark : IBenchmark
             {
                 Console.WriteLine($"{"",10}collector: {_pauses / 1000:F1} ms of pauses in {_framesWithCollections} frames "
                     + $"({_levelBuildsWithCollections} of them building a level), the longest {_longest.PauseMicroseconds / 1000:F1} ms in {_longest.Where}");
+            }
+            if (_slowFrames.Count > 0)
+            {
+                Console.WriteLine($"{"",10}frames over {SlowFrameMicroseconds / 1000:F0} ms: {_slowFrames.Count}: {string.Join("; ", _slowFrames.Take(6))}");
             }
         }
     }

@@ -70,6 +70,7 @@ public partial class GameManager : Singleton<GameManager>
         gameUI?.Show(null, false, null, true);
         level = BrasswickSDK.Analytics?.GetLevel(LevelNumber);
         gameUI?.ToggleRestartButton(false);
+        StartRoutine(LevelLoadCollection.AfterLoad());
     }
 
     public void OnLevelLoaded()

@@ -13,6 +13,7 @@ public sealed class SdkStateTests : EngineTest
     private static readonly string[] s_processWide =
     [
         "AnalyticsStore.s_columns",                  // the table's columns
+        "CollectorSettings.<Offline>k__BackingField", // the host's --offline, set once for the process
         "SdkState.Current",                          // the one SDK state itself
     ];
 

@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace Tools.Players;
 
-/// <summary><c>players K --levels N --data-dir DIR [--skill S] [--keep-trying] [--seed N] [--chart FILE] [--game FILE]</c>.</summary>
+/// <summary><c>players K --levels N --data-dir DIR [--skill S] [--keep-trying] [--seed N] [--chart FILE] [--game FILE] [--collector URL]</c>.</summary>
 internal static class PlayersCommandLine
 {
     public static Command Create(TextWriter output, TextWriter errors)
@@ -45,9 +45,12 @@ internal static class PlayersCommandLine
             HelpName = "FILE",
             DefaultValueFactory = _ => new FileInfo(GameProcess.BuiltGame),
         };
+        Option<Uri?> collector = ToolsCommandLine.ServerOption(
+            "--collector",
+            "A ClickHouse HTTP address the players' games send their analytics to, as a configured collector (user and password, if any, from the environment)");
         var command = new Command("players", "Run K simulated players in parallel, each the game headless in a data folder of its own, then the report over them")
         {
-            players, levels, dataDirectory, skill, keepTrying, seed, width, height, chart, game,
+            players, levels, dataDirectory, skill, keepTrying, seed, width, height, chart, game, collector,
         };
         command.SetAction(result =>
         {
@@ -63,6 +66,7 @@ internal static class PlayersCommandLine
                 Height = result.GetValue(height),
                 ChartPath = result.GetRequiredValue(chart).FullName,
                 GamePath = result.GetRequiredValue(game).FullName,
+                Collector = result.GetValue(collector),
             };
             if (options.FindProblem() is string problem)
             {

@@ -32,6 +32,9 @@ internal sealed record PlayersOptions
     /// <summary>The game the players play: its executable, or its Tensile.dll.</summary>
     public required string GamePath { get; init; }
 
+    /// <summary>Where the players' games send their analytics; null leaves the games as the environment configures them.</summary>
+    public Uri? Collector { get; init; }
+
     /// <summary>What is wrong with these options, or null.</summary>
     public string? FindProblem()
     {

@@ -49,6 +49,10 @@ internal static class PlaytestPlayers
     {
         Directory.CreateDirectory(folder);
         ProcessStartInfo start = GameProcess.Start(options.GamePath, ChildArguments(options, folder, seed));
+        if (options.Collector is Uri collector)
+        {
+            start.Environment[Brasswick.Internal.Services.CollectorSettings.AddressVariable] = collector.AbsoluteUri;
+        }
         using Process? child = TryStart(start);
         if (child is null)
         {

@@ -22,4 +22,11 @@ internal sealed class AnalyticsLog
         }
         Players++;
     }
+
+    /// <summary>The events of many players at once (a server's), and how many players there are.</summary>
+    public void AddPlayers(IEnumerable<PlayEvent> events, int players)
+    {
+        _events.AddRange(events);
+        Players += players;
+    }
 }

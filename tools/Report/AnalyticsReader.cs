@@ -110,7 +110,7 @@ internal static class AnalyticsReader
     }
 
     // Progression rows carry the level's event name and a status; the time and restart rows are design events around it.
-    private static PlayEventKind? Classify(string kind, ref string name, string? status)
+    internal static PlayEventKind? Classify(string kind, ref string name, string? status)
     {
         if (kind == "progression" && name.StartsWith(LevelPrefix, StringComparison.Ordinal))
         {

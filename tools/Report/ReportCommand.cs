@@ -1,16 +1,28 @@
 namespace Tools.Report;
 
-/// <summary><c>report DIR...</c>: the funnel of every level over the named data folders, and its chart.</summary>
+/// <summary><c>report DIR...</c> or <c>report --server URL</c>: the funnel of every level over the named data folders or a server's table, and its chart.</summary>
 internal static class ReportCommand
 {
     public const string DefaultChartFile = "report.png";
 
-    public static int Run(IReadOnlyList<string> folders, string chartPath, TextWriter output, TextWriter errors)
+    public static int Run(IReadOnlyList<string> folders, string chartPath, TextWriter output, TextWriter errors) =>
+        Run(() => AnalyticsReader.ReadAll(folders), chartPath, output, errors);
+
+    /// <summary>The report over a server's table, signed in as the user named in the environment.</summary>
+    public static int RunOnServer(Uri server, string chartPath, TextWriter output, TextWriter errors) =>
+        Run(
+            () => ServerReader.Read(
+                server, Environment.GetEnvironmentVariable(ServerReader.UserVariable), Environment.GetEnvironmentVariable(ServerReader.PasswordVariable)),
+            chartPath,
+            output,
+            errors);
+
+    private static int Run(Func<AnalyticsLog> read, string chartPath, TextWriter output, TextWriter errors)
     {
         AnalyticsLog log;
         try
         {
-            log = AnalyticsReader.ReadAll(folders);
+            log = read();
         }
         catch (ReportException exception)
         {

@@ -26,6 +26,9 @@ public static class AnalyticsServices
         set => S.SocialNetwork = value;
     }
 
+    /// <summary>The background sender, when a collector is configured and the game is not offline.</summary>
+    public static AnalyticsSender? Sender => S.Sender;
+
     /// <summary>The local store, opened on first use in the persistent data folder; null if it cannot be.</summary>
     public static AnalyticsStore? Store
     {
@@ -36,13 +39,19 @@ public static class AnalyticsServices
             {
                 s.StoreOpened = true;
                 s.Store = new AnalyticsStore(AnalyticsStore.DefaultPath());
+                s.StartSender();
             }
             return s.Store;
         }
     }
 
     /// <summary>Writes every queued event, unless the database cannot be written; called at quit.</summary>
-    public static void Flush() => S.Store?.FlushAtExit(TimeSpan.FromSeconds(5));
+    public static void Flush()
+    {
+        S.Store?.FlushAtExit(TimeSpan.FromSeconds(5));
+        // What the server does not take within the final round waits in the database for the next launch.
+        S.Sender?.Stop(TimeSpan.FromSeconds(2));
+    }
 
     /// <summary>Closes the store (after writing what is queued) and returns to the local services.</summary>
     public static void Reset()
@@ -57,6 +66,7 @@ public static class AnalyticsServices
     internal sealed class State
     {
         public AnalyticsStore? Store;
+        public AnalyticsSender? Sender;
         public bool StoreOpened;
         public IGameAnalyticsService GameAnalytics = null!;
         public IAttributionService Attribution = null!;
@@ -71,11 +81,23 @@ public static class AnalyticsServices
             SocialNetwork = new LocalSocialNetworkService(() => AnalyticsServices.Store);
         }
 
-        /// <summary>Closes the store, after writing what is queued.</summary>
+        public void StartSender()
+        {
+            if (Store is null || CollectorSettings.Read() is not CollectorSettings collector)
+            {
+                return;
+            }
+            Sender = new AnalyticsSender(Store.DatabasePath, collector, Store.Warn);
+            Log.Info($"Analytics: events are sent to {Sender.Collector}.");
+        }
+
+        /// <summary>Closes the store and the sender, after writing what is queued.</summary>
         public void Close()
         {
             Store?.Dispose();
             Store = null;
+            Sender?.Dispose();
+            Sender = null;
             StoreOpened = false;
         }
     }

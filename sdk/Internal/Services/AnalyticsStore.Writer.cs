@@ -13,6 +13,12 @@ public sealed partial class AnalyticsStore
     private static readonly TimeSpan s_firstRetry = TimeSpan.FromMilliseconds(50);
     private static readonly TimeSpan s_lastRetry = TimeSpan.FromSeconds(5);
 
+    /// <summary>The events table; <c>sent</c> is set once a collector has acknowledged the row.</summary>
+    internal const string CreateEventsTable =
+        "CREATE TABLE IF NOT EXISTS events (" +
+        "id INTEGER PRIMARY KEY AUTOINCREMENT, time TEXT NOT NULL, session INTEGER NOT NULL, service TEXT NOT NULL, " +
+        "kind TEXT NOT NULL, name TEXT NOT NULL, value REAL, status TEXT, parameters TEXT, sent INTEGER NOT NULL DEFAULT 0)";
+
     private SqliteConnection? _connection;
     private volatile bool _outage;
     private volatile string _problem = string.Empty;
@@ -179,10 +185,7 @@ public sealed partial class AnalyticsStore
         {
             connection.Open();
             using SqliteCommand create = connection.CreateCommand();
-            create.CommandText =
-                "CREATE TABLE IF NOT EXISTS events (" +
-                "id INTEGER PRIMARY KEY AUTOINCREMENT, time TEXT NOT NULL, session INTEGER NOT NULL, service TEXT NOT NULL, " +
-                "kind TEXT NOT NULL, name TEXT NOT NULL, value REAL, status TEXT, parameters TEXT)";
+            create.CommandText = CreateEventsTable;
             create.ExecuteNonQuery();
             CheckShape(connection);
             return connection;

@@ -141,6 +141,9 @@ public sealed partial class AnalyticsStore : IDisposable
         }
     }
 
+    /// <summary>Queues a warning for the main thread, which writes it on its next call.</summary>
+    internal void Warn(string warning) => _warnings.Enqueue(warning);
+
     private void OnDropped(AnalyticsEvent dropped)
     {
         Interlocked.Increment(ref _dropped);

@@ -22,6 +22,17 @@ public sealed class RuntimeSettingsTests
         Assert.Equal("0", properties.GetProperty("System.Runtime.TieredCompilation.CallCountingDelayMs").ToString());
     }
 
+    [Fact]
+    public void Game_GeneratesNoCodeAtRunTime()
+    {
+        // Under Wine the runtime crashes finalising a generated method once one has died.
+        using JsonDocument config = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Tensile.runtimeconfig.json")));
+
+        JsonElement properties = config.RootElement.GetProperty("runtimeOptions").GetProperty("configProperties");
+
+        Assert.False(properties.GetProperty("System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported").GetBoolean());
+    }
+
     [Theory]
     [InlineData("desktop/Tensile.csproj")]
     [InlineData("bench/Tensile.Bench/Tensile.Bench.csproj")]
