@@ -17,7 +17,7 @@ public class FreeBandPlacement : Component
     /// <summary>Screen pixels kept between the block and what it avoids.</summary>
     public const float Margin = 10f;
     private const float Step = 4f;
-    private static readonly float[] s_scales = [1f, 0.85f, 0.7f];
+    private static ReadOnlySpan<float> Scales => [1f, 0.85f, 0.7f];
 
     public RectTransform[] items = [];
     /// <summary>The block stays above this one's top.</summary>
@@ -44,7 +44,7 @@ public class FreeBandPlacement : Component
             return;
         }
         List<Rect> avoid = Obstacles(_climber, camera);
-        foreach (float scale in s_scales)
+        foreach (float scale in Scales)
         {
             Place(0f, scale);
             if (FirstFreeShift(avoid) is float shift)
