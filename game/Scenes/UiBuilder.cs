@@ -81,6 +81,11 @@ public static class UiBuilder
         Slider slider = track.SceneObject.AddComponent<Slider>();
         slider.FillRect = fillRect;
         slider.Interactable = false;
+        if (trackColour is not null)
+        {
+            // A bar that only shows a value is not greyed out as a disabled control: its track shows as given.
+            slider.DisabledColour = Colour.White;
+        }
         slider.SetValueWithoutNotify(0f);
         return slider;
     }

@@ -62,11 +62,16 @@ public sealed class ThemeContrastTests : EngineTest
         Scenes.Load(GameSceneBuilder.GameSceneName);
         RunFrame();
 
-        Transform body = MenuManager.Instance!.MenuList.LooseMenu!.Body.Transform;
-        Colour panel = body.Find("Panel")!.SceneObject.GetComponent<Image>()!.Colour;
+        // Shown, as the bar's state tints its track.
+        Menu screen = MenuManager.Instance!.MenuList.LooseMenu!;
+        screen.SceneObject.SetActive(true);
+        screen.Body.SceneObject.SetActive(true);
+        RunFrame();
+        Transform body = screen.Body.Transform;
+        Colour panel = body.Find("Panel")!.SceneObject.GetComponent<Image>()!.DrawColour;
         Image track = body.Find("Distance")!.SceneObject.GetComponent<Image>()!;
-        Colour fill = track.Transform.Find("Fill")!.SceneObject.GetComponent<Image>()!.Colour;
-        Colour trackSeen = Over(track.Colour, panel);
+        Colour fill = track.Transform.Find("Fill")!.SceneObject.GetComponent<Image>()!.DrawColour;
+        Colour trackSeen = Over(track.DrawColour, panel);
 
         AssertContrast(trackSeen, panel, "lose bar's track");
         AssertContrast(Over(fill, trackSeen), trackSeen, "lose bar's fill");
