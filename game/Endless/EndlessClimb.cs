@@ -65,7 +65,10 @@ public sealed partial class EndlessClimb : Component
     /// <summary>True once the level of an index ahead is made and built, or known to need a pack level.</summary>
     public bool IsPrepared(int levelIndex) => _prepared.ContainsKey(levelIndex) || _ready.ContainsKey(levelIndex);
 
-    /// <summary>Where the level last put in place at an index came from; authored below <see cref="AuthoredCount"/>.</summary>
+    /// <summary>
+    /// Where the level last put in place at an index came from, for the level in play and the one before it;
+    /// authored below <see cref="AuthoredCount"/>, and for levels longer past.
+    /// </summary>
     public (LevelOrigin Origin, string Label) OriginOf(int levelIndex) =>
         _played.TryGetValue(levelIndex, out var played) ? played : (LevelOrigin.Authored, "authored");
 
@@ -219,6 +222,11 @@ public sealed partial class EndlessClimb : Component
             SavePlace();
         }
         _played[levelIndex] = (level.Origin, level.Label);
+        // Only the level in play and the one just left are asked after; older ones would grow with the climb.
+        foreach (int old in _played.Keys.Where(index => index < levelIndex - 1).ToArray())
+        {
+            _played.Remove(old);
+        }
         return level.Data;
     }
 

@@ -34,6 +34,25 @@ public sealed class EndlessClimbTests : EngineTest
     }
 
     [Fact]
+    public void ClimbingOn_KeepsWhereOnlyTheRecentLevelsCameFrom_SoALongClimbHoldsNoMoreMemory()
+    {
+        var maker = new FakeLevelMaker();
+        WriteProgress(FirstMade);
+        StartGame(maker);
+
+        for (int level = FirstMade + 1; level <= FirstMade + 3; level++)
+        {
+            GameManager.Instance!.save.level = level;
+            GameManager.Instance.LoadLevel();
+            RunFrames(2);
+        }
+
+        Assert.Equal(LevelOrigin.Made, Climb.OriginOf(FirstMade + 3).Origin);
+        Assert.Equal(LevelOrigin.Made, Climb.OriginOf(FirstMade + 2).Origin);
+        Assert.Equal((LevelOrigin.Authored, "authored"), Climb.OriginOf(FirstMade));
+    }
+
+    [Fact]
     public void OnTheLastAuthoredLevel_TheNextTwoAreMadeAndBuiltOneAFrameBeforeTheyAreNeeded()
     {
         var maker = new FakeLevelMaker();
