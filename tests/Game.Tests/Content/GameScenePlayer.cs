@@ -11,11 +11,20 @@ internal static class GameScenePlayer
 {
     public static Climber Climber => World.FindFirst<Climber>()!;
 
-    public static void Load()
+    public static void Load() => LoadScene(GameSceneBuilder.GameSceneName);
+
+    /// <summary>Loads the standalone scene, one level by itself, with the authored level of <paramref name="levelIndex"/>.</summary>
+    public static void LoadStandalone(int levelIndex)
+    {
+        GameSceneBuilder.StandaloneLevel = levelIndex;
+        LoadScene(GameSceneBuilder.StandaloneSceneName);
+    }
+
+    private static void LoadScene(string name)
     {
         EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
         GameSceneBuilder.Register();
-        Scenes.Load(GameSceneBuilder.GameSceneName);
+        Scenes.Load(name);
     }
 
     public static void WaitUntilHanging()

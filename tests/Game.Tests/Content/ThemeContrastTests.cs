@@ -43,10 +43,7 @@ public sealed class ThemeContrastTests : EngineTest
     public void StandaloneScene_TheClimberWearsItsThemesColours(int levelIndex, string name)
     {
         Theme theme = ThemeCatalog.Get(name);
-        GameSceneBuilder.StandaloneLevel = levelIndex;
-        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
-        GameSceneBuilder.Register();
-        Scenes.Load(GameSceneBuilder.StandaloneSceneName);
+        GameScenePlayer.LoadStandalone(levelIndex);
         RunFrame();
 
         Transform figure = World.FindFirst<Climber>()!.charaRoot;
@@ -57,9 +54,7 @@ public sealed class ThemeContrastTests : EngineTest
     [Fact]
     public void LoseScreen_ProgressBar_ItsTrackStandsOutFromThePanelAndItsFillFromTheTrack()
     {
-        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
-        GameSceneBuilder.Register();
-        Scenes.Load(GameSceneBuilder.GameSceneName);
+        GameScenePlayer.Load();
         RunFrame();
 
         // Shown, as the bar's state tints its track.

@@ -17,10 +17,7 @@ public sealed class ThemeTests : EngineTest
     public void StandaloneScene_LevelOfATheme_DrawsItsWallAndHoldsAndLightsItsSky(int levelIndex, string themeName)
     {
         Theme theme = ThemeCatalog.Get(themeName);
-        GameSceneBuilder.StandaloneLevel = levelIndex;
-        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
-        GameSceneBuilder.Register();
-        Scenes.Load(GameSceneBuilder.StandaloneSceneName);
+        GameScenePlayer.LoadStandalone(levelIndex);
         RunFrames(2);
 
         SceneObject level = World.FindFirst<ClimbLevel>()!.SceneObject;

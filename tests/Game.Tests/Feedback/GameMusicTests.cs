@@ -36,10 +36,7 @@ public sealed class GameMusicTests : EngineTest
     [InlineData(30, "volcano")]
     public void StandaloneScene_LevelOfATheme_PlaysThatThemesLoop(int levelIndex, string theme)
     {
-        GameSceneBuilder.StandaloneLevel = levelIndex;
-        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
-        GameSceneBuilder.Register();
-        Scenes.Load(GameSceneBuilder.StandaloneSceneName);
+        GameScenePlayer.LoadStandalone(levelIndex);
         RunFrames(2);
 
         SoundSource voice = Assert.IsType<SoundSource>(World.FindFirst<GameMusic>()!.Current);
