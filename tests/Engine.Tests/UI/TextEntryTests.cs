@@ -82,4 +82,62 @@ public sealed class TextEntryTests : EngineTest
         Assert.Equal("HORSE", caption.Value);
         Assert.False(dropdown.IsExpanded);
     }
+    [Theory]
+    [InlineData(0f, 100f)]
+    [InlineData(50f, 50f)]
+    public void Dropdown_ChoosesOnlyTheOptionPressedAndReleased_InRowsOfTheOptionHeight(float optionHeight, float row)
+    {
+        Dropdown dropdown = ControlAt<Dropdown>(_canvas.Transform, "dropdown", new Rect(100, 1000, 400, 100));
+        dropdown.OptionHeight = optionHeight;
+        dropdown.AddOptions(new[] { "DOG", "CAT", "HORSE" });
+        dropdown.ValueChanged.AddListener(index => _journal.Add($"value {index}"));
+        var closed = new Vector2(300, 1050);
+        Vector2 Option(float index) => new(300, 1000 - (index + 0.5f) * row);
+
+        Tap(closed);
+        AssertNear(new Rect(100, 1000 - 3 * row, 400, row), dropdown.GetOptionScreenRect(2));
+        Tap(Option(1));
+        Tap(closed);
+        Tap(Option(2), Option(0));
+        Tap(closed);
+        Tap(Option(2.5f) - new Vector2(0, 10));
+        Tap(closed);
+        Tap(Option(0));
+
+        Assert.Equal(new[] { "value 1", "value 0" }, _journal);
+        Assert.False(dropdown.IsExpanded);
+    }
+
+    [Fact]
+    public void Dropdown_ChangedFromCode_ClampsShowsTheChoiceAndNotifiesRealChangesOnly()
+    {
+        Dropdown dropdown = ControlAt<Dropdown>(_canvas.Transform, "dropdown", new Rect(100, 1000, 400, 100));
+        dropdown.ValueChanged.AddListener(index => _journal.Add($"value {index}"));
+        dropdown.Value = 3;
+        Tap(new Vector2(300, 1050));
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(0, dropdown.Value);
+
+        dropdown.AddOption("DOG");
+        dropdown.AddOption(null!);
+        dropdown.AddOptions(new[] { "CAT" });
+        dropdown.SetValueWithoutNotify(2);
+        Text caption = Rect(dropdown.Transform, "caption", new Vector2(400, 100)).SceneObject.AddComponent<Text>();
+        dropdown.CaptionText = caption;
+        Assert.Equal("CAT", caption.Value);
+        dropdown.Value = 2;
+        dropdown.Value = 9;
+        dropdown.Value = 0;
+        Assert.Equal("DOG", caption.Value);
+
+        dropdown.Show();
+        dropdown.SceneObject.SetActive(false);
+        dropdown.SceneObject.SetActive(true);
+        Assert.False(dropdown.IsExpanded);
+        dropdown.ClearOptions();
+
+        Assert.Equal(new[] { "value 0" }, _journal);
+        Assert.Equal(string.Empty, caption.Value);
+        Assert.Empty(dropdown.Options);
+    }
 }
