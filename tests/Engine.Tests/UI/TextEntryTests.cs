@@ -58,6 +58,85 @@ public sealed class TextEntryTests : EngineTest
         Assert.Equal(0, field.CaretPosition);
     }
 
+    // The field starts with its selection from anchor to caret; an unfocused field takes no edit.
+    [Theory]
+    [InlineData("abcd", 3, 3, 0, "backspace", true, "abd", 2)]
+    [InlineData("abcd", 0, 0, 0, "backspace", true, "abcd", 0)]
+    [InlineData("abcd", 1, 3, 0, "backspace", true, "ad", 1)]
+    [InlineData("abcd", 1, 1, 0, "backspace", false, "abcd", 1)]
+    [InlineData("abcd", 1, 1, 0, "delete", true, "acd", 1)]
+    [InlineData("abcd", 4, 4, 0, "delete", true, "abcd", 4)]
+    [InlineData("abcd", 1, 3, 0, "delete", true, "ad", 1)]
+    [InlineData("abcd", 1, 1, 0, "delete", false, "abcd", 1)]
+    [InlineData("abcd", 1, 1, 5, "XYZ", true, "aXbcd", 2)]
+    [InlineData("abcd", 1, 3, 5, "XYZ", true, "aXYZd", 4)]
+    [InlineData("ab", 2, 2, 0, "c\r\nd", true, "abcd", 4)]
+    [InlineData("ab", 2, 2, 0, "c", false, "ab", 2)]
+    public void InputField_EditAtASelection_ChangesTheTextAndMovesTheCaret(
+        string text, int anchor, int caret, int limit, string edit, bool focused, string expected, int expectedCaret)
+    {
+        InputField field = ControlAt<InputField>(_canvas.Transform, "field", new Rect(0, 0, 300, 80));
+        field.Text = text;
+        field.CharacterLimit = limit;
+        if (focused)
+        {
+            field.Focus();
+        }
+        field.Select(anchor, caret);
+
+        switch (edit)
+        {
+            case "backspace":
+                field.Backspace();
+                break;
+            case "delete":
+                field.DeleteForward();
+                break;
+            default:
+                field.Insert(edit);
+                break;
+        }
+
+        Assert.Equal(expected, field.Text);
+        Assert.Equal(expectedCaret, field.CaretPosition);
+    }
+
+    [Fact]
+    public void InputField_ChangedFromCode_ShowsTheTextKeepsTheLimitAndHandsOverTheEdit()
+    {
+        InputField first = ControlAt<InputField>(_canvas.Transform, "first", new Rect(0, 0, 300, 80));
+        InputField second = ControlAt<InputField>(_canvas.Transform, "second", new Rect(0, 100, 300, 80));
+        InputField locked = ControlAt<InputField>(_canvas.Transform, "locked", new Rect(0, 200, 300, 80));
+        locked.Interactable = false;
+        first.Edited.AddListener(text => _journal.Add($"edit {text}"));
+        first.EditEnded.AddListener(text => _journal.Add($"end {text}"));
+        second.EditEnded.AddListener(text => _journal.Add($"second end {text}"));
+        first.Text = "abcdef";
+        Text shown = Rect(first.Transform, "text", new Vector2(300, 80)).SceneObject.AddComponent<Text>();
+        Image placeholder = Rect(first.Transform, "placeholder", new Vector2(300, 80)).SceneObject.AddComponent<Image>();
+        first.TextComponent = shown;
+        Assert.Equal("abcdef", shown.Value);
+        first.Placeholder = placeholder;
+        Assert.False(placeholder.Enabled);
+
+        first.Focus();
+        first.CaretPosition = 6;
+        first.CharacterLimit = 3;
+        Assert.Equal("abc", first.Text);
+        Assert.Equal(string.Empty, first.SelectedText);
+        first.Text = "abc";
+        first.SetTextWithoutNotify(string.Empty);
+        Assert.True(placeholder.Enabled);
+        second.Focus();
+        locked.Focus();
+        Assert.Same(second, InputField.Editing);
+        second.SceneObject.SetActive(false);
+
+        Assert.Equal(new[] { "edit abcdef", "edit abc", "end ", "second end " }, _journal);
+        Assert.Null(InputField.Editing);
+        Assert.Equal(string.Empty, shown.Value);
+    }
+
     [Fact]
     public void Dropdown_OpensOnClickAndSelectsTheReleasedOption()
     {
