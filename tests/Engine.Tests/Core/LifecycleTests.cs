@@ -203,6 +203,50 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal("set by the builder", seen.LabelAtCreate);
     }
 
+    public enum Toggle
+    {
+        BetweenFrames,
+        OnDuringAStep,
+        OffDuringAStep,
+    }
+
+    // A component switched off and on again, between frames or by another's step, steps once a frame in its place.
+    [Theory]
+    [InlineData(0, Toggle.BetweenFrames)]
+    [InlineData(2, Toggle.BetweenFrames)]
+    [InlineData(4, Toggle.BetweenFrames)]
+    [InlineData(0, Toggle.OnDuringAStep)]
+    [InlineData(4, Toggle.OnDuringAStep)]
+    [InlineData(2, Toggle.OffDuringAStep)]
+    public void Steps_ComponentSwitchedOffAndOnAgain_StepsOncePerFrameInItsPlace(int which, Toggle toggle)
+    {
+        StepAction trigger = new SceneObject("trigger").AddComponent<StepAction>();
+        List<RecordingComponent> recorders = Enumerable.Range(0, 5).Select(i => Add<RecordingComponent>(new SceneObject($"r{i}"), $"r{i}")).ToList();
+        RecordingComponent toggled = recorders[which];
+        RunFrame(0.02f);
+
+        switch (toggle)
+        {
+            case Toggle.BetweenFrames:
+                toggled.Enabled = false;
+                toggled.Enabled = true;
+                break;
+            case Toggle.OnDuringAStep:
+                toggled.Enabled = false;
+                trigger.Action = () => toggled.Enabled = true;
+                break;
+            case Toggle.OffDuringAStep:
+                trigger.Action = () => toggled.Enabled = false;
+                break;
+        }
+        RunFrame(0.02f);
+        toggled.Enabled = true;
+        _journal.Clear();
+        RunFrame(0.02f);
+
+        Assert.Equal(recorders.Select(r => $"{r.Label}:Step"), _journal.Where(line => line.EndsWith(":Step", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Quit_NotifiesLiveComponentsOnce()
     {
@@ -317,5 +361,16 @@ public sealed class LifecycleTests : EngineTest
     private sealed class ReentrantComponent : Component
     {
         protected override void OnStep() => EngineHost.RunFrame(0.01f);
+    }
+
+    private sealed class StepAction : Component
+    {
+        public Action? Action;
+
+        protected override void OnStep()
+        {
+            Action?.Invoke();
+            Action = null;
+        }
     }
 }
