@@ -94,6 +94,7 @@ public sealed class SliderAndToggleTests : EngineTest
         Toggle toggle = ControlAt<Toggle>(_canvas.Transform, "toggle", new Rect(0, 0, 100, 100));
         Image check = Rect(toggle.Transform, "check", new Vector2(50, 50)).SceneObject.AddComponent<Image>();
         toggle.Checkmark = check;
+        Assert.False(check.Enabled);
         var seen = new List<bool>();
         toggle.ValueChanged.AddListener(seen.Add);
 
@@ -127,5 +128,29 @@ public sealed class SliderAndToggleTests : EngineTest
 
         Tap(new Vector2(150, 50));
         Assert.Equal(expectedAfterClickingTheOnToggle, toggles.Select(t => t.IsOn));
+    }
+    [Fact]
+    public void ToggleGroup_TogglesThatJoinMoveOrAreSwitchedOff_AreCountedInTheirOwnGroupOnly()
+    {
+        ToggleGroup first = _canvas.SceneObject.AddComponent<ToggleGroup>();
+        ToggleGroup second = _canvas.SceneObject.AddComponent<ToggleGroup>();
+        first.AllowSwitchOff = true;
+        List<Toggle> toggles = Enumerable.Range(0, 4).Select(i => ControlAt<Toggle>(_canvas.Transform, $"t{i}", new Rect(i * 100, 0, 100, 100))).ToList();
+        for (int i = 0; i < 3; i++)
+        {
+            toggles[i].Group = first;
+        }
+        toggles[0].IsOn = true;
+        toggles[3].IsOn = true;
+
+        toggles[3].Group = first;
+        Assert.False(toggles[0].IsOn);
+        toggles[3].Group = second;
+        toggles[0].IsOn = true;
+        toggles[2].SceneObject.SetActive(false);
+
+        Assert.Equal(new[] { toggles[0], toggles[1] }, first.Toggles);
+        Assert.Equal(new[] { toggles[3] }, second.Toggles);
+        Assert.True(toggles[3].IsOn);
     }
 }
