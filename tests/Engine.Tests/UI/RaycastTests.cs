@@ -143,7 +143,12 @@ public sealed class RaycastTests : EngineTest
                 break;
         }
 
+        var all = new List<Graphic> { image };
+        EventSystem.RaycastAll(s_inside, all);
+
         Assert.Equal(expected, EventSystem.Raycast(s_inside)?.SceneObject.Name);
+        Assert.Equal(expected, all[0].SceneObject.Name);
+        Assert.Equal(expected == "cover" ? 2 : 1, all.Count);
     }
 
     [Fact]

@@ -181,6 +181,11 @@ public sealed class TextEntryTests : EngineTest
         Tap(closed);
         Tap(Option(2.5f) - new Vector2(0, 10));
         Tap(closed);
+        Finger(Option(2), TouchPhase.Began);
+        Engine.Input.ClearTouches();
+        RunFrame();
+        Assert.False(dropdown.IsExpanded);
+        Tap(closed);
         Tap(Option(0));
 
         Assert.Equal(new[] { "value 1", "value 0" }, _journal);
