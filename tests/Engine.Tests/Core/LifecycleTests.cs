@@ -244,7 +244,10 @@ public sealed class LifecycleTests : EngineTest
         _journal.Clear();
         RunFrame(0.02f);
 
-        Assert.Equal(recorders.Select(r => $"{r.Label}:Step"), _journal.Where(line => line.EndsWith(":Step", StringComparison.Ordinal)));
+        foreach (string step in new[] { ":Fixed", ":Step", ":Late" })
+        {
+            Assert.Equal(recorders.Select(r => r.Label + step), _journal.Where(line => line.EndsWith(step, StringComparison.Ordinal)));
+        }
     }
 
     [Fact]
@@ -273,15 +276,15 @@ public sealed class LifecycleTests : EngineTest
     public void Queries_FindActiveComponentsInHierarchyOrder()
     {
         var root = new SceneObject("root");
-        var first = new SceneObject("first", root.Transform).AddComponent<IdleComponent>();
         var hidden = new SceneObject("hidden", root.Transform);
         var hiddenComponent = hidden.AddComponent<IdleComponent>();
         hidden.SetActive(false);
+        var first = new SceneObject("first", root.Transform).AddComponent<IdleComponent>();
         var second = new SceneObject("second", root.Transform).AddComponent<IdleComponent>();
 
         Assert.Same(first, World.FindFirst<IdleComponent>());
         Assert.Equal(new[] { first, second }, World.FindAll<IdleComponent>());
-        Assert.Equal(new[] { first, hiddenComponent, second }, root.GetComponentsInChildren<IdleComponent>(includeInactive: true));
+        Assert.Equal(new[] { hiddenComponent, first, second }, root.GetComponentsInChildren<IdleComponent>(includeInactive: true));
         Assert.Equal(new[] { first, second }, root.GetComponentsInChildren<IdleComponent>());
     }
 
