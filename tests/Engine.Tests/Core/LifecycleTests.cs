@@ -73,6 +73,7 @@ public sealed class LifecycleTests : EngineTest
     [Fact]
     public void Destroy_MidFrame_SkipsLaterStepsAndRunsDisableThenDestroyAtFrameEnd()
     {
+        int stepping = Lifecycle.Steps.Count;
         var parent = new SceneObject("parent");
         var child = new SceneObject("child", parent.Transform);
         var killer = parent.AddComponent<DestroyOnStep>();
@@ -83,13 +84,17 @@ public sealed class LifecycleTests : EngineTest
         _journal.Clear();
 
         killer.Armed = true;
+        EngineObject.Destroy(null);
         RunFrame(0.02f);
 
         // The killer steps first, so neither recorder gets its frame or late step.
         Assert.Equal(new[] { "parent:Fixed", "child:Fixed", "parent:Disable", "child:Disable", "parent:Destroy", "child:Destroy" }, _journal);
         Assert.False(parent.IsPresent());
         Assert.False(child.IsPresent());
+        Assert.False(child.ActiveInHierarchy);
         Assert.Empty(SceneGraph.Active.RootObjects);
+        // Nothing destroyed is still held for stepping.
+        Assert.Equal(stepping, Lifecycle.Steps.Count);
     }
 
     [Fact]
