@@ -8,7 +8,8 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Draws the engine's 3D scene through the main rendering camera: opaque shapes lit by our shader (the
 /// still ones merged per material, the moving ones instanced per shape and material), then trails and
-/// particles, then transparent shapes from far to near.
+/// particles, then transparent shapes from far to near. Round shapes are cut as finely as their size on
+/// screen needs (<see cref="DetailLevels"/>).
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -20,9 +21,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatches _static = new();
     private readonly InstancedShapes _instanced = new();
     private readonly EffectRenderer _effects = new();
-    private readonly List<(float Distance, ShapeRenderer Shape)> _transparent = new();
-    private readonly List<ShapeRenderer> _opaque = new();
-    private readonly List<ShapeRenderer> _loose = new();
+    private readonly List<(float Distance, DrawnShape Shape)> _transparent = new();
+    private readonly List<DrawnShape> _opaque = new();
+    private readonly List<DrawnShape> _loose = new();
     private Material _material;
     private Material _instancedMaterial;
 
@@ -47,7 +48,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetLights(Engine.Rendering.Lights, Engine.Rendering.AmbientColour);
         _instancedShader.SetLights(Engine.Rendering.Lights, Engine.Rendering.AmbientColour);
         var frustum = new ViewFrustum(view.ViewProjection);
-        DrawOpaqueShapes(view.EyePosition, camera, frustum);
+        DrawOpaqueShapes(view.EyePosition, camera, frustum, new DetailPicker(view, height));
         _effects.Draw(view, camera);
         DrawTransparentShapes();
         Raylib.EndMode3D();
@@ -79,7 +80,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private void DrawOpaqueShapes(Vector3 eye, RenderCamera camera, ViewFrustum frustum)
+    private void DrawOpaqueShapes(Vector3 eye, RenderCamera camera, ViewFrustum frustum, DetailPicker details)
     {
         _transparent.Clear();
         _opaque.Clear();
@@ -91,18 +92,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
+            Matrix4x4 model = WorldFrame.ToRenderer(shape.Transform.LocalToWorldMatrix);
+            var drawn = new DrawnShape(shape, model, details.For(shape.Shape, model));
             if (shape.SharedMaterial.IsTransparent)
             {
-                (Vector3 centre, float radius) = _meshes.Bounds(shape);
+                (Vector3 centre, float radius) = _meshes.Bounds(shape.Shape, model);
                 if (!frustum.Sees(centre, radius))
                 {
                     continue;
                 }
-                float distance = Vector3.DistanceSquared(eye, WorldFrame.ToRenderer(shape.Transform.Position));
-                _transparent.Add((distance, shape));
+                _transparent.Add((Vector3.DistanceSquared(eye, model.Translation), drawn));
                 continue;
             }
-            _opaque.Add(shape);
+            _opaque.Add(drawn);
         }
         _loose.Clear();
         _static.Update(_opaque, _loose);
@@ -115,7 +117,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (MaterialBatch batch in _static.Batches)
         {
             batch.RebuildIfChanged(_meshes);
-            if (!frustum.Sees(batch.Bounds.Centre, batch.Bounds.Radius))
+            if (!frustum.Sees(batch.Box.Min, batch.Box.Max))
             {
                 continue;
             }
@@ -132,12 +134,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _instanced.Clear();
         _instanced.Trim();
-        foreach (ShapeRenderer shape in _loose)
+        foreach (DrawnShape drawn in _loose)
         {
-            (Vector3 centre, float radius) = _meshes.Bounds(shape);
+            (Vector3 centre, float radius) = _meshes.Bounds(drawn.Shape.Shape, drawn.Model);
             if (frustum.Sees(centre, radius))
             {
-                _instanced.Add(shape);
+                _instanced.Add(drawn.Shape, drawn.Model, drawn.Detail);
             }
         }
         foreach (InstancedShapes.Group group in _instanced.Active)
@@ -145,12 +147,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (group.Count == 1)
             {
                 SetLook(_shader, ref _material, group.Material);
-                Raylib.DrawMesh(_meshes[group.Shape], _material, group.Transforms[0]);
+                Raylib.DrawMesh(_meshes[group.Shape, group.Detail], _material, group.Transforms[0]);
             }
             else
             {
                 SetLook(_instancedShader, ref _instancedMaterial, group.Material);
-                Raylib.DrawMeshInstanced(_meshes[group.Shape], _instancedMaterial, group.Transforms, group.Count);
+                Raylib.DrawMeshInstanced(_meshes[group.Shape, group.Detail], _instancedMaterial, group.Transforms, group.Count);
             }
             DrawCalls.Mesh();
         }
@@ -167,19 +169,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach ((_, ShapeRenderer shape) in _transparent)
+        foreach ((_, DrawnShape shape) in _transparent)
         {
             DrawShape(shape);
         }
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawShape(ShapeRenderer shape)
+    private void DrawShape(DrawnShape drawn)
     {
-        SetLook(_shader, ref _material, shape.SharedMaterial);
-        Matrix4x4 model = WorldFrame.ToRenderer(shape.Transform.LocalToWorldMatrix);
+        SetLook(_shader, ref _material, drawn.Shape.SharedMaterial);
         // Raylib's matrices are column-vector ones: the transpose of System.Numerics'.
-        Raylib.DrawMesh(_meshes[shape.Shape], _material, Matrix4x4.Transpose(model));
+        Raylib.DrawMesh(_meshes[drawn.Shape.Shape, drawn.Detail], _material, Matrix4x4.Transpose(drawn.Model));
         DrawCalls.Mesh();
     }
 }
