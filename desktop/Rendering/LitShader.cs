@@ -7,8 +7,11 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Our shader for shapes: Lambert lighting from up to <see cref="MaxLights"/> directional lights plus
 /// the ambient colour, then the material's emission added unlit. Vectors are in the renderer's frame.
+/// Between <see cref="Begin"/> and <see cref="End"/> it draws meshes itself, keeping the program bound:
+/// raylib's DrawMesh binds and unbinds the program and a dozen texture units around every mesh, and each
+/// such change makes the software driver check its whole state again.
 /// </summary>
-internal sealed class LitShader : IDisposable
+internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 4;
 
@@ -73,8 +76,10 @@ internal sealed class LitShader : IDisposable
     private readonly int _lightColours;
     private readonly Vector3[] _directions = new Vector3[MaxLights];
     private readonly Vector3[] _colours = new Vector3[MaxLights];
+    private Matrix4x4 _viewProjection;
+    private bool _modelIsIdentity;
 
-    public unsafe LitShader(bool instanced = false)
+    public LitShader(bool instanced = false)
     {
         Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         if (instanced)
@@ -109,6 +114,46 @@ internal sealed class LitShader : IDisposable
 
     public void SetEmission(Colour emission) =>
         Raylib.SetShaderValue(Shader, _emission, new Vector3(emission.R, emission.G, emission.B), ShaderUniformDataType.Vec3);
+
+    /// <summary>Binds the program for a run of <see cref="Draw"/> calls under one view (row vectors).</summary>
+    public void Begin(Matrix4x4 viewProjection)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        _viewProjection = viewProjection;
+        _modelIsIdentity = false;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="mesh"/> placed by <paramref name="model"/> (renderer frame, row vectors) in the
+    /// look's colours, as raylib's DrawMesh would with this shader.
+    /// </summary>
+    public void Draw(Mesh mesh, Matrix4x4 model, Engine.Material look)
+    {
+        bool identity = model.IsIdentity;
+        if (!identity || !_modelIsIdentity)
+        {
+            // GL's matrices are column-vector ones: the transpose of System.Numerics'. The normals' matrix
+            // is the model's inverse transpose, which for a row-vector model is its plain inverse, seen by GL.
+            Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(model * _viewProjection));
+            Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Invert(model, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity);
+            _modelIsIdentity = identity;
+        }
+        // Through bytes, as a raylib material's colour goes, so that the picture is the same either way.
+        (byte r, byte g, byte b, byte a) = look.Colour.ToBytes();
+        var diffuse = new Vector4(r / 255f, g / 255f, b / 255f, a / 255f);
+        Rlgl.SetUniform(Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        SetEmission(look.Emission);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        DrawCalls.Mesh();
+    }
+
+    /// <summary>Unbinds what <see cref="Draw"/> bound.</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -24,13 +24,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(float Distance, DrawnShape Shape)> _transparent = new();
     private readonly List<DrawnShape> _opaque = new();
     private readonly List<DrawnShape> _loose = new();
-    private Material _material;
     private Material _instancedMaterial;
 
     public SceneRenderer()
     {
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = _instancedShader.Shader;
     }
@@ -48,9 +45,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetLights(Engine.Rendering.Lights, Engine.Rendering.AmbientColour);
         _instancedShader.SetLights(Engine.Rendering.Lights, Engine.Rendering.AmbientColour);
         var frustum = new ViewFrustum(view.ViewProjection);
-        DrawOpaqueShapes(view.EyePosition, camera, frustum, new DetailPicker(view, height));
+        DrawOpaqueShapes(view.EyePosition, camera, frustum, new DetailPicker(view, height), view.ViewProjection);
         _effects.Draw(view, camera);
-        DrawTransparentShapes();
+        DrawTransparentShapes(view.ViewProjection);
         Raylib.EndMode3D();
         DrawCalls.Flushed();
     }
@@ -80,7 +77,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private void DrawOpaqueShapes(Vector3 eye, RenderCamera camera, ViewFrustum frustum, DetailPicker details)
+    private void DrawOpaqueShapes(Vector3 eye, RenderCamera camera, ViewFrustum frustum, DetailPicker details, Matrix4x4 viewProjection)
     {
         _transparent.Clear();
         _opaque.Clear();
@@ -108,6 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         _loose.Clear();
         _static.Update(_opaque, _loose);
+        _shader.Begin(viewProjection);
         DrawStaticBatches(frustum);
         DrawLooseShapes(frustum);
     }
@@ -121,15 +119,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            SetLook(_shader, ref _material, batch.Material);
             foreach (Mesh mesh in batch.Meshes)
             {
-                Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
-                DrawCalls.Mesh();
+                _shader.Draw(mesh, Matrix4x4.Identity, batch.Material);
             }
         }
     }
 
+    // Single shapes go on with the program the batches bound; groups of one shape are instanced after.
     private void DrawLooseShapes(ViewFrustum frustum)
     {
         _instanced.Clear();
@@ -146,15 +143,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (group.Count == 1)
             {
-                SetLook(_shader, ref _material, group.Material);
-                Raylib.DrawMesh(_meshes[group.Shape, group.Detail], _material, group.Transforms[0]);
+                _shader.Draw(_meshes[group.Shape, group.Detail], Matrix4x4.Transpose(group.Transforms[0]), group.Material);
             }
-            else
+        }
+        _shader.End();
+        foreach (InstancedShapes.Group group in _instanced.Active)
+        {
+            if (group.Count > 1)
             {
                 SetLook(_instancedShader, ref _instancedMaterial, group.Material);
                 Raylib.DrawMeshInstanced(_meshes[group.Shape, group.Detail], _instancedMaterial, group.Transforms, group.Count);
+                DrawCalls.Mesh();
             }
-            DrawCalls.Mesh();
         }
     }
 
@@ -164,23 +164,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.SetEmission(look.Emission);
     }
 
-    private void DrawTransparentShapes()
+    private void DrawTransparentShapes(Matrix4x4 viewProjection)
     {
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach ((_, DrawnShape shape) in _transparent)
+        _shader.Begin(viewProjection);
+        foreach ((_, DrawnShape drawn) in _transparent)
         {
-            DrawShape(shape);
+            _shader.Draw(_meshes[drawn.Shape.Shape, drawn.Detail], drawn.Model, drawn.Shape.SharedMaterial);
         }
+        _shader.End();
         Rlgl.EnableDepthMask();
-    }
-
-    private void DrawShape(DrawnShape drawn)
-    {
-        SetLook(_shader, ref _material, drawn.Shape.SharedMaterial);
-        // Raylib's matrices are column-vector ones: the transpose of System.Numerics'.
-        Raylib.DrawMesh(_meshes[drawn.Shape.Shape, drawn.Detail], _material, Matrix4x4.Transpose(drawn.Model));
-        DrawCalls.Mesh();
     }
 }
