@@ -37,8 +37,7 @@ internal sealed class InstancedShapes
         {
             _active.Add(group);
         }
-        // Raylib's matrices are column-vector ones: the transpose of System.Numerics'.
-        group.Append(Matrix4x4.Transpose(model));
+        group.Append(model);
     }
 
     /// <summary>Forgets groups of materials no longer drawn (a level's materials go with it).</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Raylib_cs;
-using Material = Raylib_cs.Material;
 
 namespace Desktop.Rendering;
 
@@ -24,13 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(float Distance, DrawnShape Shape)> _transparent = new();
     private readonly List<DrawnShape> _opaque = new();
     private readonly List<DrawnShape> _loose = new();
-    private Material _instancedMaterial;
-
-    public SceneRenderer()
-    {
-        _instancedMaterial = Raylib.LoadMaterialDefault();
-        _instancedMaterial.Shader = _instancedShader.Shader;
-    }
+    private Matrix4x4[] _instanceModels = new Matrix4x4[64];
 
     public void Draw(int width, int height)
     {
@@ -107,7 +100,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _static.Update(_opaque, _loose);
         _shader.Begin(viewProjection);
         DrawStaticBatches(frustum);
-        DrawLooseShapes(frustum);
+        DrawLooseShapes(frustum, viewProjection);
     }
 
     private void DrawStaticBatches(ViewFrustum frustum)
@@ -126,8 +119,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    // Single shapes go on with the program the batches bound; groups of one shape are instanced after.
-    private void DrawLooseShapes(ViewFrustum frustum)
+    // Single shapes go on with the program the batches bound; groups of one shape are instanced after,
+    // their matrices in one buffer.
+    private void DrawLooseShapes(ViewFrustum frustum, Matrix4x4 viewProjection)
     {
         _instanced.Clear();
         _instanced.Trim();
@@ -139,29 +133,52 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _instanced.Add(drawn.Shape, drawn.Model, drawn.Detail);
             }
         }
+        int instances = 0;
         foreach (InstancedShapes.Group group in _instanced.Active)
         {
             if (group.Count == 1)
             {
-                _shader.Draw(_meshes[group.Shape, group.Detail], Matrix4x4.Transpose(group.Transforms[0]), group.Material);
+                _shader.Draw(_meshes[group.Shape, group.Detail], group.Transforms[0], group.Material);
+            }
+            else
+            {
+                instances += group.Count;
             }
         }
         _shader.End();
+        if (instances > 0)
+        {
+            DrawInstancedGroups(instances, viewProjection);
+        }
+    }
+
+    private void DrawInstancedGroups(int instances, Matrix4x4 viewProjection)
+    {
+        if (_instanceModels.Length < instances)
+        {
+            Array.Resize(ref _instanceModels, Math.Max(instances, _instanceModels.Length * 2));
+        }
+        int next = 0;
         foreach (InstancedShapes.Group group in _instanced.Active)
         {
             if (group.Count > 1)
             {
-                SetLook(_instancedShader, ref _instancedMaterial, group.Material);
-                Raylib.DrawMeshInstanced(_meshes[group.Shape, group.Detail], _instancedMaterial, group.Transforms, group.Count);
-                DrawCalls.Mesh();
+                group.Transforms.AsSpan(0, group.Count).CopyTo(_instanceModels.AsSpan(next));
+                next += group.Count;
             }
         }
-    }
-
-    private static void SetLook(LitShader shader, ref Material material, Engine.Material look)
-    {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = look.Colour.ToRaylib();
-        shader.SetEmission(look.Emission);
+        _instancedShader.Begin(viewProjection);
+        _instancedShader.LoadInstances(_instanceModels.AsSpan(0, instances));
+        int first = 0;
+        foreach (InstancedShapes.Group group in _instanced.Active)
+        {
+            if (group.Count > 1)
+            {
+                _instancedShader.DrawInstances(_meshes[group.Shape, group.Detail], first, group.Count, group.Material);
+                first += group.Count;
+            }
+        }
+        _instancedShader.End();
     }
 
     private void DrawTransparentShapes(Matrix4x4 viewProjection)
