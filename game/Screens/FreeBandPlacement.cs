@@ -22,7 +22,7 @@ public class FreeBandPlacement : Component
     public RectTransform[] items = [];
     /// <summary>The block stays above this one's top.</summary>
     public RectTransform? floor;
-    /// <summary>The block stays below this one's bottom.</summary>
+    /// <summary>The block stays below this one's bottom, where it lies above the floor.</summary>
     public RectTransform? ceiling;
 
     private Vector2[] _home = [];
@@ -76,7 +76,8 @@ public class FreeBandPlacement : Component
         float low = block.Min(rect => rect.Y);
         float high = block.Max(rect => rect.YMax);
         float bottom = (floor?.ScreenRect.YMax ?? 0f) + Margin;
-        float top = (ceiling?.ScreenRect.Y ?? Engine.Screen.Height) - Margin;
+        // A ceiling laid out below the floor (the in-game bar in a landscape window) bounds nothing.
+        float top = (ceiling is not null && ceiling.ScreenRect.Y > bottom ? ceiling.ScreenRect.Y : Engine.Screen.Height) - Margin;
         for (float distance = 0f; distance <= Engine.Screen.Height; distance += Step)
         {
             foreach (float shift in distance == 0f ? [0f] : new[] { distance, -distance })
@@ -95,7 +96,7 @@ public class FreeBandPlacement : Component
     private static bool IsClear(Rect rect, List<Rect> avoid) =>
         avoid.TrueForAll(box => !(rect.X < box.XMax + Margin && box.X - Margin <= rect.XMax && rect.Y < box.YMax + Margin && box.Y - Margin <= rect.YMax));
 
-    // Each item at home moved up by shift screen pixels, with its size and font scaled about its anchor.
+    // Each item at home moved up by shift screen pixels, with its size, font and distance from the first item scaled.
     private void Place(float shift, float scale)
     {
         for (int i = 0; i < items.Length; i++)
@@ -106,9 +107,11 @@ public class FreeBandPlacement : Component
             {
                 text.FontSize = _homeFont[i] * scale;
             }
-            item.AnchoredPosition = _home[i];
+            // The gaps between the items shrink with them, toward the first item's place.
+            Vector2 home = _home[0] + (_home[i] - _home[0]) * scale;
+            item.AnchoredPosition = home;
             float pixelsPerUnit = _homeSize[i].Y > 0f ? item.ScreenRect.Height / item.SizeDelta.Y : 1f;
-            item.AnchoredPosition = _home[i] + new Vector2(0f, shift / pixelsPerUnit);
+            item.AnchoredPosition = home + new Vector2(0f, shift / pixelsPerUnit);
             _placed[i] = item.AnchoredPosition;
         }
     }

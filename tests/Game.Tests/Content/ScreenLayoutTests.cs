@@ -46,6 +46,24 @@ public sealed class ScreenLayoutTests : EngineTest
         AssertClear(MenuManager.Instance!.MenuList.StartMenu!, s_startTexts);
     }
 
+    [Fact]
+    public void StartScreen_InALandscapeWindow_AHoldAheadUnderTheTitle_MovesTheTextsOffIt()
+    {
+        // The in-game bar lies at the bottom of a landscape window, under the texts: it bounds nothing above them.
+        Screen.Set(1280, 1024);
+        GameScenePlayer.Load();
+        GameScenePlayer.WaitUntilHanging();
+        Climber climber = GameScenePlayer.Climber;
+        Hold hold = World.FindAll<Hold>().Where(hold => hold.Transform.Position.Y > climber.holdPos.Y + 0.3f).OrderBy(hold => hold.Transform.Position.Y).ElementAt(1);
+        Rect title = ((RectTransform)MenuManager.Instance!.MenuList.StartMenu!.SceneObject.Transform.Find("Body/Title")!).ScreenRect;
+        RenderCamera camera = RenderCamera.Main!;
+        Vector3 under = camera.ScreenToWorldPoint(new Vector3(title.Center, hold.Transform.Position.Z - camera.Transform.Position.Z));
+        hold.Transform.Position = new Vector3(under.X, under.Y, hold.Transform.Position.Z);
+        RunFrames(2);
+
+        AssertClear(MenuManager.Instance.MenuList.StartMenu!, s_startTexts);
+    }
+
     [Theory]
     [MemberData(nameof(Sizes))]
     public void InGameScreen_ItsBackingAndButtonsCoverNeitherTheClimberNorTheHoldsAhead(int width, int height)
@@ -121,6 +139,34 @@ public sealed class ScreenLayoutTests : EngineTest
     }
 
     [Theory]
+    [MemberData(nameof(Sizes))]
+    public void InGameScreen_OnEveryAuthoredLevel_HangingFromEachHold_ItsBarAndButtonsCoverNeitherTheClimberNorTheHoldsAhead(int width, int height) =>
+        AssertOnEveryLevel(width, height, () =>
+        {
+            Transform screen = MenuManager.Instance!.MenuList.GameUI!.SceneObject.Transform;
+            var row = s_gameTexts.Select(name => (name, (RectTransform)screen.Find(name)!))
+                .Append(("inspector button", World.FindAll<RectTransform>().Single(rect => rect.Name == "Inspector Button"))).ToList();
+            var found = new List<string>();
+            foreach (Hold from in World.FindAll<Hold>().Where(hold => !hold.finishLine).ToList())
+            {
+                HangAtRest(from);
+                found.AddRange(Overlaps(row).Select(overlap => $"from {from.SceneObject.Name}: {overlap}"));
+            }
+            return found;
+        });
+
+    // The climber hanging still under the hold, with the camera where it comes to rest, as after a catch.
+    private void HangAtRest(Hold hold)
+    {
+        Climber climber = GameScenePlayer.Climber;
+        climber.Respawn(hold);
+        climber.Transform.Position = climber.restingPos;
+        climber.camera.Position = climber.cameraTarget;
+        climber.cameraVelocity = Vector3.Zero;
+        RunFrames(3);
+    }
+
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 1024)]
     public void SlidingHolds_SeenFromEveryHoldOfTheirLevels_NeverSlideUnderTheInGameButtons(int width, int height)
@@ -173,7 +219,10 @@ public sealed class ScreenLayoutTests : EngineTest
     }
 
     // Each text or button of the screen that covers a part of the climber or one of the next two holds above it.
-    private static IEnumerable<string> Overlaps(Menu screen, string[] names, bool withClimber = true)
+    private static IEnumerable<string> Overlaps(Menu screen, string[] names, bool withClimber = true) =>
+        Overlaps(names.Select(name => (name, (RectTransform)screen.SceneObject.Transform.Find(name)!)), withClimber);
+
+    private static IEnumerable<string> Overlaps(IEnumerable<(string Name, RectTransform Rect)> widgets, bool withClimber = true)
     {
         Climber climber = GameScenePlayer.Climber;
         var boxes = new List<(string Name, Rect Box)>();
@@ -195,9 +244,9 @@ public sealed class ScreenLayoutTests : EngineTest
         {
             boxes.Add(("fire " + fire.SceneObject.Name, ScreenBox(fire.SceneObject)));
         }
-        foreach (string name in names)
+        foreach ((string name, RectTransform widget) in widgets)
         {
-            Rect text = ((RectTransform)screen.SceneObject.Transform.Find(name)!).ScreenRect;
+            Rect text = widget.ScreenRect;
             foreach ((string what, Rect box) in boxes.Where(entry => Covers(text, entry.Box)))
             {
                 yield return $"{name} {text} covers {what} {box} at {Screen.Width} x {Screen.Height}";
