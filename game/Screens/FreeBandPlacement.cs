@@ -13,7 +13,7 @@ namespace Menus;
 public class FreeBandPlacement : Component
 {
     /// <summary>How many of the holds above the climber the block keeps clear of (and the fires among them).</summary>
-    public const int HoldsAhead = 3;
+    public const int HoldsAhead = 4;
     /// <summary>Screen pixels kept between the block and what it avoids.</summary>
     public const float Margin = 10f;
     private const float Step = 4f;
