@@ -155,15 +155,10 @@ public sealed class ScreenLayoutTests : EngineTest
             return found;
         });
 
-    // The climber hanging still under the hold, with the camera where it comes to rest, as after a catch.
-    private void HangAtRest(Hold hold)
+    private static void HangAtRest(Hold hold)
     {
-        Climber climber = GameScenePlayer.Climber;
-        climber.Respawn(hold);
-        climber.Transform.Position = climber.restingPos;
-        climber.camera.Position = climber.cameraTarget;
-        climber.cameraVelocity = Vector3.Zero;
-        RunFrames(3);
+        GameScenePlayer.Climber.Respawn(hold);
+        GameScenePlayer.SettleAtRest();
     }
 
     [Theory]
