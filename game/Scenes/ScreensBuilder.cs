@@ -69,12 +69,14 @@ public static class ScreensBuilder
         menu.transitionOut = Fade(1f, 0f);
         Transform title = UiBuilder.Label(body, "Title", s_top, new Vector2(0f, -270f), new Vector2(1000f, 150f), 130f, "TENSILE", bold: true).Transform;
         Transform tagline = UiBuilder.Label(body, "Tagline", s_top, new Vector2(0f, -425f), new Vector2(960f, 70f), 50f, "Stretch. Let go. Fly.").Transform;
-        Transform hint = UiBuilder.Label(body, "Hint", s_bottom, new Vector2(0f, 200f), new Vector2(1000f, 110f), 60f, "Drag the climber down and let go", bold: true).Transform;
+        Transform hint = UiBuilder.Label(body, "Hint", s_bottom, new Vector2(0f, 30f), new Vector2(1000f, 110f), 60f, "Drag the climber down and let go", bold: true).Transform;
         BuildGestureHint(body);
-        // On each level the title and tagline move off the climber and the holds ahead, staying above the hint.
+        // On each level the title and tagline move off the climber, the holds ahead and the finger's
+        // stroke, staying above the hint.
         FreeBandPlacement placement = menu.SceneObject.AddComponent<FreeBandPlacement>();
         placement.items = [(RectTransform)title, (RectTransform)tagline];
         placement.floor = (RectTransform)hint;
+        placement.gestureFinger = (RectTransform)body.Find("Gesture Hint/Finger")!;
         // In a landscape window, a column at the left edge, below the inspector's corner button and above
         // the in-game bar.
         Landscape(menu, [title, tagline, hint],

@@ -24,6 +24,8 @@ public class FreeBandPlacement : Component
     public RectTransform? floor;
     /// <summary>The block stays below this one's bottom, where it lies above the floor.</summary>
     public RectTransform? ceiling;
+    /// <summary>The start screen's moving finger, under its hint's point: the block keeps off its whole stroke.</summary>
+    public RectTransform? gestureFinger;
 
     private Vector2[] _home = [];
     private Vector2[] _homeSize = [];
@@ -44,6 +46,10 @@ public class FreeBandPlacement : Component
             return;
         }
         List<Rect> avoid = Obstacles(_climber, camera);
+        if (gestureFinger is not null)
+        {
+            avoid.Add(Stroke(gestureFinger, _climber, camera));
+        }
         foreach (float scale in Scales)
         {
             Place(0f, scale);
@@ -142,6 +148,18 @@ public class FreeBandPlacement : Component
             boxes.Add(new Rect(box.X, box.Y, box.Width, box.Height * 2f));
         }
         return boxes;
+    }
+
+    // The screen box the finger covers from the press on the body to the end of its drag.
+    private static Rect Stroke(RectTransform finger, Climber climber, RenderCamera camera)
+    {
+        Rect now = finger.ScreenRect;
+        var point = new Vector2(finger.Transform.Parent!.Position.X, finger.Transform.Parent.Position.Y);
+        Vector3 start = camera.WorldToScreenPoint(climber.restingPos);
+        Vector3 end = camera.WorldToScreenPoint(climber.restingPos + GestureHint.DragOffset);
+        Vector2 low = Vector2.Min(new Vector2(start.X, start.Y), new Vector2(end.X, end.Y)) - point;
+        Vector2 high = Vector2.Max(new Vector2(start.X, start.Y), new Vector2(end.X, end.Y)) - point;
+        return Rect.FromMinMax(now.Min + low, now.Max + high);
     }
 
     private static Rect ScreenBox(BoxTriggerVolume box, RenderCamera camera)

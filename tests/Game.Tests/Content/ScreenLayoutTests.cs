@@ -97,6 +97,22 @@ public sealed class ScreenLayoutTests : EngineTest
             return found;
         });
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void GestureHint_OnEveryAuthoredLevel_OverAWholeCycleCoversNoStartText(int width, int height) =>
+        AssertOnEveryLevel(width, height, () =>
+        {
+            Transform screen = MenuManager.Instance!.MenuList.StartMenu!.SceneObject.Transform;
+            var found = new HashSet<string>();
+            for (int frame = 0; frame < 60 * Menus.GestureHint.CycleSeconds; frame += 3)
+            {
+                RunFrames(3);
+                Rect finger = ((RectTransform)screen.Find("Body/Gesture Hint/Finger")!).ScreenRect;
+                found.UnionWith(s_startTexts.Where(name => Covers(((RectTransform)screen.Find(name)!).ScreenRect, finger)).Select(name => $"the finger covers {name}"));
+            }
+            return found;
+        });
+
     private void AssertOnEveryLevel(int width, int height, Func<IEnumerable<string>> check)
     {
         Screen.Set(width, height);
