@@ -16,10 +16,10 @@ public sealed class CameraFraming : Component
     public float fieldOfView = 55f;
 
     /// <summary>Width over height of the narrowest window that keeps <see cref="fieldOfView"/>.</summary>
-    public float fullWidthAspect = 0.75f;
+    public float fullWidthAspect = 0.85f;
 
     /// <summary>The height on the screen, from the bottom (0) to the top (1), of the point the camera follows.</summary>
-    public float portraitHeight = 0.3f;
+    public float portraitHeight = 0.28f;
     public float landscapeHeight = 0.4f;
 
     /// <summary>The distance from the lens to the wall at rest, over which the heights above are kept.</summary>

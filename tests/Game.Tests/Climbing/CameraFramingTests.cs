@@ -26,16 +26,17 @@ public sealed class CameraFramingTests : EngineTest
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 2340)]
-    public void Hanging_InAPortraitWindow_ShowsTheWidthOfWallOfAThreeByFourOne(int width, int height)
+    [InlineData(768, 1024)]
+    public void Hanging_InAWindowNarrowerThanTheFullWidthShape_ShowsTheWallWidthOfThatShape(int width, int height)
     {
-        LoadHanging(768, 1024);
-        float threeByFour = WallWidthShown();
-        float threeByFourHeight = WallHeightShown();
+        LoadHanging((int)(1000 * ClimberTuning.FullWidthAspect), 1000);
+        float fullWidth = WallWidthShown();
+        float fullWidthHeight = WallHeightShown();
 
         LoadHanging(width, height);
 
-        Assert.Equal(threeByFour, WallWidthShown(), 2);
-        Assert.True(WallHeightShown() > threeByFourHeight, $"{WallHeightShown()} units of wall shown upright, against {threeByFourHeight}");
+        Assert.Equal(fullWidth, WallWidthShown(), 2);
+        Assert.True(WallHeightShown() > fullWidthHeight, $"{WallHeightShown()} units of wall shown upright, against {fullWidthHeight}");
     }
 
     [Fact]
