@@ -100,7 +100,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _static.Update(_opaque, _loose);
         _shader.Begin(viewProjection);
         DrawStaticBatches(frustum);
-        DrawLooseShapes(frustum, viewProjection);
+        int instances = DrawSingleShapes(frustum);
+        _shader.End();
+        if (instances > 0)
+        {
+            DrawInstancedGroups(instances, viewProjection);
+        }
     }
 
     private void DrawStaticBatches(ViewFrustum frustum)
@@ -119,9 +124,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    // Single shapes go on with the program the batches bound; groups of one shape are instanced after,
-    // their matrices in one buffer.
-    private void DrawLooseShapes(ViewFrustum frustum, Matrix4x4 viewProjection)
+    // Gathers the loose shapes in view by shape and material, and draws the groups of one with the program
+    // the batches bound; returns how many instances the other groups hold, drawn after with their matrices
+    // in one buffer.
+    private int DrawSingleShapes(ViewFrustum frustum)
     {
         _instanced.Clear();
         _instanced.Trim();
@@ -145,11 +151,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 instances += group.Count;
             }
         }
-        _shader.End();
-        if (instances > 0)
-        {
-            DrawInstancedGroups(instances, viewProjection);
-        }
+        return instances;
     }
 
     private void DrawInstancedGroups(int instances, Matrix4x4 viewProjection)
