@@ -14,8 +14,7 @@ internal struct TweenPass
     // How many tweens ahead the pass asks for the memory a setter reads.
     private const int PrefetchDistance = 16;
 
-    // How much of an object the prefetch covers: the method table pointer and the first fields, which
-    // for a delegate are its target and its code.
+    // How much of an object the prefetch covers: the method table pointer and the first fields.
     private const int ObjectStartBytes = 32;
 
     // Below this many tweens a pass's setters stay in the caches from one frame to the next, and asking
@@ -74,10 +73,10 @@ internal struct TweenPass
                 Prefetch(ref Unsafe.Add(ref firstSlot, i + PrefetchDistance));
             }
             ref TweenSlot slot = ref Unsafe.Add(ref firstSlot, i);
-            if (slot.Setter is not null && StepInSlot(ref slot, i))
+            if (slot.SetterCode != 0 && StepInSlot(ref slot, i))
             {
                 // A callback may have taken the tween out of its slot, to pause or kill it.
-                if (slot.Setter is not null)
+                if (slot.SetterCode != 0)
                 {
                     // Moving a tween costs GC write barriers: only move tweens past a gap.
                     if (kept != i)
@@ -127,19 +126,15 @@ internal struct TweenPass
 
     private static bool IsKept(Tween tween) => tween.IsActive && tween.Sequence is null;
 
-    // The setters of the tweens ahead live far apart in memory: asking for the start of each setter and
-    // of its target early has them at hand when they are called. An object seldom starts on a cache
-    // line, so the line after its start is asked for too. A prefetch never faults, so an empty slot's
-    // null needs no test.
+    // The setters' targets of the tweens ahead live far apart in memory: asking for each early has it at
+    // hand when its setter runs. An object seldom starts on a cache line, so the line after its start is
+    // asked for too. A prefetch never faults, so an empty slot's null needs no test.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static unsafe void Prefetch(ref TweenSlot slot)
     {
         if (Sse.IsSupported)
         {
-            byte* setter = (byte*)Unsafe.As<Action<float>?, nint>(ref slot.Setter);
             byte* target = (byte*)Unsafe.As<object?, nint>(ref slot.SetterTarget);
-            Sse.Prefetch0(setter);
-            Sse.Prefetch0(setter + ObjectStartBytes);
             Sse.Prefetch0(target);
             Sse.Prefetch0(target + ObjectStartBytes);
         }
@@ -206,6 +201,6 @@ internal struct TweenPass
     {
         float fraction = (float)((position - slot.Origin) * slot.Scale);
         float eased = slot.Ease == (byte)Ease.Linear ? fraction : Easing.EvaluateInline((Ease)slot.Ease, fraction, slot.EaseParameter);
-        slot.Setter!(slot.Start + slot.Range * eased);
+        SetterCall.Call(slot.SetterCode, slot.SetterTarget, slot.Start + slot.Range * eased);
     }
 }
