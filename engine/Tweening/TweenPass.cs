@@ -56,6 +56,9 @@ internal struct TweenPass
     }
 
     /// <summary>Visits the tweens from <see cref="Next"/> to <paramref name="count"/>.</summary>
+    // Compiled optimised at its first call: tiered up, it would run its first thousand tweens of each frame
+    // unoptimised until the optimised code is ready, and the compiler's thread may take many frames for it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Run(int count)
     {
         TweenSlot[] slots = _state.Slots;
