@@ -167,12 +167,17 @@ internal struct TweenPass
         if (!(next > previous && next < slot.WindowEnd))
         {
             // A step of no time leaves the tween where it is.
-            return next == previous;
+            return next == previous || (next > previous && StepIntoNextLoop(ref slot, index, previous, next));
         }
         slot.Position = next;
         Show(ref slot, next);
         return true;
     }
+
+    // A step past the end of the slot's loop, taken by the tween in its slot when it only enters its next loop.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private readonly bool StepIntoNextLoop(ref TweenSlot slot, int index, double previous, double next) =>
+        _state.Tweens[index].StepIntoNextLoop(ref slot, previous, next);
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private readonly bool StepFlaggedInSlot(ref TweenSlot slot, int index)
