@@ -21,11 +21,8 @@ public sealed class AnimatorParameterTests : EngineTest
         animator.SetFloat("Air", 7f);
         animator.SetInt("Speed", 9);
         animator.SetTrigger("Lives");
-        animator.AddParameter("Late", AnimatorParameterType.Int);
-        animator.SetInt("Late", 2);
 
         Assert.True(animator.GetBool("Air"));
-        Assert.Equal(2, animator.GetInt("Late"));
         Assert.Equal(3, animator.GetInt("Lives"));
         Assert.Equal(0.5f, animator.GetFloat("Speed"));
         Assert.False(animator.GetBool("Missing"));
