@@ -50,9 +50,17 @@ public sealed class LifecycleTests : EngineTest
 
         parent.SetActive(false);
         RunFrame(0.02f);
+        child.SetActive(false);
+        child.SetActive(true);
+        var moved = new SceneObject("moved");
+        Add<RecordingComponent>(moved, "moved");
+        moved.Transform.SetParent(parent.Transform);
+        RunFrame(0.02f);
 
-        Assert.Equal(new[] { "child:Disable" }, _journal);
+        // Switched on again, or moved in, below the inactive parent: still inactive in the hierarchy.
+        Assert.Equal(new[] { "child:Disable", "moved:Create", "moved:Enable", "moved:Disable" }, _journal);
         Assert.False(child.ActiveInHierarchy);
+        Assert.False(moved.ActiveInHierarchy);
         Assert.True(child.ActiveSelf);
     }
 
