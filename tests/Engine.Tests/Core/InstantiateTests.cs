@@ -62,6 +62,14 @@ public sealed class InstantiateTests : EngineTest
         Assert.Equal(1, holder.Starts);
         Assert.Same(parent.Transform, copy.Transform.Parent);
         Assert.Same(SceneGraph.Active, copy.Scene);
+
+        // Under a parent in another scene, the copy and its children join that scene.
+        new SceneObject("child", template.Transform);
+        parent.KeepAcrossScenes();
+        SceneObject kept = SceneObject.Instantiate(template, parent.Transform);
+        Assert.Same(SceneGraph.Survivors, kept.Scene);
+        Assert.Same(SceneGraph.Survivors, kept.Transform.GetChild(0).SceneObject.Scene);
+        Assert.Contains(SceneObject.Instantiate(template), SceneGraph.Active.RootObjects);
     }
 
     [Fact]
