@@ -184,9 +184,10 @@ public sealed class SceneLoadTests : EngineTest
     public void SurvivorsScene_IsNeverUnloadedNorListedAmongTheLoaded_AndAnUnloadedSceneCannotBeUnloadedAgain()
     {
         Scene menu = Engine.Scenes.Load(_menu);
-        var kept = new SceneObject("kept");
+        var kept = new SceneObject("kept", new SceneObject("holder").Transform);
         kept.KeepAcrossScenes();
         Scene survivors = Engine.Scenes.SurvivorsScene;
+        Assert.Null(kept.Transform.Parent);
 
         Assert.False(Engine.Scenes.Unload(survivors));
         Assert.Throws<ArgumentException>(() => Engine.Scenes.UnloadAsync(survivors));
