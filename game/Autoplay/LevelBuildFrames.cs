@@ -14,9 +14,10 @@ public sealed class LevelBuildFrames
     // The build frame and the frames after it that are counted with it.
     private const int FramesPerBuild = 3;
 
-    private readonly List<(double Milliseconds, bool FullCollection)> _builds = new();
+    private readonly List<(double Milliseconds, bool FullCollection, double PauseMilliseconds)> _builds = new();
     private Climber? _climber;
     private int _fullCollections;
+    private TimeSpan _pauses;
     private int _framesLeft;
 
     public int Count => _builds.Count;
@@ -26,6 +27,7 @@ public sealed class LevelBuildFrames
     {
         _climber = World.FindFirst<Climber>();
         _fullCollections = GC.CollectionCount(2);
+        _pauses = GC.GetTotalPauseDuration();
     }
 
     /// <summary>Counts the frame just run, <paramref name="milliseconds"/> long; false when it is not counted.</summary>
@@ -33,6 +35,7 @@ public sealed class LevelBuildFrames
     {
         bool buildsLevel = World.FindFirst<Climber>() != _climber;
         bool fullCollection = GC.CollectionCount(2) != _fullCollections;
+        double pause = (GC.GetTotalPauseDuration() - _pauses).TotalMilliseconds;
         // The level left is not held here while the next one is played.
         _climber = null;
         if (!counted)
@@ -41,14 +44,14 @@ public sealed class LevelBuildFrames
         }
         if (buildsLevel)
         {
-            _builds.Add((milliseconds, fullCollection));
+            _builds.Add((milliseconds, fullCollection, pause));
             _framesLeft = FramesPerBuild - 1;
         }
         else if (_framesLeft > 0 && _builds.Count > 0)
         {
             _framesLeft--;
-            (double longest, bool full) = _builds[^1];
-            _builds[^1] = (Math.Max(longest, milliseconds), full || fullCollection);
+            (double longest, bool full, double pauses) = _builds[^1];
+            _builds[^1] = (Math.Max(longest, milliseconds), full || fullCollection, pauses + pause);
         }
         return buildsLevel;
     }
@@ -60,7 +63,7 @@ public sealed class LevelBuildFrames
         _climber = null;
     }
 
-    /// <summary>Two lines: the builds' longest frames in summary, and each build's in order.</summary>
+    /// <summary>Two lines: the builds' longest frames in summary (with the collector's pauses among them), and each build's in order.</summary>
     public string Summary(double slowMilliseconds)
     {
         if (_builds.Count == 0)
@@ -70,8 +73,9 @@ public sealed class LevelBuildFrames
         double[] longest = _builds.Select(build => build.Milliseconds).Order().ToArray();
         int slow = longest.Count(time => time > slowMilliseconds);
         int full = _builds.Count(build => build.FullCollection);
+        double pauses = _builds.Max(build => build.PauseMilliseconds);
         return $"level builds: {_builds.Count}; the longest of each build's {FramesPerBuild} frames: median {Ms(longest[longest.Length / 2])}, "
-            + $"max {Ms(longest[^1])} ms; {slow} over {Ms(slowMilliseconds)} ms; {full} with a full collection"
+            + $"max {Ms(longest[^1])} ms; {slow} over {Ms(slowMilliseconds)} ms; {full} with a full collection; collector pauses in a build's frames at most {Ms(pauses)} ms"
             + Environment.NewLine + "  each build in order (ms, * a full collection): "
             + string.Join(" ", _builds.Select(build => Ms(build.Milliseconds) + (build.FullCollection ? "*" : "")));
     }
