@@ -33,6 +33,9 @@ public class FreeBandPlacement : Component
     private Vector2[] _placed = [];
     private Climber? _climber;
 
+    // Hidden, the placement does not follow the climber, and holds none: the level it was in may be left meanwhile.
+    protected override void OnDisable() => _climber = null;
+
     protected override void OnLateStep()
     {
         if (items.Length == 0)
