@@ -71,8 +71,10 @@ public sealed class SoakBenchmark : IBenchmark
     {
         long heap = GC.GetTotalMemory(forceFullCollection: true) - harness;
         long workingSet = Process.GetCurrentProcess().WorkingSet64;
+        // What the collector holds from the system; the rest of the working set is code, native memory and stacks.
+        long committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level {played,5}: heap {heap / 1048576.0,7:F1} MB, working set {workingSet / 1048576.0,7:F1} MB, {elapsed.TotalSeconds,6:F0} s"));
+            $"level {played,5}: heap {heap / 1048576.0,7:F1} MB, working set {workingSet / 1048576.0,7:F1} MB (collector's {committed / 1048576.0,5:F1} MB), {elapsed.TotalSeconds,6:F0} s"));
         return (heap, workingSet);
     }
 
