@@ -135,6 +135,16 @@ public static class GameTime
     /// <summary>Scaled time carried over to the next frame's fixed steps.</summary>
     internal static double Accumulator => s_accumulator;
 
+    /// <summary>
+    /// <see cref="Accumulator"/> for the game: less than one fixed step. Set back to a value read some frames
+    /// earlier, the fixed steps fall in the frames that follow as they did in the frames after that read.
+    /// </summary>
+    public static double CarriedOver
+    {
+        get => s_accumulator;
+        set => s_accumulator = double.IsFinite(value) ? Math.Clamp(value, 0, s_fixedStep) : 0;
+    }
+
     internal static void EnterFixedStep()
     {
         S.FixedElapsedPrecise += s_fixedStep;

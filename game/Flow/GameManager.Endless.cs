@@ -40,12 +40,16 @@ public partial class GameManager
         return true;
     }
 
+    // The wait lasts as long as the making does in real time, so its frames are no fixed number: the level
+    // is put in place where the fixed steps stood when it was asked for, and plays as it would have at once.
     private IEnumerator LoadWhenMade(int index)
     {
+        double carriedOver = GameTime.CarriedOver;
         LevelData? ready = null;
         yield return Wait.Until(() => save.level != index || (ready = endless!.LevelFor(index)) is not null);
         if (save.level == index && ready is not null)
         {
+            GameTime.CarriedOver = carriedOver;
             levelManager?.LoadLevel(ready, null, null, OnLevelLoaded, true);
         }
     }

@@ -30,6 +30,24 @@ public sealed class FixedStepTests : EngineTest
         Assert.Equal(expectedCarry, GameTime.Accumulator, 5);
     }
 
+    [Theory]
+    [InlineData(0.01, 1)]
+    [InlineData(1.0, 2)]
+    [InlineData(-1.0, 1)]
+    [InlineData(double.NaN, 1)]
+    [InlineData(double.PositiveInfinity, 1)]
+    public void CarriedOver_SetToAnyValue_NeverCarriesMoreThanAStepNorStopsTheSteps(double carried, int expectedSteps)
+    {
+        var counter = new SceneObject("counter").AddComponent<FixedCounter>();
+        RunFrame(0f);
+
+        GameTime.CarriedOver = carried;
+        RunFrame(0.02f);
+        RunFrame(0.02f);
+
+        Assert.Equal(expectedSteps + 1, counter.Steps);
+    }
+
     [Fact]
     public void RunFrame_LongFrame_IsCappedAndDropsTheBacklog()
     {

@@ -160,6 +160,21 @@ public sealed class EndlessClimbTests : EngineTest
         Assert.Equal("made-0041", PlayedLevel);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void MadeLevelWaitedFor_TakesItsFixedStepsAsOnePutInPlaceAtOnce(int waitFrames)
+    {
+        int[] atOnce = FixedStepsAfterMadeLevel(new FakeLevelMaker(), waitFrames: 0);
+        RestartEngineKeepingData();
+        Directory.Delete(DataFolder, recursive: true);
+
+        int[] waited = FixedStepsAfterMadeLevel(new FakeLevelMaker(FakeLevelMaker.Mode.ProvesWhenTold), waitFrames);
+
+        Assert.Equal(atOnce, waited);
+    }
+
     [Fact]
     public void OldSaveWithoutAPlace_LoadsAndResetStartsAgainAtLevelOne()
     {
@@ -176,6 +191,35 @@ public sealed class EndlessClimbTests : EngineTest
         Assert.Equal(0, GameManager.Instance.save.level);
         Assert.Equal("level-01", PlayedLevel);
         Assert.Equal(-1, LoadPlace().level);
+    }
+
+    // From the last authored level on to the first made one, made by the time it is asked for or some
+    // frames later: the fixed steps of each of the frames after it is in place.
+    private int[] FixedStepsAfterMadeLevel(FakeLevelMaker maker, int waitFrames)
+    {
+        WriteProgress(FirstMade - 1);
+        StartGame(maker);
+        GameManager.Instance!.save.level = FirstMade;
+        GameManager.Instance.LoadLevel();
+        for (int frame = 0; frame < waitFrames; frame++)
+        {
+            Assert.True(GameManager.Instance.IsWaitingForLevel);
+            RunFrame();
+        }
+        maker.Finish();
+        for (int frame = 0; frame < 10 && !PlayedLevel.StartsWith("made-0041", StringComparison.Ordinal); frame++)
+        {
+            RunFrame();
+        }
+        Assert.StartsWith("made-0041", PlayedLevel);
+        var steps = new int[12];
+        for (int frame = 0; frame < steps.Length; frame++)
+        {
+            float before = GameTime.FixedElapsed;
+            RunFrame();
+            steps[frame] = (int)MathF.Round((GameTime.FixedElapsed - before) / GameTime.FixedStep);
+        }
+        return steps;
     }
 
     private void StartGame(ILevelMaker? maker, int frames = 3)
