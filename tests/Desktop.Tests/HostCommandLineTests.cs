@@ -133,11 +133,15 @@ public sealed class HostCommandLineTests
     [InlineData("--screenshot needs a window", "--headless", "--frames", "5", "--screenshot", "a.png")]
     [InlineData("--frames must be at least 1", "--frames", "0")]
     [InlineData("must be positive", "--width", "0")]
+    [InlineData("must be positive", "--height", "0")]
     [InlineData("--skill must lie from 0 to 1", "--autoplay", "2", "--skill", "1.5")]
+    [InlineData("--skill must lie from 0 to 1", "--autoplay", "2", "--skill", "-0.5")]
     [InlineData("--skill sets the bot's play; it needs --autoplay", "--skill", "0.5")]
     [InlineData("--keep-trying sets a simulated player's patience; it needs --skill below 1", "--autoplay", "2", "--keep-trying")]
     [InlineData("--replay needs --data-dir", "--replay", "a.replay")]
     [InlineData("--record and --replay cannot be used together", "--record", "a", "--replay", "b", "--data-dir", "d")]
+    [InlineData("--replay plays the recorded session", "--replay", "a", "--data-dir", "d", "--demo")]
+    [InlineData("--replay plays the recorded session", "--replay", "a", "--data-dir", "d", "--autoplay", "2")]
     [InlineData("--watch needs --level FILE", "--watch")]
     [InlineData("--generate needs --out DIR", "--generate", "3")]
     [InlineData("--generate must be at least 1", "--generate", "0", "--out", "d")]
@@ -145,6 +149,8 @@ public sealed class HostCommandLineTests
     [InlineData("--first-level must be at least 1", "--generate", "1", "--out", "d", "--first-level", "0")]
     [InlineData("--within must be at least 1 second", "--generate", "1", "--out", "d", "--within", "0")]
     [InlineData("--generate runs on its own", "--generate", "1", "--out", "d", "--autoplay", "2")]
+    [InlineData("--generate runs on its own", "--generate", "1", "--out", "d", "--demo")]
+    [InlineData("--generate runs on its own", "--generate", "1", "--out", "d", "--record", "a")]
     public void FindProblem_ImpossibleCombinations_AreNamed(string problem, params string[] args)
     {
         Assert.Contains(problem, Parse(args).FindProblem());

@@ -143,6 +143,43 @@ public sealed class ReplayTests : EngineTest
         }
     }
 
+    // A frame's values edited with the checksum made to match: the reader itself must refuse them.
+    [Theory]
+    [InlineData(0, "NaN", "a frame length of NaN s")]
+    [InlineData(0, "-1", "a frame length of -1 s")]
+    [InlineData(0, "61", "a frame length of 61 s")]
+    [InlineData(4, "0", "a screen of 0 x 960 pixels")]
+    [InlineData(53, "99", "99 touches, more than")]
+    [InlineData(74, "9", "a touch phase of 9, which is none")]
+    [InlineData(-1, "7", "has byte 7 at offset")]
+    public void Load_FrameValueOutOfItsRange_IsRefusedNamingIt(int offsetInFrame, string value, string message)
+    {
+        string path = Path.Combine(_files, "edited.replay");
+        WriteTape(path, BuildIdentity.Current, ReplayFormat.DataFiles[0]);
+        byte[] bytes = File.ReadAllBytes(path);
+        int frameTag = ReplayFormat.Magic.Length + sizeof(ushort) + 1 + BuildIdentity.Current.Length + 2 * sizeof(int) + 1
+            + 1 + ReplayFormat.DataFiles[0].Length + sizeof(int) + """{"level":2}""".Length;
+        int offset = frameTag + 1 + offsetInFrame;
+        switch (offsetInFrame)
+        {
+            case 0:
+                BitConverter.GetBytes(float.Parse(value, System.Globalization.CultureInfo.InvariantCulture)).CopyTo(bytes, offset);
+                break;
+            case 4:
+                BitConverter.GetBytes(int.Parse(value, System.Globalization.CultureInfo.InvariantCulture)).CopyTo(bytes, offset);
+                break;
+            default:
+                bytes[offset] = byte.Parse(value, System.Globalization.CultureInfo.InvariantCulture);
+                break;
+        }
+        System.Security.Cryptography.SHA256.HashData(bytes.AsSpan(0, bytes.Length - ReplayFormat.HashLength)).CopyTo(bytes.AsSpan(bytes.Length - ReplayFormat.HashLength));
+        File.WriteAllBytes(path, bytes);
+
+        var refusal = Assert.Throws<ReplayFormatException>(() => SessionReplay.Load(path));
+
+        Assert.Contains(message, refusal.Message);
+    }
+
     [UnixTheory]
     [InlineData("named pipe")]
     [InlineData("/dev/zero")]

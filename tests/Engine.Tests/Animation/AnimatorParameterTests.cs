@@ -47,6 +47,9 @@ public sealed class AnimatorParameterTests : EngineTest
         Assert.False(animator.ConsumeTrigger("Prompt"));
         Assert.False(animator.IsTriggerSet("Prompt"));
         Assert.False(animator.ConsumeTrigger("Missing"));
+        animator.SetTrigger("Prompt");
+        animator.ResetTrigger("Prompt");
+        Assert.False(animator.IsTriggerSet("Prompt"));
     }
 
     [Fact]

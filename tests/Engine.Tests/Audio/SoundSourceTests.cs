@@ -24,6 +24,8 @@ public sealed class SoundSourceTests : EngineTest
         RunFrames(2);
 
         Assert.Equal(playingAfter, source.IsPlaying);
+        // A loop goes round from its start; a sound that ended is back at 0.
+        Assert.Equal(playingAfter ? (framesPlaying + 2) / 60f % 0.5f : 0f, source.Time, 3);
     }
 
     [Fact]
@@ -35,11 +37,15 @@ public sealed class SoundSourceTests : EngineTest
         source.Play();
         source.Stop();
         Assert.False(source.IsPlaying);
+        Assert.Equal(0, SoundSources.PlayingCount);
 
         source.Play();
         source.SceneObject.SetActive(false);
-
         Assert.False(source.IsPlaying);
-        Assert.Equal(2, started.Count);
+        source.PlayOnEnable = true;
+        source.SceneObject.SetActive(true);
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(3, started.Count);
     }
 }

@@ -56,6 +56,26 @@ public sealed class ComponentQueryTests : EngineTest
     }
 
     [Fact]
+    public void GetByTypeTryAndGetOrAdd_FindTheSameComponentAndAddOnlyWhatIsMissing()
+    {
+        var obj = new SceneObject("a");
+        Component idle = obj.AddComponent(typeof(IdleComponent));
+
+        Assert.Same(idle, obj.GetComponent(typeof(IdleComponent)));
+        Assert.True(obj.TryGetComponent(out IdleComponent found));
+        Assert.Same(idle, found);
+        Assert.Same(idle, obj.GetOrAddComponent<IdleComponent>());
+        Assert.Equal(new[] { idle }, obj.GetComponents<IdleComponent>());
+        Assert.Null(obj.GetComponent(typeof(SecondComponent)));
+        Assert.False(obj.TryGetComponent(out SecondComponent _));
+        SecondComponent added = obj.GetOrAddComponent<SecondComponent>();
+        Assert.Same(added, obj.GetComponent(typeof(SecondComponent)));
+        Assert.Throws<ArgumentException>(() => obj.AddComponent(typeof(string)));
+        Assert.Throws<ArgumentException>(() => obj.AddComponent(typeof(Component)));
+        Assert.Equal(3, obj.ComponentCount);
+    }
+
+    [Fact]
     public void InChildren_UnderActiveObject_SkipInactiveChildrenInBoth()
     {
         var root = new SceneObject("root");
@@ -79,5 +99,9 @@ public sealed class ComponentQueryTests : EngineTest
         SceneObject inactive = start is Start.BelowInactiveParent or Start.TemplateBelowInactiveParent ? parent : searched;
         inactive.SetActive(false);
         return searched;
+    }
+
+    private sealed class SecondComponent : Component
+    {
     }
 }

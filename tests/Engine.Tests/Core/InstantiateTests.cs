@@ -22,6 +22,7 @@ public sealed class InstantiateTests : EngineTest
         body.Settings = new TuningValues { Strength = 4f, Names = new List<string> { "a" } };
         hand.Other = body;
         body.RuntimeOnly = "original";
+        body.Remember(5);
 
         SceneObject copy = SceneObject.Instantiate(template);
 
@@ -39,6 +40,8 @@ public sealed class InstantiateTests : EngineTest
         Assert.NotSame(body.Settings.Names, copyBody.Settings.Names);
         Assert.Equal(new Vector3(1, 2, 3), copyHand.Transform.LocalPosition);
         Assert.NotEqual("original", copyBody.RuntimeOnly);
+        Assert.Equal(0, copyBody.Remembered);
+        Assert.Equal(new[] { "a" }, copyBody.Settings.Names);
     }
 
     [Fact]
@@ -59,6 +62,14 @@ public sealed class InstantiateTests : EngineTest
         Assert.Equal(1, holder.Starts);
         Assert.Same(parent.Transform, copy.Transform.Parent);
         Assert.Same(SceneGraph.Active, copy.Scene);
+
+        // Under a parent in another scene, the copy and its children join that scene.
+        new SceneObject("child", template.Transform);
+        parent.KeepAcrossScenes();
+        SceneObject kept = SceneObject.Instantiate(template, parent.Transform);
+        Assert.Same(SceneGraph.Survivors, kept.Scene);
+        Assert.Same(SceneGraph.Survivors, kept.Transform.GetChild(0).SceneObject.Scene);
+        Assert.Contains(SceneObject.Instantiate(template), SceneGraph.Active.RootObjects);
     }
 
     [Fact]
@@ -92,6 +103,7 @@ public sealed class InstantiateTests : EngineTest
         Assert.Equal(1f, asset.Values[0].Strength);
         Assert.Single(asset.Values);
         Assert.Equal(1, asset.Holds[0]);
+        Assert.Equal(new[] { 7, 2 }, copy.Holds);
     }
 
     public sealed class TuningValues
@@ -121,6 +133,13 @@ public sealed class InstantiateTests : EngineTest
 
         [NonSerialized]
         public object? RuntimeOnly;
+
+        // Private and unmarked: not authored data, so a copy starts without it.
+        private int _remembered;
+
+        public int Remembered => _remembered;
+
+        public void Remember(int value) => _remembered = value;
 
         protected override void OnCreate()
         {

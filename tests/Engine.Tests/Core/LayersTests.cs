@@ -24,7 +24,9 @@ public sealed class LayersTests : EngineTest
     {
         Layers.SetName(31, "Overlay");
 
-        int mask = Layers.GetMask("Default", "Overlay", "Nowhere");
+        int mask = Layers.GetMask("Default", "Overlay", "Nowhere", "Default");
+        Assert.Equal(string.Empty, Layers.LayerToName(-1));
+        Assert.Equal(string.Empty, Layers.LayerToName(32));
         EngineHost.Reset();
 
         Assert.Equal(1 | int.MinValue, mask);

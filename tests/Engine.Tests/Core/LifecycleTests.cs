@@ -50,9 +50,17 @@ public sealed class LifecycleTests : EngineTest
 
         parent.SetActive(false);
         RunFrame(0.02f);
+        child.SetActive(false);
+        child.SetActive(true);
+        var moved = new SceneObject("moved");
+        Add<RecordingComponent>(moved, "moved");
+        moved.Transform.SetParent(parent.Transform);
+        RunFrame(0.02f);
 
-        Assert.Equal(new[] { "child:Disable" }, _journal);
+        // Switched on again, or moved in, below the inactive parent: still inactive in the hierarchy.
+        Assert.Equal(new[] { "child:Disable", "moved:Create", "moved:Enable", "moved:Disable" }, _journal);
         Assert.False(child.ActiveInHierarchy);
+        Assert.False(moved.ActiveInHierarchy);
         Assert.True(child.ActiveSelf);
     }
 
@@ -73,6 +81,7 @@ public sealed class LifecycleTests : EngineTest
     [Fact]
     public void Destroy_MidFrame_SkipsLaterStepsAndRunsDisableThenDestroyAtFrameEnd()
     {
+        int stepping = Lifecycle.Steps.Count;
         var parent = new SceneObject("parent");
         var child = new SceneObject("child", parent.Transform);
         var killer = parent.AddComponent<DestroyOnStep>();
@@ -83,13 +92,17 @@ public sealed class LifecycleTests : EngineTest
         _journal.Clear();
 
         killer.Armed = true;
+        EngineObject.Destroy(null);
         RunFrame(0.02f);
 
         // The killer steps first, so neither recorder gets its frame or late step.
         Assert.Equal(new[] { "parent:Fixed", "child:Fixed", "parent:Disable", "child:Disable", "parent:Destroy", "child:Destroy" }, _journal);
         Assert.False(parent.IsPresent());
         Assert.False(child.IsPresent());
+        Assert.False(child.ActiveInHierarchy);
         Assert.Empty(SceneGraph.Active.RootObjects);
+        // Nothing destroyed is still held for stepping.
+        Assert.Equal(stepping, Lifecycle.Steps.Count);
     }
 
     [Fact]
@@ -203,6 +216,53 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal("set by the builder", seen.LabelAtCreate);
     }
 
+    public enum Toggle
+    {
+        BetweenFrames,
+        OnDuringAStep,
+        OffDuringAStep,
+    }
+
+    // A component switched off and on again, between frames or by another's step, steps once a frame in its place.
+    [Theory]
+    [InlineData(0, Toggle.BetweenFrames)]
+    [InlineData(2, Toggle.BetweenFrames)]
+    [InlineData(4, Toggle.BetweenFrames)]
+    [InlineData(0, Toggle.OnDuringAStep)]
+    [InlineData(4, Toggle.OnDuringAStep)]
+    [InlineData(2, Toggle.OffDuringAStep)]
+    public void Steps_ComponentSwitchedOffAndOnAgain_StepsOncePerFrameInItsPlace(int which, Toggle toggle)
+    {
+        StepAction trigger = new SceneObject("trigger").AddComponent<StepAction>();
+        List<RecordingComponent> recorders = Enumerable.Range(0, 5).Select(i => Add<RecordingComponent>(new SceneObject($"r{i}"), $"r{i}")).ToList();
+        RecordingComponent toggled = recorders[which];
+        RunFrame(0.02f);
+
+        switch (toggle)
+        {
+            case Toggle.BetweenFrames:
+                toggled.Enabled = false;
+                toggled.Enabled = true;
+                break;
+            case Toggle.OnDuringAStep:
+                toggled.Enabled = false;
+                trigger.Action = () => toggled.Enabled = true;
+                break;
+            case Toggle.OffDuringAStep:
+                trigger.Action = () => toggled.Enabled = false;
+                break;
+        }
+        RunFrame(0.02f);
+        toggled.Enabled = true;
+        _journal.Clear();
+        RunFrame(0.02f);
+
+        foreach (string step in new[] { ":Fixed", ":Step", ":Late" })
+        {
+            Assert.Equal(recorders.Select(r => r.Label + step), _journal.Where(line => line.EndsWith(step, StringComparison.Ordinal)));
+        }
+    }
+
     [Fact]
     public void Quit_NotifiesLiveComponentsOnce()
     {
@@ -229,15 +289,15 @@ public sealed class LifecycleTests : EngineTest
     public void Queries_FindActiveComponentsInHierarchyOrder()
     {
         var root = new SceneObject("root");
-        var first = new SceneObject("first", root.Transform).AddComponent<IdleComponent>();
         var hidden = new SceneObject("hidden", root.Transform);
         var hiddenComponent = hidden.AddComponent<IdleComponent>();
         hidden.SetActive(false);
+        var first = new SceneObject("first", root.Transform).AddComponent<IdleComponent>();
         var second = new SceneObject("second", root.Transform).AddComponent<IdleComponent>();
 
         Assert.Same(first, World.FindFirst<IdleComponent>());
         Assert.Equal(new[] { first, second }, World.FindAll<IdleComponent>());
-        Assert.Equal(new[] { first, hiddenComponent, second }, root.GetComponentsInChildren<IdleComponent>(includeInactive: true));
+        Assert.Equal(new[] { hiddenComponent, first, second }, root.GetComponentsInChildren<IdleComponent>(includeInactive: true));
         Assert.Equal(new[] { first, second }, root.GetComponentsInChildren<IdleComponent>());
     }
 
@@ -317,5 +377,16 @@ public sealed class LifecycleTests : EngineTest
     private sealed class ReentrantComponent : Component
     {
         protected override void OnStep() => EngineHost.RunFrame(0.01f);
+    }
+
+    private sealed class StepAction : Component
+    {
+        public Action? Action;
+
+        protected override void OnStep()
+        {
+            Action?.Invoke();
+            Action = null;
+        }
     }
 }

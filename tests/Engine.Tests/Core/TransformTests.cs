@@ -28,15 +28,24 @@ public sealed class TransformTests : EngineTest
     {
         var parent = new SceneObject("parent").Transform;
         parent.Position = new Vector3(5, 5, 0);
+        parent.Rotation = Rotation.Euler(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
         var child = new SceneObject("child").Transform;
         child.Position = new Vector3(1, 0, 0);
+        child.Rotation = Rotation.Euler(30, 0, 0);
+        child.LocalScale = new Vector3(4, 4, 4);
+        (Vector3 forward, Vector3 up) = (child.Forward, child.Up);
 
         child.SetParent(parent);
         AssertNear(new Vector3(1, 0, 0), child.Position);
-        AssertNear(new Vector3(-4, -5, 0), child.LocalPosition);
+        AssertNear(forward, child.Forward);
+        AssertNear(up, child.Up);
+        AssertNear(new Vector3(4, 4, 4), child.LossyScale);
+        AssertNear(new Vector3(2, 2, 2), child.LocalScale);
+        AssertNear(new Vector3(0, -2.5f, -2), child.LocalPosition);
 
         child.SetParent(null, keepWorld: false);
-        AssertNear(new Vector3(-4, -5, 0), child.Position);
+        AssertNear(new Vector3(0, -2.5f, -2), child.Position);
     }
 
     [Fact]

@@ -33,19 +33,16 @@ public sealed class FileLogSinkTests : EngineTest
     [Fact]
     public void NewRun_StartsANewFileAndKeepsThePreviousOne()
     {
-        using (var first = new FileLogSink())
+        // A third run, so the previous file of the first is there to be replaced.
+        foreach (string run in new[] { "first run", "second run", "third run" })
         {
-            first.Write(LogLevel.Information, "first run");
-        }
-
-        using (var second = new FileLogSink())
-        {
-            second.Write(LogLevel.Information, "second run");
+            using var sink = new FileLogSink();
+            sink.Write(LogLevel.Information, run);
         }
 
         string path = Path.Combine(DataFolder, FileLogSink.DefaultFileName);
-        Assert.EndsWith("second run", Assert.Single(File.ReadAllLines(path)));
-        Assert.EndsWith("first run", Assert.Single(File.ReadAllLines(FileLogSink.PreviousPath(path))));
+        Assert.EndsWith("third run", Assert.Single(File.ReadAllLines(path)));
+        Assert.EndsWith("second run", Assert.Single(File.ReadAllLines(FileLogSink.PreviousPath(path))));
         Assert.EndsWith("tensile.previous.log", FileLogSink.PreviousPath(path));
     }
     [FullDiskFact]

@@ -29,6 +29,20 @@ public sealed class InputTests : EngineTest
         Assert.Equal(new[] { s_move }, watcher.SeenInStep);
     }
 
+    [Fact]
+    public void ReportedTouchesAndKeys_TheLastListReplacesTheOneBefore_AndAPressedKeyIsHeld()
+    {
+        Engine.Input.ReportTouches(new[] { s_down });
+        Engine.Input.ReportTouches(new[] { s_move });
+        Engine.Input.ReportKeyPress(Key.Enter);
+        RunFrame();
+
+        Assert.Equal(1, Engine.Input.TouchCount);
+        Assert.Equal(s_move, Engine.Input.GetTouch(0));
+        Assert.True(Engine.Input.GetKeyDown(Key.Enter));
+        Assert.True(Engine.Input.GetKey(Key.Enter));
+    }
+
     [Theory]
     [InlineData(new[] { false, false, false }, new[] { false, false, false })]
     [InlineData(new[] { true, true, false, false }, new[] { false, false, true, false })]

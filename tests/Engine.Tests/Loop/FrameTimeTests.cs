@@ -42,6 +42,22 @@ public sealed class FrameTimeTests : EngineTest
         Assert.Empty(LogCapture.Entries);
     }
 
+    // A zero or negative length would stop every clock for good, so it is refused and the old one kept.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.02f)]
+    public void ClockLimits_ZeroOrNegative_AreRefusedAndTheStepCountIsAtLeastOne(float length)
+    {
+        float fixedStep = GameTime.FixedStep;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameTime.MaxFrameDelta = length);
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameTime.FixedStep = length);
+        GameTime.MaxFixedStepsPerFrame = (int)(length * 100);
+
+        Assert.Equal(fixedStep, GameTime.FixedStep);
+        Assert.Equal(1, GameTime.MaxFixedStepsPerFrame);
+    }
+
     [Fact]
     public void Paused_FramesPassNoTimeOnAnyClock_WhileFrameStepsStillRun_ThenTimeGoesOnFromThere()
     {

@@ -60,4 +60,30 @@ public sealed class ColourTests : EngineTest
         Assert.Equal(new Colour(1f, 1f, 1f, 0.25f), Colour.White.WithAlpha(0.25f));
         Assert.Equal(Colour.Clear, Colour.Black.WithAlpha(0f));
     }
+    [Theory]
+    [InlineData(0.5f, 0f, 0f, 1f)]
+    [InlineData(0f, 0.5f, 0f, 1f)]
+    [InlineData(0f, 0f, 0.5f, 1f)]
+    [InlineData(0f, 0f, 0f, 0.5f)]
+    public void Colours_DifferingInOneChannel_AreNotEqual(float r, float g, float b, float a)
+    {
+        var black = new Colour(0f, 0f, 0f, 1f);
+        var other = new Colour(r, g, b, a);
+
+        Assert.False(black.Equals(other));
+        Assert.True(black != other);
+        Assert.False(black == other);
+    }
+
+    [Fact]
+    public void Arithmetic_WorksChannelByChannel()
+    {
+        var a = new Colour(0.5f, 0.5f, 0.5f, 1f);
+        var b = new Colour(0.5f, 1f, 0.25f, 0.5f);
+
+        Assert.Equal(new Colour(0.25f, 0.5f, 0.125f, 0.5f), a * b);
+        Assert.Equal(new Colour(0.25f, 0.5f, 0.125f, 0.25f), b * 0.5f);
+        Assert.Equal(new Colour(1f, 1.5f, 0.75f, 1.5f), a + b);
+        Assert.Equal(new Colour(0f, -0.5f, 0.25f, 0.5f), a - b);
+    }
 }

@@ -41,6 +41,18 @@ public sealed class TextureTests : EngineTest
 
         Assert.Throws<ArgumentException>(() => texture.SetPixels(new Colour[3]));
         Assert.All(texture.Pixels.ToArray(), pixel => Assert.Equal(Colour.White, pixel));
+        texture.SetPixels(new[] { Colour.Black, Colour.White, Colour.White, Colour.Clear });
+        Assert.Equal(Colour.Black, texture.GetPixel(0, 0));
+        Assert.Equal(Colour.Clear, texture.GetPixel(1, 1));
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(2, 0)]
+    [InlineData(-1, 2)]
+    public void Texture_WithoutPixels_IsRefused(int width, int height)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Texture(width, height));
     }
 
     [Fact]

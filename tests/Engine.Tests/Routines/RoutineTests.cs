@@ -26,6 +26,9 @@ public sealed class RoutineTests : EngineTest
         RunFrame();
 
         Assert.Equal(new[] { "step 0", "step 1", "step 2", "end" }, _journal);
+        // A routine that ended is held by nothing: neither the runner nor its object.
+        Assert.Equal(0, RoutineRunner.Count);
+        Assert.Empty(_host.SceneObject.Routines ?? new List<Routine>());
     }
 
     [Fact]
@@ -126,8 +129,11 @@ public sealed class RoutineTests : EngineTest
             _host.SceneObject.SetActive(false);
         }
         RunFrames(3);
+        Routine late = _host.StartRoutine(Steps(5));
+        RunFrame();
 
         Assert.False(routine.IsRunning);
+        Assert.False(late.IsRunning);
         Assert.Equal(destroy ? new[] { "step 0", "step 1" } : new[] { "step 0" }, _journal);
     }
 

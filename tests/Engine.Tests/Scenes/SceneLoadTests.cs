@@ -164,7 +164,7 @@ public sealed class SceneLoadTests : EngineTest
     [Fact]
     public void Unload_AtOnce_DestroysObjectsAndMovesActiveToARemainingScene()
     {
-        Scene menu = Engine.Scenes.Load(_menu);
+        Scene menu = Engine.Scenes.Load("Menu");
         Scene level = Engine.Scenes.Load(_level, LoadSceneMode.Additive);
         var unloaded = new List<Scene>();
         Engine.Scenes.SceneUnloaded += unloaded.Add;
@@ -178,6 +178,27 @@ public sealed class SceneLoadTests : EngineTest
         Assert.Equal(new[] { menu }, unloaded);
         Assert.False(Engine.Scenes.Unload(menu));
         Assert.False(Engine.Scenes.Unload(_menu));
+    }
+
+    [Fact]
+    public void SurvivorsScene_IsNeverUnloadedNorListedAmongTheLoaded_AndAnUnloadedSceneCannotBeUnloadedAgain()
+    {
+        Scene menu = Engine.Scenes.Load(_menu);
+        var kept = new SceneObject("kept", new SceneObject("holder").Transform);
+        kept.KeepAcrossScenes();
+        Scene survivors = Engine.Scenes.SurvivorsScene;
+        Assert.Null(kept.Transform.Parent);
+
+        Assert.False(Engine.Scenes.Unload(survivors));
+        Assert.Throws<ArgumentException>(() => Engine.Scenes.UnloadAsync(survivors));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Engine.Scenes.GetLoadedScene(Engine.Scenes.LoadedCount));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Engine.Scenes.GetLoadedScene(-1));
+        Assert.True(Engine.Scenes.Unload(menu));
+        Assert.Throws<ArgumentException>(() => Engine.Scenes.UnloadAsync(menu));
+        RunFrame();
+
+        Assert.False(kept.IsDestroyed);
+        Assert.Same(survivors, kept.Scene);
     }
 
     [Fact]

@@ -163,9 +163,32 @@ public sealed class JsonObjectSerializerTests : EngineTest
     [InlineData("{\"difficulty\":-1.5}")]
     [InlineData("{\"small\":256}")]
     [InlineData("{\"text\":\"\\uD800\"}")]
+    [InlineData("{\"flag\":true} x")]
     public void FromJson_MalformedOrMismatchedText_Throws(string json)
     {
         Assert.Throws<JsonFormatException>(() => JsonObjectSerializer.FromJson<KindsRecord>(json));
+    }
+
+    [Theory]
+    [InlineData("{\"small\":300,\"count\":99999999999999999999999999999999999}", 255, int.MaxValue)]
+    [InlineData("{\"small\":-5,\"count\":-99999999999999999999999999999999999}", 0, int.MinValue)]
+    [InlineData("{\"small\":7,\"count\":-12}", 7, -12)]
+    public void FromJson_SaturatingFieldBeyondItsRange_ReadsTheNearestValueItHolds(string json, byte small, int count)
+    {
+        SaturatingRecord record = JsonObjectSerializer.FromJson<SaturatingRecord>(json);
+
+        Assert.Equal((small, count), (record.small, record.count));
+    }
+
+    [Theory]
+    [InlineData("{\"small\":1e3}")]
+    [InlineData("{\"small\":3.0}")]
+    [InlineData("{\"small\":\"7\"}")]
+    [InlineData("{\"count\":true}")]
+    [InlineData("{\"count\":-1.5}")]
+    public void FromJson_SaturatingFieldGivenAnythingButAWholeNumber_Throws(string json)
+    {
+        Assert.Throws<JsonFormatException>(() => JsonObjectSerializer.FromJson<SaturatingRecord>(json));
     }
 
     [Fact]

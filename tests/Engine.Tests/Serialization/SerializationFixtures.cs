@@ -88,3 +88,9 @@ public sealed class NumberHolder
     public float single;
     public double dual;
 }
+
+public sealed class SaturatingRecord
+{
+    [Saturating] public byte small;
+    [Saturating] public int count;
+}

@@ -62,18 +62,39 @@ public sealed class SettingsTests : EngineTest
         Assert.False(Engine.Settings.Has("a"));
     }
 
-    [Fact]
-    public void UnsavedChanges_AreKeptByQuittingButNotByAReset()
+    [Theory]
+    [InlineData("set", 2)]
+    [InlineData("delete", -1)]
+    [InlineData("delete all", -1)]
+    public void UnsavedChanges_AreKeptByQuittingButNotByAReset(string change, int expected)
     {
         Engine.Settings.SetInt("a", 1);
-        EngineHost.Reset();
-        Assert.False(Engine.Settings.Has("a"));
+        Engine.Settings.Save();
+        void Change()
+        {
+            switch (change)
+            {
+                case "set":
+                    Engine.Settings.SetInt("a", 2);
+                    break;
+                case "delete":
+                    Engine.Settings.Delete("a");
+                    break;
+                default:
+                    Engine.Settings.DeleteAll();
+                    break;
+            }
+        }
 
-        Engine.Settings.SetInt("a", 2);
+        Change();
+        EngineHost.Reset();
+        Assert.Equal(1, Engine.Settings.GetInt("a", -1));
+
+        Change();
         Application.Quit();
         EngineHost.Reset();
 
-        Assert.Equal(2, Engine.Settings.GetInt("a"));
+        Assert.Equal(expected, Engine.Settings.GetInt("a", -1));
     }
 
     [Theory]

@@ -51,6 +51,30 @@ public sealed class GridLayoutTests : EngineTest
         AssertNear(new Rect(350, 340, 100, 50), added.ScreenRect);
     }
 
+    // The same grid of three children: one row across, or two columns stretched over the inner width.
+    public static TheoryData<GridConstraint, int, bool, float, Vector2[]> Constraints => new()
+    {
+        { GridConstraint.FixedRowCount, 1, false, 100, new Vector2[] { new(110, 340), new(230, 340), new(350, 340) } },
+        { GridConstraint.FixedColumnCount, 2, true, 180, new Vector2[] { new(110, 340), new(310, 340), new(110, 280) } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Constraints))]
+    public void Grid_ConstraintAndFill_DecideTheColumnsAndTheCellWidth(GridConstraint constraint, int count, bool fillWidth, float cellWidth, Vector2[] expectedMins)
+    {
+        GridLayout grid = BuildGrid(out List<RectTransform> children);
+        grid.Constraint = constraint;
+        grid.ConstraintCount = count;
+        grid.FillWidth = fillWidth;
+
+        RunFrame();
+
+        for (int i = 0; i < children.Count; i++)
+        {
+            AssertNear(new Rect(expectedMins[i].X, expectedMins[i].Y, cellWidth, 50), children[i].ScreenRect);
+        }
+    }
+
     private GridLayout BuildGrid(out List<RectTransform> children)
     {
         Canvas canvas = Canvas();

@@ -55,19 +55,22 @@ public sealed class PointerEventTests : EngineTest
         Assert.Equal(1, _clicks);
     }
 
+    // The button's own group is left interactable; only one that ignores its parents frees it from the canvas's.
     [Theory]
-    [InlineData(true, true, 1)]
-    [InlineData(false, true, 0)]
-    [InlineData(true, false, 0)]
-    public void Click_RespectsButtonAndGroupInteractable(bool buttonInteractable, bool groupInteractable, int clicks)
+    [InlineData(true, true, false, 1)]
+    [InlineData(false, true, false, 0)]
+    [InlineData(true, false, false, 0)]
+    [InlineData(true, false, true, 1)]
+    public void Click_RespectsButtonAndGroupInteractable(bool buttonInteractable, bool groupInteractable, bool ownGroupIgnoresParents, int clicks)
     {
         _button.Interactable = buttonInteractable;
         _canvas.SceneObject.AddComponent<CanvasGroup>().Interactable = groupInteractable;
+        _button.SceneObject.AddComponent<CanvasGroup>().IgnoreParentGroups = ownGroupIgnoresParents;
 
         Tap(s_onButton);
 
         Assert.Equal(clicks, _clicks);
-        Assert.Equal(buttonInteractable && groupInteractable ? SelectionState.Normal : SelectionState.Disabled, _button.State);
+        Assert.Equal(clicks == 1 ? SelectionState.Normal : SelectionState.Disabled, _button.State);
     }
 
     [Fact]

@@ -35,6 +35,58 @@ public sealed class RaycastTests : EngineTest
         Assert.Same(popupImage, EventSystem.Raycast(s_inside));
     }
 
+    public enum Placement
+    {
+        RootMovedLast,
+        ChildMovedLast,
+        DeeperUnderEarlierRoot,
+        KeptAcrossScenes,
+    }
+
+    // Each case makes the canvas that must end on top first, so creation order alone gets it wrong.
+    [Theory]
+    [InlineData(Placement.RootMovedLast)]
+    [InlineData(Placement.ChildMovedLast)]
+    [InlineData(Placement.DeeperUnderEarlierRoot)]
+    [InlineData(Placement.KeptAcrossScenes)]
+    public void RaycastAll_EqualSortingOrders_LaterInTheHierarchyIsOnTopWhateverTheCreationOrder(Placement placement)
+    {
+        SceneObject earlierRoot = new SceneObject("earlier root");
+        SceneObject holder = new SceneObject("holder");
+        Transform? topParent = placement switch
+        {
+            Placement.ChildMovedLast => new SceneObject("top holder", holder.Transform).Transform,
+            _ => null,
+        };
+        Canvas top = Canvas("top", parent: topParent);
+        Transform? bottomParent = placement switch
+        {
+            Placement.ChildMovedLast => new SceneObject("bottom holder", holder.Transform).Transform,
+            Placement.DeeperUnderEarlierRoot => new SceneObject("deep", earlierRoot.Transform).Transform,
+            _ => null,
+        };
+        Canvas bottom = Canvas("bottom", parent: bottomParent);
+        switch (placement)
+        {
+            case Placement.RootMovedLast:
+                top.Transform.SetAsLastSibling();
+                break;
+            case Placement.ChildMovedLast:
+                topParent!.SetAsLastSibling();
+                break;
+            case Placement.KeptAcrossScenes:
+                top.SceneObject.KeepAcrossScenes();
+                break;
+        }
+        Image topImage = ImageAt(top.Transform, "top image", s_area);
+        Image bottomImage = ImageAt(bottom.Transform, "bottom image", s_area);
+
+        var hits = new List<Graphic>();
+        EventSystem.RaycastAll(s_inside, hits);
+
+        Assert.Equal(new Graphic[] { topImage, bottomImage }, hits);
+    }
+
     [Fact]
     public void SiblingOrderChange_ChangesWhichGraphicIsOnTop()
     {
@@ -91,7 +143,12 @@ public sealed class RaycastTests : EngineTest
                 break;
         }
 
+        var all = new List<Graphic> { image };
+        EventSystem.RaycastAll(s_inside, all);
+
         Assert.Equal(expected, EventSystem.Raycast(s_inside)?.SceneObject.Name);
+        Assert.Equal(expected, all[0].SceneObject.Name);
+        Assert.Equal(expected == "cover" ? 2 : 1, all.Count);
     }
 
     [Fact]

@@ -43,7 +43,8 @@ public sealed class RectTransformTests : EngineTest
         Screen.Set(1125, 2436);
         Canvas canvas = Canvas();
         RectTransform panel = Rect(canvas.Transform, "panel", Vector2.Zero);
-        panel.Stretch();
+        panel.Stretch(5, 6, 7, 8);
+        AssertNear(new Rect(5, 6, 1113, 2422), panel.ScreenRect);
 
         panel.OffsetMin = new Vector2(20, 30);
         panel.OffsetMax = new Vector2(-40, -50);
@@ -51,6 +52,8 @@ public sealed class RectTransformTests : EngineTest
         AssertNear(new Rect(20, 30, 1065, 2356), panel.ScreenRect);
         AssertNear(new Vector2(-60, -80), panel.SizeDelta);
         AssertNear(new Vector2(-10, -10), panel.AnchoredPosition);
+        AssertNear(new Vector2(20, 30), panel.OffsetMin);
+        AssertNear(new Vector2(-40, -50), panel.OffsetMax);
 
         // A size delta keeps the anchored position, so with the pivot at the lower-left the offset min stays.
         panel.Pivot = Vector2.Zero;
@@ -146,6 +149,25 @@ public sealed class RectTransformTests : EngineTest
         AssertNear(new Rect(530, 960, 20, 80), picture.ScreenRect);
         Assert.True(picture.ContainsScreenPoint(new Vector2(540, 1030)));
         Assert.False(picture.ContainsScreenPoint(new Vector2(580, 1000)));
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.1f, 0.75f, 0.6f, 360, 470)]
+    [InlineData(0f, 0f, 1f, 1f, 360, 770)]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 360, 770)]
+    public void SetWidthAndHeight_WhateverTheAnchors_GiveThatSizeAroundTheSamePivotPlace(
+        float minX, float minY, float maxX, float maxY, float expectedX, float expectedY)
+    {
+        Screen.Set(1000, 2000);
+        Canvas canvas = Canvas();
+        RectTransform panel = Rect(canvas.Transform, "panel", new Vector2(30, 40), new Vector2(10, 20));
+        panel.AnchorMin = new Vector2(minX, minY);
+        panel.AnchorMax = new Vector2(maxX, maxY);
+
+        panel.SetWidth(300);
+        panel.SetHeight(500);
+
+        AssertNear(new Rect(expectedX, expectedY, 300, 500), panel.ScreenRect);
     }
 
     [Fact]

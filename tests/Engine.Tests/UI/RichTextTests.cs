@@ -23,6 +23,7 @@ public sealed class RichTextTests : EngineTest
         { "open <b>to the end", new[] { "open |20|-|base", "to the end|20|b|base" } },
         { "</b>stray <i>tag</i> <size=x>bad</size> <color=#12>c</color> 1<2", new[] { "</b>stray <i>tag</i> <size=x>bad</size> <color=#12>c</color> 1<2|20|-|base" } },
         { "<COLOR=\"#808080\">q</color>", new[] { "q|20|-|grey" } },
+        { "<size=0>z</size> <color=808080>n</color> <size>e <size=19\">q", new[] { "<size=0>z</size> <color=808080>n</color> <size>e <size=19\">q|20|-|base" } },
     };
 
     [Theory]
