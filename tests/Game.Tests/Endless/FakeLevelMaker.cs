@@ -27,9 +27,12 @@ public sealed class FakeLevelMaker : ILevelMaker
 
     public List<int> Asked { get; } = new();
 
+    public List<CancellationToken> Tokens { get; } = new();
+
     public Task<ProvenLevel?> Make(int levelIndex, int climbSeed, TimeSpan allowed, CancellationToken cancel)
     {
         Asked.Add(levelIndex);
+        Tokens.Add(cancel);
         int seed = LevelProver.CandidateSeed(climbSeed, levelIndex, 0);
         var measured = new LevelMeasurement(true, 8, 8, 12);
         return _mode switch
