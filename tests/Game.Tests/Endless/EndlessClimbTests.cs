@@ -1,9 +1,11 @@
 using BrasswickTools.Core.DesignPatterns;
 using BrasswickTools.Core.Save;
+using BrasswickTools.Menus;
 using BrasswickTools.SoftLaunchs;
 using Engine;
 using Game.Content;
 using Game.Endless;
+using Menus;
 using Tensile.Testing;
 using Xunit;
 
@@ -146,10 +148,15 @@ public sealed class EndlessClimbTests : EngineTest
         Assert.Equal((LevelOrigin.Authored, "a repeat of level-11"), Climb.OriginOf(FirstMade));
     }
 
-    [Fact]
-    public void MakerThatNeverFinishes_WaitsWithTheLevelUnshownThenPlaysThePack()
+    [Theory]
+    [InlineData(true, "made-0041", "41")]
+    [InlineData(false, "level-11", "41 · canyon again")]
+    public void MakerThatNeverFinishes_WaitsWithTheLevelUnshownThenPlaysThePackOrARepeatLabelledSo(bool pack, string level, string label)
     {
-        WritePack("made-0041.json");
+        if (pack)
+        {
+            WritePack("made-0041.json");
+        }
         WriteProgress(FirstMade);
         EndlessClimb.Allowed = TimeSpan.FromMilliseconds(100);
 
@@ -160,7 +167,8 @@ public sealed class EndlessClimbTests : EngineTest
         RunFrames(3);
 
         Assert.False(GameManager.Instance!.IsWaitingForLevel);
-        Assert.Equal("made-0041", PlayedLevel);
+        Assert.Equal(level, PlayedLevel);
+        Assert.Equal(label, ((GameUI)MenuManager.Instance!.MenuList.GameUI!).currentLevelText.Value);
     }
 
     [Fact]
