@@ -172,6 +172,23 @@ public sealed class EndlessClimbTests : EngineTest
     }
 
     [Fact]
+    public void LevelComingAfterAWait_TakesThePlaceOfTheLevelBefore()
+    {
+        WritePack("made-0041.json");
+        WriteProgress(FirstMade - 1);
+        EndlessClimb.Allowed = TimeSpan.FromMilliseconds(100);
+        StartGame(new FakeLevelMaker(FakeLevelMaker.Mode.NeverFinishes));
+
+        GameManager.Instance!.save.level = FirstMade;
+        GameManager.Instance.LoadLevel();
+        RunFrames(1);
+        Thread.Sleep(250);
+        RunFrames(3);
+
+        Assert.Equal("made-0041", Assert.Single(World.FindAll<ClimbLevel>()).SceneObject.Name);
+    }
+
+    [Fact]
     public void OldSaveWithoutAPlace_LoadsAndResetStartsAgainAtLevelOne()
     {
         // A save from before the endless climb: the progress record alone, written by hand.
