@@ -47,11 +47,11 @@ play --fullscreen --frames 90 --screenshot "$out/fullscreen.png"
 # The lose screen, waiting over the reloaded level: a launch to level 1's second hold, then a fling
 # off the wall's left edge. A real mouse's timing varies and now and then the climber catches a hold
 # instead: tried again until the lose screen's Retry button is in the picture.
-drag='drag() { xdotool mousemove --window $w 270 573 mousedown 1; for p in "$@"; do xdotool mousemove --window $w $p; sleep 0.1; done; sleep 0.6; xdotool mouseup 1; }'
+drag='drag() { xdotool mousemove --window $w 270 700 mousedown 1; for p in "$@"; do xdotool mousemove --window $w $p; sleep 0.1; done; sleep 0.6; xdotool mouseup 1; }'
 for try in 1 2 3 4 5; do
   mouse "$out/lose-screen.png" "$drag"'
-    drag "310 618" "350 668" "390 708" "430 748" "470 768"; sleep 4
-    drag "330 608" "410 648" "490 668" "570 688" "630 698"; sleep 5.5' --data-dir "$(fresh)"
+    drag "296 730" "323 763" "349 789" "376 816" "402 829"; sleep 4
+    drag "310 723" "362 750" "415 763" "468 776" "508 783"; sleep 5.5' --data-dir "$(fresh)"
   [ "$(convert "$out/lose-screen.png" -format '%[pixel:p{215,600}]' info:)" = "srgb(230,115,51)" ] && break
   echo "lose-screen.png: try $try missed the fall"
 done

@@ -5,11 +5,11 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Shapes that move (or have not yet stayed still long enough to be batched), gathered by primitive
-/// and material so that each group is one instanced draw: the crowd's figures, the climber, moving holds.
+/// detail level and material so that each group is one instanced draw: the crowd's figures, the climber, moving holds.
 /// </summary>
 internal sealed class InstancedShapes
 {
-    private readonly Dictionary<(PrimitiveShape Shape, Engine.Material Material), Group> _groups = new();
+    private readonly Dictionary<(PrimitiveShape Shape, int Detail, Engine.Material Material), Group> _groups = new();
     private readonly List<Group> _active = new();
 
     /// <summary>The groups filled since the last <see cref="Clear"/>, in the order they were first used.</summary>
@@ -24,21 +24,20 @@ internal sealed class InstancedShapes
         _active.Clear();
     }
 
-    public void Add(ShapeRenderer shape)
+    /// <summary>Adds the shape at <paramref name="model"/> (renderer frame, row vectors) and detail level <paramref name="detail"/>.</summary>
+    public void Add(ShapeRenderer shape, Matrix4x4 model, int detail)
     {
-        var key = (shape.Shape, shape.SharedMaterial);
+        var key = (shape.Shape, detail, shape.SharedMaterial);
         if (!_groups.TryGetValue(key, out Group? group))
         {
-            group = new Group(shape.Shape, shape.SharedMaterial);
+            group = new Group(shape.Shape, detail, shape.SharedMaterial);
             _groups.Add(key, group);
         }
         if (group.Count == 0)
         {
             _active.Add(group);
         }
-        Matrix4x4 model = WorldFrame.ToRenderer(shape.Transform.LocalToWorldMatrix);
-        // Raylib's matrices are column-vector ones: the transpose of System.Numerics'.
-        group.Append(Matrix4x4.Transpose(model));
+        group.Append(model);
     }
 
     /// <summary>Forgets groups of materials no longer drawn (a level's materials go with it).</summary>
@@ -50,11 +49,13 @@ internal sealed class InstancedShapes
         }
     }
 
-    internal sealed class Group(PrimitiveShape shape, Engine.Material material)
+    internal sealed class Group(PrimitiveShape shape, int detail, Engine.Material material)
     {
         private Matrix4x4[] _transforms = new Matrix4x4[16];
 
         public PrimitiveShape Shape { get; } = shape;
+
+        public int Detail { get; } = detail;
 
         public Engine.Material Material { get; } = material;
 

@@ -7,10 +7,15 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Our shader for shapes: Lambert lighting from up to <see cref="MaxLights"/> directional lights plus
 /// the ambient colour, then the material's emission added unlit. Vectors are in the renderer's frame.
+/// Between <see cref="Begin"/> and <see cref="End"/> it draws meshes itself, keeping the program bound:
+/// raylib's DrawMesh binds and unbinds the program and a dozen texture units around every mesh, and each
+/// such change makes the software driver check its whole state again.
 /// </summary>
-internal sealed class LitShader : IDisposable
+internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 4;
+
+    private const int GlFloat = 0x1406;
 
     private const string VertexSource = """
         #version 330
@@ -73,8 +78,11 @@ internal sealed class LitShader : IDisposable
     private readonly int _lightColours;
     private readonly Vector3[] _directions = new Vector3[MaxLights];
     private readonly Vector3[] _colours = new Vector3[MaxLights];
+    private Matrix4x4 _viewProjection;
+    private bool _modelIsIdentity;
+    private uint _instanceBuffer;
 
-    public unsafe LitShader(bool instanced = false)
+    public LitShader(bool instanced = false)
     {
         Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         if (instanced)
@@ -109,6 +117,96 @@ internal sealed class LitShader : IDisposable
 
     public void SetEmission(Colour emission) =>
         Raylib.SetShaderValue(Shader, _emission, new Vector3(emission.R, emission.G, emission.B), ShaderUniformDataType.Vec3);
+
+    /// <summary>Binds the program for a run of <see cref="Draw"/> calls under one view (row vectors).</summary>
+    public void Begin(Matrix4x4 viewProjection)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        _viewProjection = viewProjection;
+        _modelIsIdentity = false;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="mesh"/> placed by <paramref name="model"/> (renderer frame, row vectors) in the
+    /// look's colours, as raylib's DrawMesh would with this shader.
+    /// </summary>
+    public void Draw(Mesh mesh, Matrix4x4 model, Engine.Material look)
+    {
+        SetModel(model);
+        SetColours(look);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        DrawCalls.Mesh();
+    }
+
+    /// <summary>
+    /// For the instanced shader, between <see cref="Begin"/> and <see cref="End"/>: uploads the model matrices
+    /// (renderer frame, row vectors) of every instanced draw of the frame in one new buffer. Updating one buffer
+    /// in place between draws would make the software driver finish the draws that read it first.
+    /// </summary>
+    public void LoadInstances(ReadOnlySpan<Matrix4x4> models)
+    {
+        fixed (Matrix4x4* data = models)
+        {
+            _instanceBuffer = Rlgl.LoadVertexBuffer(data, models.Length * sizeof(Matrix4x4), false);
+        }
+    }
+
+    /// <summary>Draws <paramref name="count"/> copies of the mesh placed by the loaded matrices from <paramref name="first"/> on.</summary>
+    public void DrawInstances(Mesh mesh, int first, int count, Engine.Material look)
+    {
+        // The model matrix comes with each instance; the uniform is the view and projection alone.
+        SetModel(Matrix4x4.Identity);
+        SetColours(look);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(_instanceBuffer);
+        uint location = (uint)Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        for (uint column = 0; column < 4; column++)
+        {
+            // A row-vector matrix in memory reads as GL's column-vector one, a column per attribute.
+            Rlgl.EnableVertexAttribute(location + column);
+            Rlgl.SetVertexAttribute(location + column, 4, GlFloat, false, sizeof(Matrix4x4), (first * sizeof(Matrix4x4)) + (int)(column * sizeof(Vector4)));
+            Rlgl.SetVertexAttributeDivisor(location + column, 1);
+        }
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        Rlgl.DisableVertexBuffer();
+        DrawCalls.Mesh();
+    }
+
+    private void SetModel(Matrix4x4 model)
+    {
+        bool identity = model.IsIdentity;
+        if (identity && _modelIsIdentity)
+        {
+            return;
+        }
+        // GL's matrices are column-vector ones: the transpose of System.Numerics'. The normals' matrix is the
+        // model's inverse transpose, which for a row-vector model is its plain inverse, seen by GL.
+        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(model * _viewProjection));
+        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Invert(model, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity);
+        _modelIsIdentity = identity;
+    }
+
+    private void SetColours(Engine.Material look)
+    {
+        // Through bytes, as a raylib material's colour goes, so that the picture is the same either way.
+        (byte r, byte g, byte b, byte a) = look.Colour.ToBytes();
+        var diffuse = new Vector4(r / 255f, g / 255f, b / 255f, a / 255f);
+        Rlgl.SetUniform(Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        SetEmission(look.Emission);
+    }
+
+    /// <summary>Unbinds what <see cref="Draw"/> bound.</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        if (_instanceBuffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(_instanceBuffer);
+            _instanceBuffer = 0;
+        }
+    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

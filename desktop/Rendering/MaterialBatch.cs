@@ -12,7 +12,8 @@ internal sealed unsafe class MaterialBatch : IDisposable
 {
     private const int MaxVertices = ushort.MaxValue + 1;
 
-    private readonly HashSet<ShapeRenderer> _members = new();
+    // Each member with the detail level it is baked at.
+    private readonly Dictionary<ShapeRenderer, int> _members = new();
     private readonly List<Mesh> _uploaded = new();
     private bool _changed;
 
@@ -27,10 +28,10 @@ internal sealed unsafe class MaterialBatch : IDisposable
 
     public int ShapeCount => _members.Count;
 
-    /// <summary>A sphere holding every shape of the batch, in the renderer's frame.</summary>
-    public (Vector3 Centre, float Radius) Bounds { get; private set; }
+    /// <summary>A box holding every shape of the batch, in the renderer's frame.</summary>
+    public (Vector3 Min, Vector3 Max) Box { get; private set; }
 
-    public void Add(ShapeRenderer shape) => _changed |= _members.Add(shape);
+    public void Add(ShapeRenderer shape, int detail) => _changed |= _members.TryAdd(shape, detail);
 
     public void Remove(ShapeRenderer shape) => _changed |= _members.Remove(shape);
 
@@ -45,12 +46,12 @@ internal sealed unsafe class MaterialBatch : IDisposable
         var merged = new MeshData();
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (ShapeRenderer shape in _members)
+        foreach ((ShapeRenderer shape, int detail) in _members)
         {
             (Vector3 centre, float radius) = meshes.Bounds(shape);
             min = Vector3.Min(min, centre - new Vector3(radius));
             max = Vector3.Max(max, centre + new Vector3(radius));
-            MeshData part = meshes.Data(shape.Shape);
+            MeshData part = meshes.Data(shape.Shape, detail);
             if (merged.VertexCount + part.VertexCount > MaxVertices)
             {
                 _uploaded.Add(MeshLibrary.Upload(merged));
@@ -62,7 +63,7 @@ internal sealed unsafe class MaterialBatch : IDisposable
         {
             _uploaded.Add(MeshLibrary.Upload(merged));
         }
-        Bounds = _members.Count > 0 ? ((min + max) * 0.5f, Vector3.Distance(min, max) * 0.5f) : default;
+        Box = _members.Count > 0 ? (min, max) : default;
     }
 
     public void Dispose() => Unload();

@@ -4,52 +4,68 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>One uploaded mesh per primitive shape, made when the window's graphics context exists.</summary>
+/// <summary>
+/// The uploaded meshes of the primitive shapes, made when the window's graphics context exists: one
+/// per detail level for round shapes, one for the others.
+/// </summary>
 internal sealed unsafe class MeshLibrary : IDisposable
 {
-    private readonly Mesh[] _meshes;
-    private readonly MeshData[] _data;
+    private readonly Mesh[][] _meshes;
+    private readonly MeshData[][] _data;
     private readonly float[] _radii;
 
     public MeshLibrary()
     {
         PrimitiveShape[] shapes = Enum.GetValues<PrimitiveShape>();
-        _meshes = new Mesh[shapes.Length];
-        _data = new MeshData[shapes.Length];
+        _meshes = new Mesh[shapes.Length][];
+        _data = new MeshData[shapes.Length][];
         _radii = new float[shapes.Length];
         foreach (PrimitiveShape shape in shapes)
         {
-            MeshData data = PrimitiveMeshes.Create(shape);
-            _data[(int)shape] = data;
-            _radii[(int)shape] = data.Positions.Max(p => p.Length());
-            _meshes[(int)shape] = Upload(data);
+            int levels = PrimitiveMeshes.IsRound(shape) ? DetailLevels.Count : 1;
+            _meshes[(int)shape] = new Mesh[levels];
+            _data[(int)shape] = new MeshData[levels];
+            for (int level = 0; level < levels; level++)
+            {
+                MeshData data = PrimitiveMeshes.Create(shape, DetailLevels.Segments(level));
+                _data[(int)shape][level] = data;
+                _meshes[(int)shape][level] = Upload(data);
+            }
+            _radii[(int)shape] = _data[(int)shape][^1].Positions.Max(p => p.Length());
         }
     }
 
-    public Mesh this[PrimitiveShape shape] => _meshes[(int)shape];
+    /// <summary>The shape's mesh at a detail level (<see cref="DetailPicker"/>).</summary>
+    public Mesh this[PrimitiveShape shape, int level] => _meshes[(int)shape][Math.Min(level, _meshes[(int)shape].Length - 1)];
 
     /// <summary>The radius of a sphere about the shape's origin that holds it, before scaling.</summary>
     public float Radius(PrimitiveShape shape) => _radii[(int)shape];
 
     /// <summary>A sphere in the renderer's frame that holds the shape as its transform places it.</summary>
-    public (Vector3 Centre, float Radius) Bounds(ShapeRenderer shape)
+    public (Vector3 Centre, float Radius) Bounds(ShapeRenderer shape) =>
+        Bounds(shape.Shape, WorldFrame.ToRenderer(shape.Transform.LocalToWorldMatrix));
+
+    /// <summary>A sphere in the renderer's frame that holds the shape drawn with <paramref name="model"/>.</summary>
+    public (Vector3 Centre, float Radius) Bounds(PrimitiveShape shape, Matrix4x4 model)
     {
-        Matrix4x4 model = WorldFrame.ToRenderer(shape.Transform.LocalToWorldMatrix);
         // The square root of the summed squared axis lengths bounds how far the matrix can stretch.
         float stretch = MathF.Sqrt(new Vector3(model.M11, model.M12, model.M13).LengthSquared()
             + new Vector3(model.M21, model.M22, model.M23).LengthSquared()
             + new Vector3(model.M31, model.M32, model.M33).LengthSquared());
-        return (model.Translation, _radii[(int)shape.Shape] * stretch);
+        return (model.Translation, _radii[(int)shape] * stretch);
     }
 
-    /// <summary>The shape's geometry as uploaded, for baking into batches.</summary>
-    public MeshData Data(PrimitiveShape shape) => _data[(int)shape];
+    /// <summary>The shape's geometry at a detail level as uploaded, for baking into batches.</summary>
+    public MeshData Data(PrimitiveShape shape, int level) => _data[(int)shape][Math.Min(level, _data[(int)shape].Length - 1)];
 
     public void Dispose()
     {
-        foreach (Mesh mesh in _meshes)
+        foreach (Mesh[] levels in _meshes)
         {
-            Raylib.UnloadMesh(mesh);
+            foreach (Mesh mesh in levels)
+            {
+                Raylib.UnloadMesh(mesh);
+            }
         }
     }
 

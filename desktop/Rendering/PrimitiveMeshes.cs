@@ -9,23 +9,30 @@ namespace Desktop.Rendering;
 /// </summary>
 internal static class PrimitiveMeshes
 {
+    // The finest cut of a round shape; coarser ones are chosen by size on screen (DetailLevels).
     private const int Segments = 32;
-    private const int Rings = 16;
 
-    // A pebble is drawn by the hundred: 96 triangles in place of the sphere's 1,024.
+    // A pebble is drawn by the hundred: 72 triangles in place of the sphere's 960.
     private const int PebbleSegments = 12;
     private const int PebbleRings = 4;
 
-    public static MeshData Create(PrimitiveShape shape) => shape switch
+    public static MeshData Create(PrimitiveShape shape) => Create(shape, Segments);
+
+    /// <summary>The shape with <paramref name="segments"/> (even) around its axis where it is round; other shapes ignore it.</summary>
+    public static MeshData Create(PrimitiveShape shape, int segments) => shape switch
     {
         PrimitiveShape.Cube => Cube(),
-        PrimitiveShape.Sphere => Lathe(SphereProfile(0f, Rings)),
-        PrimitiveShape.Capsule => Lathe(SphereProfile(0.5f, Rings)),
-        PrimitiveShape.Cylinder => Lathe(CylinderProfile()),
+        PrimitiveShape.Sphere => Lathe(SphereProfile(0f, segments / 2), segments),
+        PrimitiveShape.Capsule => Lathe(SphereProfile(0.5f, segments / 2), segments),
+        PrimitiveShape.Cylinder => Lathe(CylinderProfile(), segments),
         PrimitiveShape.Plane => Plane(),
         PrimitiveShape.Pebble => FacingZ(Lathe(SphereProfile(0f, PebbleRings), PebbleSegments)),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
     };
+
+    /// <summary>Whether the shape's outline is a circle cut into segments, so that its detail can follow its size.</summary>
+    public static bool IsRound(PrimitiveShape shape) =>
+        shape is PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder;
 
     private static MeshData Cube()
     {
@@ -64,35 +71,62 @@ internal static class PrimitiveMeshes
 
     /// <summary>
     /// Revolves a profile (radius, height, and the normal's radial and vertical parts), listed from top
-    /// to bottom, about the y axis. A point listed twice with different normals makes a sharp edge.
+    /// to bottom, about the y axis. A point listed twice with different normals makes a sharp edge. A pole
+    /// (radius 0) is one vertex, and no triangle is left with no area: the rasteriser pays for every
+    /// vertex and triangle it is given, drawn or not.
     /// </summary>
-    private static MeshData Lathe(List<(float Radius, float Y, float NormalRadial, float NormalY)> profile, int segments = Segments)
+    private static MeshData Lathe(List<(float Radius, float Y, float NormalRadial, float NormalY)> profile, int segments)
     {
         var mesh = new MeshData();
+        var rowStart = new int[profile.Count];
         for (int j = 0; j < profile.Count; j++)
         {
+            rowStart[j] = mesh.VertexCount;
             (float radius, float y, float normalRadial, float normalY) = profile[j];
+            float v = (float)j / (profile.Count - 1);
+            if (IsPole(radius))
+            {
+                mesh.AddVertex(new Vector3(0f, y, 0f), new Vector3(0f, MathF.Sign(normalY), 0f), new Vector2(0.5f, v));
+                continue;
+            }
             for (int s = 0; s <= segments; s++)
             {
                 float angle = s * MathF.Tau / segments;
                 var around = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
                 Vector3 normal = Vector3.Normalize(around * normalRadial + new Vector3(0f, normalY, 0f));
-                mesh.AddVertex(around * radius + new Vector3(0f, y, 0f), normal, new Vector2((float)s / segments, (float)j / (profile.Count - 1)));
+                mesh.AddVertex(around * radius + new Vector3(0f, y, 0f), normal, new Vector2((float)s / segments, v));
             }
         }
-        int row = segments + 1;
         for (int j = 0; j + 1 < profile.Count; j++)
         {
+            if (profile[j].Radius == profile[j + 1].Radius && profile[j].Y == profile[j + 1].Y)
+            {
+                continue; // a sharp edge: the two rows lie on one circle
+            }
             for (int s = 0; s < segments; s++)
             {
-                int a = j * row + s;
-                int b = a + row;
-                mesh.AddTriangle(a, b + 1, b);
-                mesh.AddTriangle(a, a + 1, b + 1);
+                int a = Vertex(profile, rowStart, j, s);
+                int a1 = Vertex(profile, rowStart, j, s + 1);
+                int b = Vertex(profile, rowStart, j + 1, s);
+                int b1 = Vertex(profile, rowStart, j + 1, s + 1);
+                if (b != b1)
+                {
+                    mesh.AddTriangle(a, b1, b);
+                }
+                if (a != a1)
+                {
+                    mesh.AddTriangle(a, a1, b1);
+                }
             }
         }
         return mesh;
     }
+
+    private static int Vertex(List<(float Radius, float, float, float)> profile, int[] rowStart, int row, int segment) =>
+        IsPole(profile[row].Radius) ? rowStart[row] : rowStart[row] + segment;
+
+    // The sine of pi is not quite 0 in floats.
+    private static bool IsPole(float radius) => MathF.Abs(radius) < 1e-6f;
 
     /// <summary>A sphere of radius 0.5 whose halves are pulled apart by <paramref name="halfGap"/> each (a capsule).</summary>
     private static List<(float, float, float, float)> SphereProfile(float halfGap, int rings)

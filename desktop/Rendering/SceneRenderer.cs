@@ -1,14 +1,14 @@
 using System.Numerics;
 using Engine;
 using Raylib_cs;
-using Material = Raylib_cs.Material;
 
 namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's 3D scene through the main rendering camera: opaque shapes lit by our shader (the
 /// still ones merged per material, the moving ones instanced per shape and material), then trails and
-/// particles, then transparent shapes from far to near.
+/// particles, then transparent shapes from far to near. Round shapes are cut as finely as their size on
+/// screen needs (<see cref="DetailLevels"/>).
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -20,19 +20,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatches _static = new();
     private readonly InstancedShapes _instanced = new();
     private readonly EffectRenderer _effects = new();
-    private readonly List<(float Distance, ShapeRenderer Shape)> _transparent = new();
-    private readonly List<ShapeRenderer> _opaque = new();
-    private readonly List<ShapeRenderer> _loose = new();
-    private Material _material;
-    private Material _instancedMaterial;
-
-    public SceneRenderer()
-    {
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
-        _instancedMaterial = Raylib.LoadMaterialDefault();
-        _instancedMaterial.Shader = _instancedShader.Shader;
-    }
+    private readonly List<(float Distance, DrawnShape Shape)> _transparent = new();
+    private readonly List<DrawnShape> _opaque = new();
+    private readonly List<DrawnShape> _loose = new();
+    private Matrix4x4[] _instanceModels = new Matrix4x4[64];
 
     public void Draw(int width, int height)
     {
@@ -47,9 +38,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetLights(Engine.Rendering.Lights, Engine.Rendering.AmbientColour);
         _instancedShader.SetLights(Engine.Rendering.Lights, Engine.Rendering.AmbientColour);
         var frustum = new ViewFrustum(view.ViewProjection);
-        DrawOpaqueShapes(view.EyePosition, camera, frustum);
+        DrawOpaqueShapes(view.EyePosition, camera, frustum, new DetailPicker(view, height), view.ViewProjection);
         _effects.Draw(view, camera);
-        DrawTransparentShapes();
+        DrawTransparentShapes(view.ViewProjection);
         Raylib.EndMode3D();
         DrawCalls.Flushed();
     }
@@ -79,7 +70,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private void DrawOpaqueShapes(Vector3 eye, RenderCamera camera, ViewFrustum frustum)
+    private void DrawOpaqueShapes(Vector3 eye, RenderCamera camera, ViewFrustum frustum, DetailPicker details, Matrix4x4 viewProjection)
     {
         _transparent.Clear();
         _opaque.Clear();
@@ -91,23 +82,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
+            Matrix4x4 model = WorldFrame.ToRenderer(shape.Transform.LocalToWorldMatrix);
+            var drawn = new DrawnShape(shape, model, details.For(shape.Shape, model));
             if (shape.SharedMaterial.IsTransparent)
             {
-                (Vector3 centre, float radius) = _meshes.Bounds(shape);
+                (Vector3 centre, float radius) = _meshes.Bounds(shape.Shape, model);
                 if (!frustum.Sees(centre, radius))
                 {
                     continue;
                 }
-                float distance = Vector3.DistanceSquared(eye, WorldFrame.ToRenderer(shape.Transform.Position));
-                _transparent.Add((distance, shape));
+                _transparent.Add((Vector3.DistanceSquared(eye, model.Translation), drawn));
                 continue;
             }
-            _opaque.Add(shape);
+            _opaque.Add(drawn);
         }
         _loose.Clear();
         _static.Update(_opaque, _loose);
+        _shader.Begin(viewProjection);
         DrawStaticBatches(frustum);
-        DrawLooseShapes(frustum);
+        int instances = DrawSingleShapes(frustum);
+        _shader.End();
+        if (instances > 0)
+        {
+            DrawInstancedGroups(instances, viewProjection);
+        }
     }
 
     private void DrawStaticBatches(ViewFrustum frustum)
@@ -115,71 +113,87 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (MaterialBatch batch in _static.Batches)
         {
             batch.RebuildIfChanged(_meshes);
-            if (!frustum.Sees(batch.Bounds.Centre, batch.Bounds.Radius))
+            if (!frustum.Sees(batch.Box.Min, batch.Box.Max))
             {
                 continue;
             }
-            SetLook(_shader, ref _material, batch.Material);
             foreach (Mesh mesh in batch.Meshes)
             {
-                Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
-                DrawCalls.Mesh();
+                _shader.Draw(mesh, Matrix4x4.Identity, batch.Material);
             }
         }
     }
 
-    private void DrawLooseShapes(ViewFrustum frustum)
+    // Gathers the loose shapes in view by shape and material, and draws the groups of one with the program
+    // the batches bound; returns how many instances the other groups hold, drawn after with their matrices
+    // in one buffer.
+    private int DrawSingleShapes(ViewFrustum frustum)
     {
         _instanced.Clear();
         _instanced.Trim();
-        foreach (ShapeRenderer shape in _loose)
+        foreach (DrawnShape drawn in _loose)
         {
-            (Vector3 centre, float radius) = _meshes.Bounds(shape);
+            (Vector3 centre, float radius) = _meshes.Bounds(drawn.Shape.Shape, drawn.Model);
             if (frustum.Sees(centre, radius))
             {
-                _instanced.Add(shape);
+                _instanced.Add(drawn.Shape, drawn.Model, drawn.Detail);
             }
         }
+        int instances = 0;
         foreach (InstancedShapes.Group group in _instanced.Active)
         {
             if (group.Count == 1)
             {
-                SetLook(_shader, ref _material, group.Material);
-                Raylib.DrawMesh(_meshes[group.Shape], _material, group.Transforms[0]);
+                _shader.Draw(_meshes[group.Shape, group.Detail], group.Transforms[0], group.Material);
             }
             else
             {
-                SetLook(_instancedShader, ref _instancedMaterial, group.Material);
-                Raylib.DrawMeshInstanced(_meshes[group.Shape], _instancedMaterial, group.Transforms, group.Count);
+                instances += group.Count;
             }
-            DrawCalls.Mesh();
         }
+        return instances;
     }
 
-    private static void SetLook(LitShader shader, ref Material material, Engine.Material look)
+    private void DrawInstancedGroups(int instances, Matrix4x4 viewProjection)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = look.Colour.ToRaylib();
-        shader.SetEmission(look.Emission);
+        if (_instanceModels.Length < instances)
+        {
+            Array.Resize(ref _instanceModels, Math.Max(instances, _instanceModels.Length * 2));
+        }
+        int next = 0;
+        foreach (InstancedShapes.Group group in _instanced.Active)
+        {
+            if (group.Count > 1)
+            {
+                group.Transforms.AsSpan(0, group.Count).CopyTo(_instanceModels.AsSpan(next));
+                next += group.Count;
+            }
+        }
+        _instancedShader.Begin(viewProjection);
+        _instancedShader.LoadInstances(_instanceModels.AsSpan(0, instances));
+        int first = 0;
+        foreach (InstancedShapes.Group group in _instanced.Active)
+        {
+            if (group.Count > 1)
+            {
+                _instancedShader.DrawInstances(_meshes[group.Shape, group.Detail], first, group.Count, group.Material);
+                first += group.Count;
+            }
+        }
+        _instancedShader.End();
     }
 
-    private void DrawTransparentShapes()
+    private void DrawTransparentShapes(Matrix4x4 viewProjection)
     {
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach ((_, ShapeRenderer shape) in _transparent)
+        _shader.Begin(viewProjection);
+        foreach ((_, DrawnShape drawn) in _transparent)
         {
-            DrawShape(shape);
+            _shader.Draw(_meshes[drawn.Shape.Shape, drawn.Detail], drawn.Model, drawn.Shape.SharedMaterial);
         }
+        _shader.End();
         Rlgl.EnableDepthMask();
-    }
-
-    private void DrawShape(ShapeRenderer shape)
-    {
-        SetLook(_shader, ref _material, shape.SharedMaterial);
-        Matrix4x4 model = WorldFrame.ToRenderer(shape.Transform.LocalToWorldMatrix);
-        // Raylib's matrices are column-vector ones: the transpose of System.Numerics'.
-        Raylib.DrawMesh(_meshes[shape.Shape], _material, Matrix4x4.Transpose(model));
-        DrawCalls.Mesh();
     }
 }

@@ -5,8 +5,8 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Opaque shapes that have not moved for a while, merged into a few meshes per material (one per band
-/// of height) and drawn with one call each. Nothing is assumed static: a shape joins a batch once its transform, shape and
-/// material have stayed the same for <see cref="StableFrames"/> frames, and leaves it (its batch is
+/// of height) and drawn with one call each. Nothing is assumed static: a shape joins a batch once its transform, shape,
+/// detail level and material have stayed the same for <see cref="StableFrames"/> frames, and leaves it (its batch is
 /// rebuilt) the frame any of them changes or it stops being drawn. The batch draws with the material's
 /// colours of the moment, so a material that changes colour needs no rebuild.
 /// </summary>
@@ -29,14 +29,14 @@ internal sealed class StaticBatches : IDisposable
     /// Takes this frame's opaque shapes; those not (yet) in a batch are added to <paramref name="loose"/>
     /// to be drawn one way or another by the caller.
     /// </summary>
-    public void Update(List<ShapeRenderer> opaque, List<ShapeRenderer> loose)
+    public void Update(List<DrawnShape> opaque, List<DrawnShape> loose)
     {
         _frame++;
         for (int i = 0; i < opaque.Count; i++)
         {
-            ShapeRenderer shape = opaque[i];
+            ShapeRenderer shape = opaque[i].Shape;
             ref Track track = ref CollectionsMarshal.GetValueRefOrAddDefault(_tracks, shape, out bool known);
-            var look = new Look(shape.Transform.ChangeVersion, shape.Shape, shape.SharedMaterial);
+            var look = new Look(shape.Transform.ChangeVersion, shape.Shape, opaque[i].Detail, shape.SharedMaterial);
             if (!known || track.Look != look)
             {
                 track.Batch?.Remove(shape);
@@ -46,11 +46,11 @@ internal sealed class StaticBatches : IDisposable
             if (track.Batch is null && _frame - track.StableSince >= StableFrames)
             {
                 track.Batch = BatchFor(look.Material, (int)MathF.Floor(shape.Transform.Position.Y / BandHeight));
-                track.Batch.Add(shape);
+                track.Batch.Add(shape, look.Detail);
             }
             if (track.Batch is null)
             {
-                loose.Add(shape);
+                loose.Add(opaque[i]);
             }
         }
         DropUnseen();
@@ -109,7 +109,7 @@ internal sealed class StaticBatches : IDisposable
         return batch;
     }
 
-    private readonly record struct Look(long Version, PrimitiveShape Shape, Engine.Material Material);
+    private readonly record struct Look(long Version, PrimitiveShape Shape, int Detail, Engine.Material Material);
 
     private record struct Track(Look Look, int StableSince)
     {

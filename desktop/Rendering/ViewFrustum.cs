@@ -36,6 +36,16 @@ internal readonly struct ViewFrustum
         Inside(_left, centre, radius) && Inside(_right, centre, radius) && Inside(_bottom, centre, radius)
         && Inside(_top, centre, radius) && Inside(_near, centre, radius) && Inside(_far, centre, radius);
 
+    /// <summary>False only when the box lies wholly outside one of the planes.</summary>
+    public bool Sees(Vector3 min, Vector3 max) =>
+        Inside(_left, min, max) && Inside(_right, min, max) && Inside(_bottom, min, max)
+        && Inside(_top, min, max) && Inside(_near, min, max) && Inside(_far, min, max);
+
+    // The box's corner furthest along the plane's normal decides.
+    private static bool Inside(Plane plane, Vector3 min, Vector3 max) =>
+        Plane.DotCoordinate(plane, new Vector3(
+            plane.Normal.X >= 0f ? max.X : min.X, plane.Normal.Y >= 0f ? max.Y : min.Y, plane.Normal.Z >= 0f ? max.Z : min.Z)) >= 0f;
+
     private static bool Inside(Plane plane, Vector3 centre, float radius) => Plane.DotCoordinate(plane, centre) >= -radius;
 
     private static Plane Normalised(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));

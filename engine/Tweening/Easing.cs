@@ -46,8 +46,8 @@ public static class Easing
             Ease.InQuint => Power(t, 5),
             Ease.OutQuint => OutPower(t, 5),
             Ease.InOutQuint => InOutPower(t, 5),
-            Ease.InExpo => t <= 0f ? 0f : MathF.Pow(2f, 10f * t - 10f),
-            Ease.OutExpo => t >= 1f ? 1f : 1f - MathF.Pow(2f, -10f * t),
+            Ease.InExpo => t <= 0f ? 0f : EaseMath.Exp2(10f * t - 10f),
+            Ease.OutExpo => t >= 1f ? 1f : 1f - EaseMath.Exp2(-10f * t),
             Ease.InOutExpo => InOutExpo(t),
             Ease.InCirc => 1f - Root(1f - t * t),
             Ease.OutCirc => Root(1f - (t - 1f) * (t - 1f)),
@@ -98,16 +98,16 @@ public static class Easing
         {
             return t;
         }
-        return t < 0.5f ? MathF.Pow(2f, 20f * t - 10f) / 2f : (2f - MathF.Pow(2f, 10f - 20f * t)) / 2f;
+        return t < 0.5f ? EaseMath.Exp2(20f * t - 10f) / 2f : (2f - EaseMath.Exp2(10f - 20f * t)) / 2f;
     }
 
     // Period 0.3 for the In and Out forms, 0.45 for InOut, amplitude 1.
     private static float InElastic(float t) =>
-        t <= 0f || t >= 1f ? t : -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((10f * t - 10.75f) * (2f * MathF.PI / 3f));
+        t <= 0f || t >= 1f ? t : -EaseMath.Exp2(10f * t - 10f) * MathF.Sin((10f * t - 10.75f) * (2f * MathF.PI / 3f));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float OutElastic(float t) =>
-        t <= 0f || t >= 1f ? t : MathF.Pow(2f, -10f * t) * MathF.Sin((10f * t - 0.75f) * (2f * MathF.PI / 3f)) + 1f;
+        t <= 0f || t >= 1f ? t : EaseMath.Exp2(-10f * t) * MathF.Sin((10f * t - 0.75f) * (2f * MathF.PI / 3f)) + 1f;
 
     private static float InOutElastic(float t)
     {
@@ -116,7 +116,7 @@ public static class Easing
             return t;
         }
         float wave = MathF.Sin((20f * t - 11.125f) * (2f * MathF.PI / 4.5f));
-        return t < 0.5f ? -MathF.Pow(2f, 20f * t - 10f) * wave / 2f : MathF.Pow(2f, 10f - 20f * t) * wave / 2f + 1f;
+        return t < 0.5f ? -EaseMath.Exp2(20f * t - 10f) * wave / 2f : EaseMath.Exp2(10f - 20f * t) * wave / 2f + 1f;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

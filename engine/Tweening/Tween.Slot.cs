@@ -40,6 +40,38 @@ public abstract partial class Tween
         _slotIndex = index;
     }
 
+    /// <summary>
+    /// Steps a tween in its slot, with no target, callbacks or clock of its own, from <paramref name="previous"/>
+    /// past the end of the slot's loop to <paramref name="next"/>: it shows the value there as its own step
+    /// does, and the slot follows the loop it entered, unless that loop cannot keep it (as after its own step).
+    /// False, with nothing done, where the step reaches the tween's end: completing is its own step's.
+    /// </summary>
+    internal bool StepIntoNextLoop(ref TweenSlot slot, double previous, double next)
+    {
+        if (!(next < _span))
+        {
+            return false;
+        }
+        slot.Position = next;
+        Render(previous, next, fireCallbacks: true);
+        // The setter may have taken the tween out of its slot.
+        if (_holder is null)
+        {
+            return true;
+        }
+        if (next >= _loopWindowStart && next < _loopWindowEnd)
+        {
+            slot.WindowEnd = _loopWindowEnd;
+            slot.Origin = _loopWindowOrigin;
+            slot.Scale = _loopWindowScale;
+        }
+        else
+        {
+            LeaveSlot();
+        }
+        return true;
+    }
+
     /// <summary>Follows the tween's slot when the tween system moves it to <paramref name="index"/>.</summary>
     internal void FollowSlot(int index) => _slotIndex = index;
 

@@ -14,8 +14,7 @@ internal struct TweenPass
     // How many tweens ahead the pass asks for the memory a setter reads.
     private const int PrefetchDistance = 16;
 
-    // How much of an object the prefetch covers: the method table pointer and the first fields, which
-    // for a delegate are its target and its code.
+    // How much of an object the prefetch covers: the method table pointer and the first fields.
     private const int ObjectStartBytes = 32;
 
     // Below this many tweens a pass's setters stay in the caches from one frame to the next, and asking
@@ -57,6 +56,9 @@ internal struct TweenPass
     }
 
     /// <summary>Visits the tweens from <see cref="Next"/> to <paramref name="count"/>.</summary>
+    // Compiled optimised at its first call: tiered up, it would run its first thousand tweens of each frame
+    // unoptimised until the optimised code is ready, and the compiler's thread may take many frames for it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Run(int count)
     {
         TweenSlot[] slots = _state.Slots;
@@ -74,10 +76,10 @@ internal struct TweenPass
                 Prefetch(ref Unsafe.Add(ref firstSlot, i + PrefetchDistance));
             }
             ref TweenSlot slot = ref Unsafe.Add(ref firstSlot, i);
-            if (slot.Setter is not null && StepInSlot(ref slot, i))
+            if (slot.SetterCode != 0 && StepInSlot(ref slot, i))
             {
                 // A callback may have taken the tween out of its slot, to pause or kill it.
-                if (slot.Setter is not null)
+                if (slot.SetterCode != 0)
                 {
                     // Moving a tween costs GC write barriers: only move tweens past a gap.
                     if (kept != i)
@@ -127,19 +129,15 @@ internal struct TweenPass
 
     private static bool IsKept(Tween tween) => tween.IsActive && tween.Sequence is null;
 
-    // The setters of the tweens ahead live far apart in memory: asking for the start of each setter and
-    // of its target early has them at hand when they are called. An object seldom starts on a cache
-    // line, so the line after its start is asked for too. A prefetch never faults, so an empty slot's
-    // null needs no test.
+    // The setters' targets of the tweens ahead live far apart in memory: asking for each early has it at
+    // hand when its setter runs. An object seldom starts on a cache line, so the line after its start is
+    // asked for too. A prefetch never faults, so an empty slot's null needs no test.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static unsafe void Prefetch(ref TweenSlot slot)
     {
         if (Sse.IsSupported)
         {
-            byte* setter = (byte*)Unsafe.As<Action<float>?, nint>(ref slot.Setter);
             byte* target = (byte*)Unsafe.As<object?, nint>(ref slot.SetterTarget);
-            Sse.Prefetch0(setter);
-            Sse.Prefetch0(setter + ObjectStartBytes);
             Sse.Prefetch0(target);
             Sse.Prefetch0(target + ObjectStartBytes);
         }
@@ -169,12 +167,17 @@ internal struct TweenPass
         if (!(next > previous && next < slot.WindowEnd))
         {
             // A step of no time leaves the tween where it is.
-            return next == previous;
+            return next == previous || (next > previous && StepIntoNextLoop(ref slot, index, previous, next));
         }
         slot.Position = next;
         Show(ref slot, next);
         return true;
     }
+
+    // A step past the end of the slot's loop, taken by the tween in its slot when it only enters its next loop.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private readonly bool StepIntoNextLoop(ref TweenSlot slot, int index, double previous, double next) =>
+        _state.Tweens[index].StepIntoNextLoop(ref slot, previous, next);
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private readonly bool StepFlaggedInSlot(ref TweenSlot slot, int index)
@@ -206,6 +209,6 @@ internal struct TweenPass
     {
         float fraction = (float)((position - slot.Origin) * slot.Scale);
         float eased = slot.Ease == (byte)Ease.Linear ? fraction : Easing.EvaluateInline((Ease)slot.Ease, fraction, slot.EaseParameter);
-        slot.Setter!(slot.Start + slot.Range * eased);
+        SetterCall.Call(slot.SetterCode, slot.SetterTarget, slot.Start + slot.Range * eased);
     }
 }

@@ -2,14 +2,16 @@ namespace Engine;
 
 /// <summary>
 /// What the tween system needs to advance a running float tween without visiting the tween itself: its
-/// loop window, its values and its setter. The slots lie side by side, so a pass reads them in order;
-/// a slot without a setter is empty and its tween is stepped the ordinary way.
+/// loop window, its values and its setter's call (see <see cref="SetterCall"/>). The slots lie side by
+/// side, so a pass reads them in order; a slot without setter code is empty and its tween is stepped the
+/// ordinary way.
 /// </summary>
 internal struct TweenSlot
 {
-    public Action<float>? Setter;
+    /// <summary>The code the setter delegate calls; zero in an empty slot.</summary>
+    public nint SetterCode;
 
-    /// <summary>The setter's target, fetched from memory ahead of the call.</summary>
+    /// <summary>The object the setter delegate passes its code first, fetched from memory ahead of the call.</summary>
     public object? SetterTarget;
 
     /// <summary>The tween's position on its timeline while it holds the slot.</summary>

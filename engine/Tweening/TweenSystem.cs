@@ -121,7 +121,7 @@ internal static class TweenSystem
             Tweens[to] = tween;
             Slots[to] = Slots[from];
             Targets[to] = Targets[from];
-            if (Slots[to].Setter is not null)
+            if (Slots[to].SetterCode != 0)
             {
                 tween.FollowSlot(to);
             }

@@ -50,8 +50,7 @@ internal sealed class ValueTween<T> : Tween<T>
             return false;
         }
         float start = Unsafe.As<T, float>(ref _start);
-        slot.Setter = setter;
-        slot.SetterTarget = setter.Target;
+        (slot.SetterCode, slot.SetterTarget) = SetterCall.Split(setter);
         slot.Start = start;
         slot.Range = Unsafe.As<T, float>(ref _end) - start;
         return true;

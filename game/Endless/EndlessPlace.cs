@@ -32,14 +32,27 @@ public sealed class EndlessPlace : SaveData<EndlessPlace>
     /// <summary>Seed of the whole climb's candidates.</summary>
     public int climbSeed = DefaultClimbSeed;
 
-    /// <summary>The pack levels played so far, separated by <see cref="PackSeparator"/>, so none comes twice while others remain.</summary>
+    /// <summary>
+    /// The pack levels played so far, each once, separated by <see cref="PackSeparator"/>, so none comes twice
+    /// while others remain. Once every pack level is in it, it no longer changes, however long the climb.
+    /// </summary>
     public string packPlayed = string.Empty;
 
     public const char PackSeparator = ';';
 
     public bool Describes(int levelIndex) => level == levelIndex && version == GeneratorVersion;
 
-    public bool HasPlayed(string packLevel) => packPlayed.Split(PackSeparator).Contains(packLevel);
+    public bool HasPlayed(string packLevel)
+    {
+        foreach (Range part in packPlayed.AsSpan().Split(PackSeparator))
+        {
+            if (packPlayed.AsSpan(part).SequenceEqual(packLevel))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     public void SetMade(int levelIndex, int levelSeed, float levelKnob)
     {
@@ -57,7 +70,10 @@ public sealed class EndlessPlace : SaveData<EndlessPlace>
         knob = 0f;
         pack = packLevel;
         version = GeneratorVersion;
-        packPlayed = packPlayed.Length == 0 ? packLevel : packPlayed + PackSeparator + packLevel;
+        if (!HasPlayed(packLevel))
+        {
+            packPlayed = packPlayed.Length == 0 ? packLevel : packPlayed + PackSeparator + packLevel;
+        }
     }
 
     /// <summary>Back to no place, as after a reset of progress (the climb's seed stays).</summary>

@@ -28,7 +28,9 @@ public class InputManager : BaseTouchInput
             GameManager.Instance?.SkipCelebration();
             return;
         }
-        depth = climber.Transform.Position.Z - camera.Transform.Position.Z;
+        // The body's distance along the view, not across to the wall: the camera looks up at the wall from
+        // above the body, and the finger's points must lie at the body, not behind it.
+        depth = camera.WorldToScreenPoint(climber.Transform.Position).Z;
         pickPoint = WorldPoint(finger);
         climber.Pick(false);
     }

@@ -51,12 +51,21 @@ public static class ClimberBuilder
         return component;
     }
 
+    // The climber moves the camera's object; the lens under it is framed for the window's shape.
     private static SceneObject BuildMainCamera(Transform? levelRoot, Vector3 start)
     {
         var camera = new SceneObject("Main Camera", levelRoot);
-        camera.Transform.SetLocalPositionAndRotation(new Vector3(start.X, start.Y, ClimberTuning.CameraDepth), Rotation.Euler(ClimberTuning.CameraPitch, 0f, 0f));
-        camera.AddComponent<PlacedCamera>().FieldOfView = ClimberTuning.FieldOfView;
-        camera.AddComponent<ManagedVirtualCamera>().setCurrentAtAwake = true;
+        camera.Transform.LocalPosition = new Vector3(start.X, start.Y, ClimberTuning.CameraDepth);
+        var lens = new SceneObject("Lens", camera.Transform);
+        lens.AddComponent<PlacedCamera>();
+        CameraFraming framing = lens.AddComponent<CameraFraming>();
+        framing.fieldOfView = ClimberTuning.FieldOfView;
+        framing.fullWidthAspect = ClimberTuning.FullWidthAspect;
+        framing.portraitHeight = ClimberTuning.PortraitClimberHeight;
+        framing.landscapeHeight = ClimberTuning.LandscapeClimberHeight;
+        framing.distance = -ClimberTuning.CameraDepth;
+        framing.pitch = ClimberTuning.CameraPitch;
+        lens.AddComponent<ManagedVirtualCamera>().setCurrentAtAwake = true;
         return camera;
     }
 

@@ -37,6 +37,13 @@ public static class ClimberTuning
     /// <summary>The main camera looks up a little, so more of the wall above shows.</summary>
     public const float CameraPitch = -6f;
 
+    /// <summary>A window narrower than this (width over height, near 6:7) shows the same width of wall as one of this shape, and more height.</summary>
+    public const float FullWidthAspect = 0.85f;
+
+    /// <summary>Where the climber hangs on the screen, from the bottom: low on a phone, for the holds ahead.</summary>
+    public const float PortraitClimberHeight = 0.28f;
+    public const float LandscapeClimberHeight = 0.4f;
+
     /// <summary>Sets every tuning field of <paramref name="climber"/>.</summary>
     public static void Apply(Climber climber)
     {

@@ -69,18 +69,21 @@ public static class ScreensBuilder
         menu.transitionOut = Fade(1f, 0f);
         Transform title = UiBuilder.Label(body, "Title", s_top, new Vector2(0f, -270f), new Vector2(1000f, 150f), 130f, "TENSILE", bold: true).Transform;
         Transform tagline = UiBuilder.Label(body, "Tagline", s_top, new Vector2(0f, -425f), new Vector2(960f, 70f), 50f, "Stretch. Let go. Fly.").Transform;
-        Transform hint = UiBuilder.Label(body, "Hint", s_bottom, new Vector2(0f, 200f), new Vector2(1000f, 110f), 60f, "Drag the climber down and let go", bold: true).Transform;
+        Transform hint = UiBuilder.Label(body, "Hint", s_bottom, new Vector2(0f, 30f), new Vector2(1000f, 110f), 60f, "Drag the climber down and let go", bold: true).Transform;
         BuildGestureHint(body);
-        // On each level the title and tagline move off the climber and the holds ahead, staying above the hint.
+        // On each level the title and tagline move off the climber, the holds ahead and the finger's
+        // stroke, staying above the hint.
         FreeBandPlacement placement = menu.SceneObject.AddComponent<FreeBandPlacement>();
         placement.items = [(RectTransform)title, (RectTransform)tagline];
         placement.floor = (RectTransform)hint;
-        // In a landscape window, a column at the left edge, below the inspector's corner button.
+        placement.gestureFinger = (RectTransform)body.Find("Gesture Hint/Finger")!;
+        // In a landscape window, a column at the left edge, below the inspector's corner button and above
+        // the in-game bar.
         Landscape(menu, [title, tagline, hint],
         [
             new(s_topLeft, new Vector2(40f, -300f), new Vector2(520f, 120f), 100f),
             new(s_topLeft, new Vector2(40f, -430f), new Vector2(520f, 70f), 40f),
-            new(Vector2.Zero, new Vector2(40f, 60f), new Vector2(520f, 170f), 46f),
+            new(Vector2.Zero, new Vector2(40f, 190f), new Vector2(520f, 170f), 46f),
         ]);
         return menu;
     }
@@ -118,14 +121,14 @@ public static class ScreensBuilder
         menu.currentDistanceText = UiBuilder.Label(body, "Distance", s_top, new Vector2(0f, -170f), new Vector2(400f, 60f), 40f, string.Empty);
         menu.restartButton = UiBuilder.IconButton(body, "Restart", s_topRight, new Vector2(-150f, -20f), new Vector2(110f, 110f), RestartPicture, new Colour(0.9f, 0.3f, 0.3f));
         menu.restartButton.Clicked.AddListener(menu.Reload);
-        // In a landscape window the middle of the screen's top is the wall's, where holds slide: the bar
-        // narrows to the left corner, away from the buttons in the right one.
+        // A landscape window shows too little height for a top row to stay off the holds ahead: the bar
+        // moves to the bottom left corner, over wall already climbed, out of the way of a drag down and away.
         Landscape(menu, [body.Find("Backing")!, body.Find("Level Caption")!, menu.currentLevelText.Transform, menu.progressBar.Transform],
         [
-            new(s_topLeft, new Vector2(130f, -10f), new Vector2(380f, 150f)),
-            new(s_topLeft, new Vector2(130f, -16f), new Vector2(380f, 40f)),
-            new(s_topLeft, new Vector2(130f, -46f), new Vector2(380f, 70f), 40f),
-            new(s_topLeft, new Vector2(145f, -122f), new Vector2(350f, 26f)),
+            new(Vector2.Zero, new Vector2(40f, 20f), new Vector2(380f, 150f)),
+            new(Vector2.Zero, new Vector2(40f, 124f), new Vector2(380f, 40f)),
+            new(Vector2.Zero, new Vector2(40f, 64f), new Vector2(380f, 70f), 40f),
+            new(Vector2.Zero, new Vector2(55f, 32f), new Vector2(350f, 26f)),
         ]);
         menu.tutoText = UiBuilder.Label(body, "Tutorial", s_bottom, new Vector2(0f, 200f), new Vector2(1000f, 90f), 52f, "Pull, aim, release!").SceneObject;
         RectTransform counter = UiBuilder.Place(body, "Agents", s_top, new Vector2(0f, -340f), new Vector2(300f, 80f));

@@ -13,7 +13,7 @@ namespace Menus;
 public class FreeBandPlacement : Component
 {
     /// <summary>How many of the holds above the climber the block keeps clear of (and the fires among them).</summary>
-    public const int HoldsAhead = 3;
+    public const int HoldsAhead = 4;
     /// <summary>Screen pixels kept between the block and what it avoids.</summary>
     public const float Margin = 10f;
     private const float Step = 4f;
@@ -22,8 +22,10 @@ public class FreeBandPlacement : Component
     public RectTransform[] items = [];
     /// <summary>The block stays above this one's top.</summary>
     public RectTransform? floor;
-    /// <summary>The block stays below this one's bottom.</summary>
+    /// <summary>The block stays below this one's bottom, where it lies above the floor.</summary>
     public RectTransform? ceiling;
+    /// <summary>The start screen's moving finger, under its hint's point: the block keeps off its whole stroke.</summary>
+    public RectTransform? gestureFinger;
 
     private Vector2[] _home = [];
     private Vector2[] _homeSize = [];
@@ -44,6 +46,10 @@ public class FreeBandPlacement : Component
             return;
         }
         List<Rect> avoid = Obstacles(_climber, camera);
+        if (gestureFinger is not null)
+        {
+            avoid.Add(Stroke(gestureFinger, _climber, camera));
+        }
         foreach (float scale in Scales)
         {
             Place(0f, scale);
@@ -76,7 +82,8 @@ public class FreeBandPlacement : Component
         float low = block.Min(rect => rect.Y);
         float high = block.Max(rect => rect.YMax);
         float bottom = (floor?.ScreenRect.YMax ?? 0f) + Margin;
-        float top = (ceiling?.ScreenRect.Y ?? Engine.Screen.Height) - Margin;
+        // A ceiling laid out below the floor (the in-game bar in a landscape window) bounds nothing.
+        float top = (ceiling is not null && ceiling.ScreenRect.Y > bottom ? ceiling.ScreenRect.Y : Engine.Screen.Height) - Margin;
         for (float distance = 0f; distance <= Engine.Screen.Height; distance += Step)
         {
             foreach (float shift in distance == 0f ? [0f] : new[] { distance, -distance })
@@ -95,7 +102,7 @@ public class FreeBandPlacement : Component
     private static bool IsClear(Rect rect, List<Rect> avoid) =>
         avoid.TrueForAll(box => !(rect.X < box.XMax + Margin && box.X - Margin <= rect.XMax && rect.Y < box.YMax + Margin && box.Y - Margin <= rect.YMax));
 
-    // Each item at home moved up by shift screen pixels, with its size and font scaled about its anchor.
+    // Each item at home moved up by shift screen pixels, with its size, font and distance from the first item scaled.
     private void Place(float shift, float scale)
     {
         for (int i = 0; i < items.Length; i++)
@@ -106,9 +113,11 @@ public class FreeBandPlacement : Component
             {
                 text.FontSize = _homeFont[i] * scale;
             }
-            item.AnchoredPosition = _home[i];
+            // The gaps between the items shrink with them, toward the first item's place.
+            Vector2 home = _home[0] + (_home[i] - _home[0]) * scale;
+            item.AnchoredPosition = home;
             float pixelsPerUnit = _homeSize[i].Y > 0f ? item.ScreenRect.Height / item.SizeDelta.Y : 1f;
-            item.AnchoredPosition = _home[i] + new Vector2(0f, shift / pixelsPerUnit);
+            item.AnchoredPosition = home + new Vector2(0f, shift / pixelsPerUnit);
             _placed[i] = item.AnchoredPosition;
         }
     }
@@ -139,6 +148,18 @@ public class FreeBandPlacement : Component
             boxes.Add(new Rect(box.X, box.Y, box.Width, box.Height * 2f));
         }
         return boxes;
+    }
+
+    // The screen box the finger covers from the press on the body to the end of its drag.
+    private static Rect Stroke(RectTransform finger, Climber climber, RenderCamera camera)
+    {
+        Rect now = finger.ScreenRect;
+        var point = new Vector2(finger.Transform.Parent!.Position.X, finger.Transform.Parent.Position.Y);
+        Vector3 start = camera.WorldToScreenPoint(climber.restingPos);
+        Vector3 end = camera.WorldToScreenPoint(climber.restingPos + GestureHint.DragOffset);
+        Vector2 low = Vector2.Min(new Vector2(start.X, start.Y), new Vector2(end.X, end.Y)) - point;
+        Vector2 high = Vector2.Max(new Vector2(start.X, start.Y), new Vector2(end.X, end.Y)) - point;
+        return Rect.FromMinMax(now.Min + low, now.Max + high);
     }
 
     private static Rect ScreenBox(BoxTriggerVolume box, RenderCamera camera)

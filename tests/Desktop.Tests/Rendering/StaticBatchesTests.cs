@@ -10,7 +10,8 @@ public sealed class StaticBatchesTests : EngineTest
 {
     private readonly StaticBatches _batches = new();
     private readonly Engine.Material _stone = new("Stone", Colour.White);
-    private readonly List<ShapeRenderer> _loose = new();
+    private readonly List<DrawnShape> _loose = new();
+    private readonly Dictionary<ShapeRenderer, int> _details = new();
 
     [Fact]
     public void StillShape_JoinsABatchOnlyAfterStayingStill_ThenLeavesItTheFrameItMoves()
@@ -18,21 +19,23 @@ public sealed class StaticBatchesTests : EngineTest
         ShapeRenderer brick = Shape("Brick", new Vector3(0, 2, 0));
 
         RunFrames(StaticBatches.StableFrames, brick);
-        Assert.Equal(new[] { brick }, _loose);
+        Assert.Equal(new[] { brick }, LooseShapes());
         RunFrames(1, brick);
         Assert.Empty(_loose);
         Assert.Equal(1, BatchedShapes());
 
         brick.Transform.Position = new Vector3(0, 2.1f, 0);
         RunFrames(1, brick);
-        Assert.Equal(new[] { brick }, _loose);
+        Assert.Equal(new[] { brick }, LooseShapes());
         Assert.Equal(0, BatchedShapes());
     }
 
-    // A hold on a moving parent, a material swapped, a shape no longer drawn: none stays in a batch.
+    // A hold on a moving parent, a material swapped, a shape seen closer (cut finer), a shape no longer
+    // drawn: none stays in a batch.
     [Theory]
     [InlineData("parent moves")]
     [InlineData("material changes")]
+    [InlineData("detail changes")]
     [InlineData("no longer drawn")]
     public void BatchedShape_LeavesItsBatch_WhenAnythingItIsDrawnWithChanges(string change)
     {
@@ -51,6 +54,9 @@ public sealed class StaticBatchesTests : EngineTest
             case "material changes":
                 hold.SharedMaterial = new Engine.Material("Crumbling", Colour.Black);
                 break;
+            case "detail changes":
+                _details[hold] = DetailLevels.Finest;
+                break;
             default:
                 drawn = new[] { other };
                 break;
@@ -58,7 +64,7 @@ public sealed class StaticBatchesTests : EngineTest
         RunFrames(1, drawn);
 
         Assert.Equal(1, BatchedShapes());
-        Assert.Equal(change == "no longer drawn" ? Array.Empty<ShapeRenderer>() : new[] { hold }, _loose);
+        Assert.Equal(change == "no longer drawn" ? Array.Empty<ShapeRenderer>() : new[] { hold }, LooseShapes());
     }
 
     private ShapeRenderer Shape(string name, Vector3 position, Transform? parent = null)
@@ -76,9 +82,11 @@ public sealed class StaticBatchesTests : EngineTest
         for (int i = 0; i < count; i++)
         {
             _loose.Clear();
-            _batches.Update(shapes.ToList(), _loose);
+            _batches.Update(shapes.Select(shape => new DrawnShape(shape, shape.Transform.LocalToWorldMatrix, _details.GetValueOrDefault(shape))).ToList(), _loose);
         }
     }
+
+    private ShapeRenderer[] LooseShapes() => _loose.Select(drawn => drawn.Shape).ToArray();
 
     private int BatchedShapes() => _batches.Batches.Sum(batch => batch.ShapeCount);
 }

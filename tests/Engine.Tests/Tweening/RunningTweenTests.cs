@@ -119,5 +119,59 @@ public sealed class RunningTweenTests : EngineTest
         Assert.Equal(0, TweenSystem.Count);
     }
 
+    [Theory]
+    [InlineData(Ease.Linear, -1, LoopType.Restart, 0f)]
+    [InlineData(Ease.OutBounce, -1, LoopType.Yoyo, 0f)]
+    [InlineData(Ease.InOutExpo, -1, LoopType.Yoyo, 0.3f)]
+    [InlineData(Ease.OutBack, 5, LoopType.Restart, 0.1f)]
+    [InlineData(Ease.InSine, 4, LoopType.Yoyo, 0f)]
+    public void LoopEnds_CrossedInTheSlot_ShowWhatTheTweensOwnStepShows(Ease ease, int loops, LoopType loopType, float delay)
+    {
+        // The twin has a target, so that it crosses each loop's end by its own step.
+        float inSlot = 0f;
+        float own = 0f;
+        Tween a = Tween.To(() => inSlot, v => inSlot = v, 3f, 0.35f).SetEase(ease).SetLoops(loops, loopType).SetDelay(delay);
+        Tween b = Tween.To(() => own, v => own = v, 3f, 0.35f).SetEase(ease).SetLoops(loops, loopType).SetDelay(delay)
+            .SetTarget(new SceneObject("twin"));
+        float[] steps = [1f / 60f, 0.013f, 0.0371f, 0.021f];
+
+        for (int frame = 0; frame < 300; frame++)
+        {
+            RunFrame(steps[frame % steps.Length]);
+            Assert.Equal(BitConverter.SingleToInt32Bits(own), BitConverter.SingleToInt32Bits(inSlot));
+            Assert.Equal(b.Elapsed, a.Elapsed);
+            Assert.Equal(b.IsActive, a.IsActive);
+        }
+        Assert.Equal(loops < 0, a.IsActive);
+    }
+
+    [Fact]
+    public void SetterThatPausesItsTweenAtALoopEnd_LeavesItWhereItWas_AndPlayGoesOn()
+    {
+        Tween? tween = null;
+        int loopsSeen = 0;
+        float last = 0f;
+        tween = Tween.To(() => 0f, v =>
+        {
+            if (v < last)
+            {
+                loopsSeen++;
+                tween!.Pause();
+            }
+            last = v;
+        }, 10f, 1f).SetLoops(-1);
+
+        // The fourth frame enters the second loop; the fifth finds the tween paused.
+        RunFrames(5, 0.25f);
+        Assert.Equal(1, loopsSeen);
+        Assert.Equal(1f, tween.Elapsed);
+        Assert.Equal(0f, last);
+
+        tween.Play();
+        RunFrame(0.25f);
+        Assert.Equal(1.25f, tween.Elapsed);
+        Assert.Equal(2.5f, last);
+    }
+
     private Tween<float> ValueTo(float end, float duration) => Tween.To(() => _value, v => _value = v, end, duration);
 }

@@ -36,6 +36,16 @@ internal static class GameScenePlayer
         EngineHost.RunFrames(30, 1f / 60f);
     }
 
+    /// <summary>The hanging climber and its camera put where they come to rest, as a while after a catch.</summary>
+    public static void SettleAtRest()
+    {
+        Climber climber = Climber;
+        climber.Transform.Position = climber.restingPos;
+        climber.camera.Position = climber.cameraTarget;
+        climber.cameraVelocity = Vector3.Zero;
+        EngineHost.RunFrames(3, 1f / 60f);
+    }
+
     /// <summary>Picks the hanging climber and pulls it straight down by <paramref name="metres"/> for half a second.</summary>
     public static void Pull(float metres)
     {

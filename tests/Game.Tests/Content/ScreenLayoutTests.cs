@@ -46,6 +46,24 @@ public sealed class ScreenLayoutTests : EngineTest
         AssertClear(MenuManager.Instance!.MenuList.StartMenu!, s_startTexts);
     }
 
+    [Fact]
+    public void StartScreen_InALandscapeWindow_AHoldAheadUnderTheTitle_MovesTheTextsOffIt()
+    {
+        // The in-game bar lies at the bottom of a landscape window, under the texts: it bounds nothing above them.
+        Screen.Set(1280, 1024);
+        GameScenePlayer.Load();
+        GameScenePlayer.WaitUntilHanging();
+        Climber climber = GameScenePlayer.Climber;
+        Hold hold = World.FindAll<Hold>().Where(hold => hold.Transform.Position.Y > climber.holdPos.Y + 0.3f).OrderBy(hold => hold.Transform.Position.Y).ElementAt(1);
+        Rect title = ((RectTransform)MenuManager.Instance!.MenuList.StartMenu!.SceneObject.Transform.Find("Body/Title")!).ScreenRect;
+        RenderCamera camera = RenderCamera.Main!;
+        Vector3 under = camera.ScreenToWorldPoint(new Vector3(title.Center, hold.Transform.Position.Z - camera.Transform.Position.Z));
+        hold.Transform.Position = new Vector3(under.X, under.Y, hold.Transform.Position.Z);
+        RunFrames(2);
+
+        AssertClear(MenuManager.Instance.MenuList.StartMenu!, s_startTexts);
+    }
+
     [Theory]
     [MemberData(nameof(Sizes))]
     public void InGameScreen_ItsBackingAndButtonsCoverNeitherTheClimberNorTheHoldsAhead(int width, int height)
@@ -75,6 +93,22 @@ public sealed class ScreenLayoutTests : EngineTest
                 RunFrames(3);
                 found.UnionWith(Overlaps(MenuManager.Instance.MenuList.StartMenu!, ["Body/Gesture Hint/Finger", "Body/Gesture Hint/Press"], withClimber: false)
                     .Select(overlap => overlap[..overlap.IndexOf(" Rect", StringComparison.Ordinal)] + overlap[overlap.LastIndexOf(" covers ", StringComparison.Ordinal)..]));
+            }
+            return found;
+        });
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void GestureHint_OnEveryAuthoredLevel_OverAWholeCycleCoversNoStartText(int width, int height) =>
+        AssertOnEveryLevel(width, height, () =>
+        {
+            Transform screen = MenuManager.Instance!.MenuList.StartMenu!.SceneObject.Transform;
+            var found = new HashSet<string>();
+            for (int frame = 0; frame < 60 * Menus.GestureHint.CycleSeconds; frame += 3)
+            {
+                RunFrames(3);
+                Rect finger = ((RectTransform)screen.Find("Body/Gesture Hint/Finger")!).ScreenRect;
+                found.UnionWith(s_startTexts.Where(name => Covers(((RectTransform)screen.Find(name)!).ScreenRect, finger)).Select(name => $"the finger covers {name}"));
             }
             return found;
         });
@@ -118,6 +152,29 @@ public sealed class ScreenLayoutTests : EngineTest
             GameSceneBuilder.StandaloneLevel = 0;
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void InGameScreen_OnEveryAuthoredLevel_HangingFromEachHold_ItsBarAndButtonsCoverNeitherTheClimberNorTheHoldsAhead(int width, int height) =>
+        AssertOnEveryLevel(width, height, () =>
+        {
+            Transform screen = MenuManager.Instance!.MenuList.GameUI!.SceneObject.Transform;
+            var row = s_gameTexts.Select(name => (name, (RectTransform)screen.Find(name)!))
+                .Append(("inspector button", World.FindAll<RectTransform>().Single(rect => rect.Name == "Inspector Button"))).ToList();
+            var found = new List<string>();
+            foreach (Hold from in World.FindAll<Hold>().Where(hold => !hold.finishLine).ToList())
+            {
+                HangAtRest(from);
+                found.AddRange(Overlaps(row).Select(overlap => $"from {from.SceneObject.Name}: {overlap}"));
+            }
+            return found;
+        });
+
+    private static void HangAtRest(Hold hold)
+    {
+        GameScenePlayer.Climber.Respawn(hold);
+        GameScenePlayer.SettleAtRest();
     }
 
     [Theory]
@@ -173,7 +230,10 @@ public sealed class ScreenLayoutTests : EngineTest
     }
 
     // Each text or button of the screen that covers a part of the climber or one of the next two holds above it.
-    private static IEnumerable<string> Overlaps(Menu screen, string[] names, bool withClimber = true)
+    private static IEnumerable<string> Overlaps(Menu screen, string[] names, bool withClimber = true) =>
+        Overlaps(names.Select(name => (name, (RectTransform)screen.SceneObject.Transform.Find(name)!)), withClimber);
+
+    private static IEnumerable<string> Overlaps(IEnumerable<(string Name, RectTransform Rect)> widgets, bool withClimber = true)
     {
         Climber climber = GameScenePlayer.Climber;
         var boxes = new List<(string Name, Rect Box)>();
@@ -195,9 +255,9 @@ public sealed class ScreenLayoutTests : EngineTest
         {
             boxes.Add(("fire " + fire.SceneObject.Name, ScreenBox(fire.SceneObject)));
         }
-        foreach (string name in names)
+        foreach ((string name, RectTransform widget) in widgets)
         {
-            Rect text = ((RectTransform)screen.SceneObject.Transform.Find(name)!).ScreenRect;
+            Rect text = widget.ScreenRect;
             foreach ((string what, Rect box) in boxes.Where(entry => Covers(text, entry.Box)))
             {
                 yield return $"{name} {text} covers {what} {box} at {Screen.Width} x {Screen.Height}";

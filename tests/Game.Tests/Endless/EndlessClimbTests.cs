@@ -138,6 +138,24 @@ public sealed class EndlessClimbTests : EngineTest
     }
 
     [Fact]
+    public void ClimbingOnPastEveryPackLevel_NamesEachPlayedPackLevelOnce_SoThePlaceDoesNotGrowWithTheClimb()
+    {
+        WritePack("made-0041.json", "made-0042.json");
+        WriteProgress(FirstMade);
+        StartGame(new FakeLevelMaker(FakeLevelMaker.Mode.ProvesNone));
+
+        for (int level = FirstMade + 1; level <= FirstMade + 6; level++)
+        {
+            GameManager.Instance!.save.level = level;
+            GameManager.Instance.LoadLevel();
+            RunFrames(2);
+        }
+
+        Assert.Equal(LevelOrigin.Pack, Climb.OriginOf(FirstMade + 6).Origin);
+        Assert.Equal("made-0041.json;made-0042.json", LoadPlace().packPlayed);
+    }
+
+    [Fact]
     public void NeitherMakerNorPack_TheAuthoredLoopIsPlayedAndNamedARepeat()
     {
         WriteProgress(FirstMade);

@@ -3,6 +3,7 @@ using BrasswickTools.TouchInput;
 using Engine;
 using Game;
 using Game.Tests.Climbing;
+using Game.Tests.Content;
 using Tensile.Testing;
 using Xunit;
 
@@ -31,6 +32,25 @@ public sealed class InputManagerTests : EngineTest
 
         Touch(TouchPhase.Ended, finger);
         Assert.Equal(Climber.State.Launching, climber.state);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 1024)]
+    public void Pick_OnTheBodyThroughTheGameCamera_PickPointLiesOnTheBody(int width, int height)
+    {
+        // The game's camera looks up at the wall from above the body: the pick is at the body's distance
+        // along the view, not the wall's distance straight ahead.
+        Screen.Set(width, height);
+        GameScenePlayer.Load();
+        GameScenePlayer.WaitUntilHanging();
+        Climber climber = GameScenePlayer.Climber;
+        InputManager input = World.FindFirst<InputManager>()!;
+
+        Touch(TouchPhase.Began, Project(RenderCamera.Main!, climber.Transform.Position));
+
+        Assert.Equal(Climber.State.Picked, climber.state);
+        Assert.True(Vector3.Distance(climber.pickedPos, input.pickPoint) < 0.01f, $"picked at {input.pickPoint}, the body at {climber.pickedPos}");
     }
 
     [Fact]
