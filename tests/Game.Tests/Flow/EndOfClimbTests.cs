@@ -144,6 +144,21 @@ public sealed class EndOfClimbTests : EngineTest
     }
 
     [Fact]
+    public void Figures_AtTheLargestCount_StayThereInsteadOfTurningNegative()
+    {
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllText(Path.Combine(DataFolder, ClimbFigures.SaveName + ".save"), $$"""{"levelsClimbed":{{int.MaxValue}},"climbingSeconds":0.0,"falls":{{int.MaxValue}},"attempts":{{int.MaxValue}}}""");
+        ClimbFigures figures = ClimbFigures.Create(ClimbFigures.SaveName);
+        Assert.True(figures.Load());
+
+        figures.AddAttempt();
+        figures.AddFall();
+        figures.AddLevelClimbed();
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (figures.Attempts, figures.Falls, figures.LevelsClimbed));
+    }
+
+    [Fact]
     public void ProgressFileFromBeforeTheFigures_StillLoads_AndTheFiguresStartAtZero()
     {
         Directory.CreateDirectory(DataFolder);

@@ -104,6 +104,22 @@ public sealed class GamePauseTests : EngineTest
     }
 
     [Fact]
+    public void RestartLevel_FromThePauseMenu_ResumesAndPlaysTheLevelAfresh()
+    {
+        GameScenePlayer.Load();
+        GameScenePlayer.LaunchOnce();
+        Climber first = Climber;
+        Pause.Pause();
+
+        Pause.RestartLevel();
+        RunFrames(2);
+
+        Assert.False(Pause.IsPaused);
+        Assert.False(first.IsPresent());
+        Assert.False(GameManager.Instance!.Running);
+    }
+
+    [Fact]
     public void Escape_WithTheInspectorOpen_ClosesTheInspectorAndDoesNotPause()
     {
         GameScenePlayer.Load();
