@@ -20,6 +20,7 @@ public sealed class EventBusTests : EngineTest
 
         Assert.Same(first, second);
         Assert.Equal(new[] { "first" }, _calls);
+        Assert.Empty(LogCapture.Messages(LogLevel.Error));
     }
 
     [Fact]
