@@ -10,16 +10,21 @@ namespace Desktop;
 /// </summary>
 internal sealed class HostAutoplay
 {
+    // A frame longer than this is a hitch a player can see at 120 Hz.
+    private const double SlowBuildMilliseconds = 8;
+
     private readonly AutoplayBot _bot;
     private readonly MomentWatch? _watch;
     private readonly int _levels;
     private readonly Stopwatch _watchReal = new();
     private readonly Tools.PlayedLevels _played = new();
+    private readonly LevelBuildFrames? _builds;
     private int _frames;
 
-    private HostAutoplay(int levels, ScreenshotMoment? moment, Tools.ToolOptions tools)
+    private HostAutoplay(int levels, ScreenshotMoment? moment, Tools.ToolOptions tools, bool measureBuilds)
     {
         _levels = levels;
+        _builds = measureBuilds ? new LevelBuildFrames() : null;
         _bot = Tools.PlaytestBot.Create(levels, tools);
         _bot.LevelFinished += report =>
         {
@@ -35,14 +40,18 @@ internal sealed class HostAutoplay
     public bool IsPictured { get; private set; }
 
     public static HostAutoplay? For(HostOptions options) =>
-        options.Autoplay is int levels ? new HostAutoplay(levels, options.ScreenshotAt, options.Tools) : null;
+        options.Autoplay is int levels ? new HostAutoplay(levels, options.ScreenshotAt, options.Tools, options.ShowFrameTime) : null;
 
     public void BeforeFrame()
     {
         _watchReal.Start();
         _frames++;
         _bot.BeforeFrame();
+        _builds?.BeforeFrame();
     }
+
+    /// <summary>With <c>--fps</c>: counts the frame just run toward the level builds' longest frames.</summary>
+    public void AfterFrame(double workMilliseconds) => _builds?.AfterFrame(workMilliseconds);
 
     /// <summary>Call once per frame after it has run: true on the frame to picture.</summary>
     public bool IsScreenshotDue()
@@ -74,6 +83,10 @@ internal sealed class HostAutoplay
         string ending = _bot.Failed ? $", level {last!.Value.LevelNumber} was not won within the bound"
             : _bot.GaveUp ? $", the player gave up on level {last!.Value.LevelNumber} after {last.Value.Attempts - 1} losses in a row"
             : string.Empty;
+        if (_builds is not null)
+        {
+            Console.WriteLine(_builds.Summary(SlowBuildMilliseconds));
+        }
         // The summary stays the last line: the tools' simulated players read it.
         Console.WriteLine(Speed());
         Console.WriteLine($"autoplay{(_bot.IsDone ? string.Empty : " stopped")}: {won} of {_levels} levels won{ending} ({_played.Summary()})");

@@ -124,6 +124,7 @@ static int Run(HostOptions options)
             Raylib.EndDrawing();
         }
         clock.EndFrame();
+        autoplay?.AfterFrame(clock.LastWorkMilliseconds);
     }
 
     // De-initialise

@@ -34,6 +34,7 @@ public sealed class GameBenchmark : IBenchmark
         ["other"] = new Phase(),
     };
 
+    private readonly LevelBuildFrames _builds = new();
     private Climber? _climber;
     private int _climberFrames;
 
@@ -56,6 +57,7 @@ public sealed class GameBenchmark : IBenchmark
         {
             phase.Clear();
         }
+        _builds.Clear();
         _climber = null;
         _climberFrames = 0;
         string data = Directory.CreateTempSubdirectory("tensile-bench-").FullName;
@@ -106,6 +108,7 @@ public sealed class GameBenchmark : IBenchmark
         _climber = climber;
         string name = _climberFrames < LevelStartFrames ? "other" : PhaseName(climber);
         var moment = new OneOffMoment(climber, _climberFrames == 0);
+        _builds.BeforeFrame();
         long before = GC.GetAllocatedBytesForCurrentThread();
         TimeSpan pauseBefore = GC.GetTotalPauseDuration();
         int collectionsBefore = GC.CollectionCount(0);
@@ -115,9 +118,9 @@ public sealed class GameBenchmark : IBenchmark
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         double pause = (GC.GetTotalPauseDuration() - pauseBefore).TotalMicroseconds;
         int collections = GC.CollectionCount(0) - collectionsBefore;
+        bool buildsLevel = _builds.AfterFrame(elapsed / 1000, counted);
         if (counted)
         {
-            bool buildsLevel = World.FindFirst<Climber>() != climber;
             _phases[moment.Happened(climber) ? "other" : name].Add(elapsed, bytes, new Collections(collections, pause, buildsLevel, _climberFrames));
         }
         return elapsed;
@@ -142,6 +145,7 @@ public sealed class GameBenchmark : IBenchmark
             all.Include(phase);
         }
         all.Print("all");
+        Console.WriteLine(_builds.Summary(SlowFrameMicroseconds / 1000));
         double simulated = frames * Frame;
         int won = bot.Reports.Count(report => report.Won);
         Console.WriteLine($"levels won: {won} of {bot.Reports.Count} (the first is warm-up, left out of the figures above), {frames} frames");

@@ -13,21 +13,23 @@ namespace Tensile.Bench;
 /// <summary>
 /// The game scene headless, the bot playing level after level (10,000 unless TENSILE_SOAK_LEVELS says
 /// otherwise): the managed heap after a full collection and the process's working set every 100 levels,
-/// whether both at the last level stay within 10 % of their values at level 200, and whether the live
-/// heap at the last level stays within 1 % of its size at level 1,000. The live heap is the game's: the
-/// bot's own list of level reports, which the benchmark keeps for its summary, is counted out.
+/// whether the working set at the last level stays within 10 % of its value at level 1,000, and the live
+/// heap within 1 %. The live heap is the game's: the bot's own list of level reports, which the
+/// benchmark keeps for its summary, is counted out. Level 1,000 is the baseline because the levels
+/// before it still warm the process up: compiled code, the allocator's thread arenas and the regions
+/// the collector keeps grow over the first few hundred levels, and then stop.
 /// </summary>
 public sealed class SoakBenchmark : IBenchmark
 {
     private const float Frame = 1f / 60f;
     private const int Interval = 100;
-    private const int Baseline = 200;
-    private const int LongBaseline = 1000;
-    private const double LongBound = 1;
+    private const int Baseline = 1000;
+    private const double Bound = 10;
+    private const double LiveHeapBound = 1;
 
     public string Name => "soak";
 
-    public string Description => "10,000 levels played by the bot headless (TENSILE_SOAK_LEVELS): memory every 100 levels, flat within 10 % from level 200 and the live heap within 1 % from level 1,000";
+    public string Description => "10,000 levels played by the bot headless (TENSILE_SOAK_LEVELS): memory every 100 levels, flat within 10 % from level 1,000 and the live heap within 1 %";
 
     public void Run()
     {
@@ -71,8 +73,10 @@ public sealed class SoakBenchmark : IBenchmark
     {
         long heap = GC.GetTotalMemory(forceFullCollection: true) - harness;
         long workingSet = Process.GetCurrentProcess().WorkingSet64;
+        // What the collector holds from the system; the rest of the working set is code, native memory and stacks.
+        long committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level {played,5}: heap {heap / 1048576.0,7:F1} MB, working set {workingSet / 1048576.0,7:F1} MB, {elapsed.TotalSeconds,6:F0} s"));
+            $"level {played,5}: heap {heap / 1048576.0,7:F1} MB, working set {workingSet / 1048576.0,7:F1} MB (collector's {committed / 1048576.0,5:F1} MB), {elapsed.TotalSeconds,6:F0} s"));
         return (heap, workingSet);
     }
 
@@ -90,14 +94,10 @@ public sealed class SoakBenchmark : IBenchmark
             Console.WriteLine($"too few levels to compare with level {Baseline}");
             return;
         }
-        Compare("heap", baseline.Heap, memory[last].Heap, last, Baseline, 10);
-        Compare("working set", baseline.WorkingSet, memory[last].WorkingSet, last, Baseline, 10);
-        if (memory.TryGetValue(LongBaseline, out (long Heap, long WorkingSet) longBaseline) && last > LongBaseline)
-        {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"live heap after a full collection: {longBaseline.Heap:N0} bytes at level {LongBaseline}, {memory[last].Heap:N0} bytes at level {last}"));
-            Compare("live heap", longBaseline.Heap, memory[last].Heap, last, LongBaseline, LongBound);
-        }
+        Compare("working set", baseline.WorkingSet, memory[last].WorkingSet, last, Baseline, Bound);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"live heap after a full collection: {baseline.Heap:N0} bytes at level {Baseline}, {memory[last].Heap:N0} bytes at level {last}"));
+        Compare("live heap", baseline.Heap, memory[last].Heap, last, Baseline, LiveHeapBound);
     }
 
     private static void Compare(string what, long baseline, long last, int level, int baselineLevel, double bound)

@@ -17,12 +17,19 @@ public sealed partial class SceneObject
         {
             throw new ArgumentException("Cannot instantiate a destroyed object.", nameof(original));
         }
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Source, Component Copy)>();
-        SceneObject copy = CopyTree(original, map, pairs);
-        foreach ((Component source, Component target) in pairs)
+        CopyScratch scratch = CopyScratch.Rent();
+        SceneObject copy;
+        try
         {
-            ObjectCopier.CopyFields(source, target, map);
+            copy = CopyTree(original, scratch.Map, scratch.Pairs);
+            foreach ((Component source, Component target) in scratch.Pairs)
+            {
+                ObjectCopier.CopyFields(source, target, scratch.Map);
+            }
+        }
+        finally
+        {
+            CopyScratch.Return(scratch);
         }
         using (EngineHost.DeferCreation())
         {

@@ -13,6 +13,7 @@ internal sealed class EngineState
     public readonly Log.State Log = new();
     public readonly Lifecycle.State Lifecycle = new();
     public readonly SceneGraph.State SceneGraph = new();
+    public readonly CopyScratch.State Copies = new();
     public readonly Layers.State Layers = new();
     public readonly SceneSystem.State Scenes = new();
     public readonly RoutineRunner.State Routines = new();

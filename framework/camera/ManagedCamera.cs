@@ -145,6 +145,7 @@ public class ManagedCamera : Component
         if (_manager.IsPresent())
         {
             _manager.RemoveManagedCamera(this);
+            _manager.CurrentTransition?.Forget(this);
         }
     }
 }

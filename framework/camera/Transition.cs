@@ -88,6 +88,23 @@ public class Transition : DataAsset
     }
 
     /// <summary>
+    /// Lets go of a camera that is being destroyed. A destroyed camera's object still links to the rest
+    /// of its destroyed scene (a level left behind), which a reference kept here would hold in memory
+    /// until the next switch.
+    /// </summary>
+    internal void Forget(ManagedCamera camera)
+    {
+        if (ReferenceEquals(managedCameraOut, camera))
+        {
+            managedCameraOut = null;
+        }
+        if (ReferenceEquals(managedCameraIn, camera))
+        {
+            managedCameraIn = null;
+        }
+    }
+
+    /// <summary>
     /// Stops the wait before the callback if it still runs, calling the callback when
     /// <paramref name="callback"/> is true. The blend itself goes on toward whichever camera now leads.
     /// </summary>

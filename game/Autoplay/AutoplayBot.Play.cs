@@ -29,6 +29,10 @@ public sealed partial class AutoplayBot
                 GaveUp = true;
             }
         }
+        if (climber != _climber)
+        {
+            ForgetLevelLeft();
+        }
         _climber = climber;
         if (_levelIndex >= 0 && !IsDone && (_attempts > AttemptsAllowed || GameTime.Elapsed - _levelStart > _maxSecondsPerLevel))
         {
@@ -41,6 +45,18 @@ public sealed partial class AutoplayBot
     // still there and active it is the one, and the scene need not be searched every frame.
     private Climber? CurrentClimber() =>
         _climber.IsPresent() && _climber.SceneObject.ActiveInHierarchy ? _climber : World.FindFirst<Climber>();
+
+    // The level left is destroyed: what is kept of it would hold its whole tree in memory while the
+    // next level is played. The won level's climber is needed only until its replacement is seen.
+    private void ForgetLevelLeft()
+    {
+        if (_climber is not null && _climber == _previousLevelClimber)
+        {
+            _previousLevelClimber = null;
+        }
+        _input = null;
+        _plan = default;
+    }
 
     private void BeginLevel(int index, int levelsWon)
     {

@@ -43,6 +43,14 @@ public sealed partial class LaunchPlanner
     /// </summary>
     public LaunchPlan? Choose(Climber climber)
     {
+        LaunchPlan? chosen = ChooseAmongCandidates(climber);
+        // The candidates name holds of this level: kept, they would hold it in memory after it is left.
+        _candidates.Clear();
+        return chosen;
+    }
+
+    private LaunchPlan? ChooseAmongCandidates(Climber climber)
+    {
         // The scene stands still while the drags are tried: map its volumes once for all the predictions.
         using ContactField.Scope field = ContactField.Snapshot();
         float from = climber.currentHold.IsPresent() ? climber.currentHold.Center.Y : climber.holdPos.Y;

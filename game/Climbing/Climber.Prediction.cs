@@ -140,6 +140,21 @@ public partial class Climber
 
         public void Run(in FlightSettings settings, float maxSeconds)
         {
+            Step(settings, maxSeconds);
+            // The scratch lists let go of the volumes: kept, they would hold a level left behind in memory.
+            s_found.Clear();
+            foreach (List<TriggerVolume> list in s_touching)
+            {
+                list.Clear();
+            }
+            foreach (List<TriggerVolume> list in s_standing)
+            {
+                list.Clear();
+            }
+        }
+
+        private void Step(in FlightSettings settings, float maxSeconds)
+        {
             float step = GameTime.FixedStep;
             bool launching = true;
             while (_seconds < maxSeconds)

@@ -236,8 +236,11 @@ public partial class GameManager : Singleton<GameManager>
         if (!victory)
         {
             NextLevel();
+            return;
         }
-        else if (_topsLastWall)
+        // The screen comes up over a finished level: a full collection here is one the next builds do not need.
+        LevelLoadCollection.CollectIfDue();
+        if (_topsLastWall)
         {
             _topsLastWall = false;
             endingMenu!.Show(figures, save.level);

@@ -31,7 +31,29 @@ public class FreeBandPlacement : Component
     private Vector2[] _homeSize = [];
     private float[] _homeFont = [];
     private Vector2[] _placed = [];
+    private Rect[] _block = [];
     private Climber? _climber;
+
+    // What a climber's level holds, found once for that climber: the scene is not searched every frame.
+    private Climber? _searched;
+    private List<Transform> _parts = [];
+    private readonly List<Hold> _holds = [];
+    private readonly List<BoxTriggerVolume> _fires = [];
+    private readonly Hold?[] _ahead = new Hold?[HoldsAhead];
+    private readonly List<Rect> _avoid = [];
+
+    // Hidden, the placement does not follow the climber, and holds none: the level it was in may be left meanwhile.
+    protected override void OnDisable() => Forget();
+
+    private void Forget()
+    {
+        _climber = null;
+        _searched = null;
+        _parts = [];
+        _holds.Clear();
+        _fires.Clear();
+        Array.Clear(_ahead);
+    }
 
     protected override void OnLateStep()
     {
@@ -44,6 +66,10 @@ public class FreeBandPlacement : Component
         if (_climber is null || _climber.state != Climber.State.Hanging || RenderCamera.Main is not RenderCamera camera)
         {
             return;
+        }
+        if (_searched != _climber)
+        {
+            Search(_climber);
         }
         List<Rect> avoid = Obstacles(_climber, camera);
         if (gestureFinger is not null)
@@ -73,34 +99,66 @@ public class FreeBandPlacement : Component
         _homeSize = Array.ConvertAll(items, item => item.SizeDelta);
         _homeFont = Array.ConvertAll(items, item => item.SceneObject.GetComponent<Text>()?.FontSize ?? 0f);
         _placed = (Vector2[])_home.Clone();
+        _block = new Rect[items.Length];
     }
 
     // The smallest move, in screen pixels, that puts the block (placed at home) clear of every obstacle and inside its band.
     private float? FirstFreeShift(List<Rect> avoid)
     {
-        Rect[] block = Array.ConvertAll(items, item => item.ScreenRect);
-        float low = block.Min(rect => rect.Y);
-        float high = block.Max(rect => rect.YMax);
+        float low = float.MaxValue;
+        float high = float.MinValue;
+        for (int i = 0; i < items.Length; i++)
+        {
+            Rect rect = _block[i] = items[i].ScreenRect;
+            low = MathF.Min(low, rect.Y);
+            high = MathF.Max(high, rect.YMax);
+        }
         float bottom = (floor?.ScreenRect.YMax ?? 0f) + Margin;
         // A ceiling laid out below the floor (the in-game bar in a landscape window) bounds nothing.
         float top = (ceiling is not null && ceiling.ScreenRect.Y > bottom ? ceiling.ScreenRect.Y : Engine.Screen.Height) - Margin;
         for (float distance = 0f; distance <= Engine.Screen.Height; distance += Step)
         {
-            foreach (float shift in distance == 0f ? [0f] : new[] { distance, -distance })
+            if (Fits(distance, low, high, bottom, top, avoid))
             {
-                if (low + shift >= bottom && high + shift <= top && Array.TrueForAll(block, rect => IsClear(Shifted(rect, shift), avoid)))
-                {
-                    return shift;
-                }
+                return distance;
+            }
+            if (distance > 0f && Fits(-distance, low, high, bottom, top, avoid))
+            {
+                return -distance;
             }
         }
         return null;
     }
 
+    private bool Fits(float shift, float low, float high, float bottom, float top, List<Rect> avoid)
+    {
+        if (low + shift < bottom || high + shift > top)
+        {
+            return false;
+        }
+        foreach (Rect rect in _block)
+        {
+            if (!IsClear(Shifted(rect, shift), avoid))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     private static Rect Shifted(Rect rect, float shift) => new(rect.X, rect.Y + shift, rect.Width, rect.Height);
 
-    private static bool IsClear(Rect rect, List<Rect> avoid) =>
-        avoid.TrueForAll(box => !(rect.X < box.XMax + Margin && box.X - Margin <= rect.XMax && rect.Y < box.YMax + Margin && box.Y - Margin <= rect.YMax));
+    private static bool IsClear(Rect rect, List<Rect> avoid)
+    {
+        foreach (Rect box in avoid)
+        {
+            if (rect.X < box.XMax + Margin && box.X - Margin <= rect.XMax && rect.Y < box.YMax + Margin && box.Y - Margin <= rect.YMax)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     // Each item at home moved up by shift screen pixels, with its size, font and distance from the first item scaled.
     private void Place(float shift, float scale)
@@ -122,32 +180,77 @@ public class FreeBandPlacement : Component
         }
     }
 
-    private static List<Rect> Obstacles(Climber climber, RenderCamera camera)
+    private void Search(Climber climber)
     {
-        var boxes = new List<Rect>();
-        foreach (Transform part in climber.charaRoot.SceneObject.GetComponentsInChildren<Transform>())
+        Forget();
+        _climber = _searched = climber;
+        _parts = climber.charaRoot.SceneObject.GetComponentsInChildren<Transform>();
+        _holds.AddRange(World.FindAll<Hold>());
+        foreach (Fire fire in World.FindAll<Fire>())
+        {
+            _fires.Add(fire.boxCollider);
+        }
+        foreach (BeatFire fire in World.FindAll<BeatFire>())
+        {
+            _fires.Add(fire.Volume);
+        }
+    }
+
+    private List<Rect> Obstacles(Climber climber, RenderCamera camera)
+    {
+        List<Rect> boxes = _avoid;
+        boxes.Clear();
+        foreach (Transform part in _parts)
         {
             Vector3 point = camera.WorldToScreenPoint(part.Position);
             boxes.Add(new Rect(point.X, point.Y, 0f, 0f));
         }
         float above = climber.holdPos.Y + 0.3f;
-        List<Hold> ahead = World.FindAll<Hold>().Where(hold => hold.Transform.Position.Y > above).OrderBy(hold => hold.Transform.Position.Y).Take(HoldsAhead).ToList();
-        foreach (Hold hold in ahead)
+        int count = NearestAbove(above);
+        for (int i = 0; i < count; i++)
         {
-            if (hold.SceneObject.GetComponentInChildren<BoxTriggerVolume>() is BoxTriggerVolume box)
+            if (_ahead[i]!.SceneObject.GetComponentInChildren<BoxTriggerVolume>() is BoxTriggerVolume box)
             {
                 boxes.Add(ScreenBox(box, camera));
             }
         }
         // The fires among those holds too, with room above the box for their flames.
-        float below = ahead.Count > 0 ? ahead[^1].Transform.Position.Y + 0.5f : above;
-        IEnumerable<BoxTriggerVolume> fires = World.FindAll<Fire>().Select(fire => fire.boxCollider).Concat(World.FindAll<BeatFire>().Select(fire => fire.Volume));
-        foreach (BoxTriggerVolume fire in fires.Where(fire => fire.IsPresent() && fire.Transform.Position.Y > climber.holdPos.Y && fire.Transform.Position.Y < below))
+        float below = count > 0 ? _ahead[count - 1]!.Transform.Position.Y + 0.5f : above;
+        foreach (BoxTriggerVolume fire in _fires)
         {
-            Rect box = ScreenBox(fire, camera);
-            boxes.Add(new Rect(box.X, box.Y, box.Width, box.Height * 2f));
+            if (fire.IsPresent() && fire.Transform.Position.Y > climber.holdPos.Y && fire.Transform.Position.Y < below)
+            {
+                Rect box = ScreenBox(fire, camera);
+                boxes.Add(new Rect(box.X, box.Y, box.Width, box.Height * 2f));
+            }
         }
         return boxes;
+    }
+
+    // The lowest holds above a height, lowest first, in _ahead: how many there are, up to HoldsAhead.
+    private int NearestAbove(float above)
+    {
+        int count = 0;
+        foreach (Hold hold in _holds)
+        {
+            if (!hold.IsPresent())
+            {
+                continue;
+            }
+            float y = hold.Transform.Position.Y;
+            if (y <= above || (count == HoldsAhead && y >= _ahead[count - 1]!.Transform.Position.Y))
+            {
+                continue;
+            }
+            int at = count < HoldsAhead ? count++ : count - 1;
+            while (at > 0 && _ahead[at - 1]!.Transform.Position.Y > y)
+            {
+                _ahead[at] = _ahead[at - 1];
+                at--;
+            }
+            _ahead[at] = hold;
+        }
+        return count;
     }
 
     // The screen box the finger covers from the press on the body to the end of its drag.

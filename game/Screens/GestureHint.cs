@@ -45,6 +45,9 @@ public class GestureHint : Component
         return t < LetGoSeconds ? (1f, 1f - t / LetGoSeconds) : (1f, 0f);
     }
 
+    // Hidden, the hint does not follow the climber, and holds none: the level it was in may be left meanwhile.
+    protected override void OnDisable() => _climber = null;
+
     protected override void OnLateStep()
     {
         _climber = _climber.IsPresent() && _climber.SceneObject.ActiveInHierarchy ? _climber : World.FindFirst<Climber>();

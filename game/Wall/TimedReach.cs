@@ -19,10 +19,7 @@ internal sealed class TimedReach
 
     public void Build(List<ITimedVolume> live)
     {
-        foreach ((string _, List<Entry> entries) in _groups)
-        {
-            entries.Clear();
-        }
+        Clear();
         foreach (ITimedVolume timed in live)
         {
             BoxTriggerVolume volume = timed.Volume;
@@ -32,6 +29,15 @@ internal sealed class TimedReach
             var min = Vector3.Min(middle - half, turnedMin) + low - new Vector3(Margin);
             var max = Vector3.Max(middle + half, turnedMax) + high + new Vector3(Margin);
             GroupOf(timed.LiveTag).Add(new Entry(timed, volume, min, max));
+        }
+    }
+
+    /// <summary>Forgets every volume, keeping the groups' room.</summary>
+    public void Clear()
+    {
+        foreach ((string _, List<Entry> entries) in _groups)
+        {
+            entries.Clear();
         }
     }
 

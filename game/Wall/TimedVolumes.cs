@@ -25,6 +25,8 @@ public static class TimedVolumes
         if (S.Live.Remove(volume))
         {
             S.Changes++;
+            // The map no longer stands, and kept it would hold the volume, and the level it was part of, in memory.
+            S.Reach.Clear();
         }
     }
 

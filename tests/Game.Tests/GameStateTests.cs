@@ -25,7 +25,7 @@ public sealed class GameStateTests : EngineTest
         "MusicLoops.s_dorian", "MusicLoops.s_lydian", "MusicLoops.s_major", "MusicLoops.s_minor", "MusicLoops.s_scores",
         "MusicLoops.s_made",                         // sounds made once per process from the tables above
         "GameSounds.s_shared",
-        "Climber.s_found",                           // scratch lists, emptied before each use
+        "Climber.s_found",                           // scratch lists, emptied before and after each use
         "Climber.s_standing",
         "Climber.s_standingNear",
         "Climber.s_touching",

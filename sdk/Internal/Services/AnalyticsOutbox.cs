@@ -133,10 +133,9 @@ internal sealed class AnalyticsOutbox : IDisposable
         {
             return _connection;
         }
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = _path, DefaultTimeout = 2, Pooling = false }.ToString());
+        SqliteConnection connection = AnalyticsDatabase.Open(_path, busyTimeoutSeconds: 2);
         try
         {
-            connection.Open();
             Prepare(connection);
         }
         catch

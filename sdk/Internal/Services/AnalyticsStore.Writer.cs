@@ -174,16 +174,9 @@ public sealed partial class AnalyticsStore
         {
             throw new UnusableDatabaseException("it is not a regular file");
         }
-        // No pooling: a damaged file must be closed for real before it can be set aside.
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = DatabasePath,
-            DefaultTimeout = _busyTimeoutSeconds,
-            Pooling = false,
-        }.ToString());
+        SqliteConnection connection = AnalyticsDatabase.Open(DatabasePath, _busyTimeoutSeconds);
         try
         {
-            connection.Open();
             using SqliteCommand create = connection.CreateCommand();
             create.CommandText = CreateEventsTable;
             create.ExecuteNonQuery();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using BrasswickTools.CameraManager;
 using Engine;
 using Xunit;
@@ -213,5 +214,31 @@ public sealed class TransitionTests : ManagedCameraTest
         manager.UpdateCurrentTransitionDuration(1f);
 
         Assert.Null(manager.BlendController!.ActiveBlend);
+    }
+
+    [Fact]
+    public void Switch_AwayFromACameraThatIsThenDestroyed_KeepsNothingOfItsScene()
+    {
+        NewManager();
+        WeakReference level = SwitchAwayFromALevelCamera();
+
+        RunFrames(8, Step);
+        GC.Collect();
+
+        Assert.False(level.IsAlive);
+    }
+
+    // A level's camera is current, the view moves to another and the level is left (destroyed).
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference SwitchAwayFromALevelCamera()
+    {
+        var level = new SceneObject("level");
+        new SceneObject("hold", level.Transform);
+        ManagedVirtualCamera levelCamera = NewCamera("level camera");
+        levelCamera.Transform.SetParent(level.Transform);
+        levelCamera.Transition(0f);
+        NewCamera("next", 10f).Transition(1f);
+        EngineObject.Destroy(level);
+        return new WeakReference(level);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brasswick.Internal.Services;
 using Brasswick.OskelSDK;
 using BrasswickTools.Core.DesignPatterns;
@@ -117,6 +118,36 @@ public sealed class AutoplayBotTests : EngineTest
         Assert.True(measured > 120, $"{measured} frames measured");
         Assert.Equal(0, bytes);
     }
+
+    [Fact]
+    public void Bot_OnTheNextLevel_KeepsNothingOfTheLevelWon()
+    {
+        EngineHost.RunStartup(typeof(BrasswickSDK).Assembly, typeof(GameManager).Assembly, typeof(SingletonAttribute).Assembly);
+        GameSceneBuilder.Register();
+        Scenes.Load(GameSceneBuilder.GameSceneName);
+        var bot = new AutoplayBot(2);
+        RunFrame();
+        WeakReference first = ClimberNow();
+
+        for (int frame = 0; frame < FrameBudget && (bot.Reports.Count == 0 || IsClimber(first)); frame++)
+        {
+            bot.BeforeFrame();
+            RunFrame();
+        }
+        bot.BeforeFrame();
+        RunFrame();
+        GC.Collect();
+
+        Assert.True(bot.Reports.Count == 1 && bot.Reports[0].Won, string.Join(Environment.NewLine, bot.Reports));
+        Assert.False(first.IsAlive);
+    }
+
+    // Out of line, so that the test's own frame keeps no reference to a climber.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference ClimberNow() => new(World.FindFirst<Climber>());
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool IsClimber(WeakReference climber) => World.FindFirst<Climber>() == climber.Target;
 
     private static bool FingerLanded()
     {

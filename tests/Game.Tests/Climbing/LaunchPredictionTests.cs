@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 using Game;
 using Tensile.Testing;
@@ -38,6 +39,31 @@ public sealed class LaunchPredictionTests : EngineTest
         Assert.True(Vector3.Distance(climber.holdPos, prediction.HoldPosition) < 0.01f, $"{prediction.HoldPosition} vs {climber.holdPos}");
         Assert.InRange(prediction.Seconds, frames / 60f - 0.05f, frames / 60f + 0.05f);
         Assert.True(prediction.Apex >= prediction.BodyPosition.Y);
+    }
+
+    [Fact]
+    public void PredictLaunch_KeepsNothingOfTheVolumesItTouched()
+    {
+        ClimbingScene scene = ClimbingScene.Create(new Vector3(0f, 3f, 0f));
+        scene.HangFrom(Vector3.Zero);
+        WeakReference upper = PredictAGrabThenDestroyTheHold(scene.Climber);
+
+        RunFrames(2);
+        // The physics keeps what its last query met until the next one, which play makes every step.
+        Physics.OverlapSphere(new Vector3(100f, 100f, 0f), 0.1f, new List<TriggerVolume>(), Hand.HoldTag);
+        GC.Collect();
+
+        Assert.False(upper.IsAlive);
+    }
+
+    // The hold goes with its level once the prediction is made; nothing of it is kept here.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference PredictAGrabThenDestroyTheHold(Climber climber)
+    {
+        Hold upper = ClimbingScene.AddHold(new Vector3(0f, 3.5f, 0f), new Vector3(6f, 0.4f, 1f), name: "Upper");
+        Assert.Equal(LaunchOutcome.Grabs, climber.PredictLaunch(climber.DragTarget(new Vector3(0f, -3f, 0f))).Outcome);
+        EngineObject.Destroy(upper.SceneObject);
+        return new WeakReference(upper.SceneObject);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 using Game;
 using Game.Tests.Climbing;
@@ -220,6 +221,33 @@ public sealed class TimedElementTests : EngineTest
         Assert.Contains(plain, prediction => prediction.Hold == sliding && MathF.Abs(prediction.HoldPosition.X - railNow.X) > 1.5f);
         Assert.Contains(plain, prediction => prediction.TouchesFire);
         Assert.Equal(plain.ConvertAll(Summary), mapped.ConvertAll(Summary));
+    }
+
+    [Fact]
+    public void Snapshot_ThenTheTimedVolumesGoWithTheirLevel_KeepsNothingOfThem()
+    {
+        ClimbingScene.Create(new Vector3(0f, 3f, 0f)).HangFrom(Vector3.Zero);
+        WeakReference rail = MapThenDestroyARailHold();
+
+        RunFrames(2);
+        // The physics keeps what its last query met until the next one, which play makes every step.
+        Physics.OverlapSphere(new Vector3(100f, 100f, 0f), 0.1f, new List<TriggerVolume>(), Hand.HoldTag);
+        GC.Collect();
+
+        Assert.False(rail.IsAlive);
+    }
+
+    // Out of line, so that no reference to the hold stays behind in the test's own frame.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference MapThenDestroyARailHold()
+    {
+        RailHold rail = AddRailHold(new Vector3(-4f, 4.5f, 0f), new Vector3(6f, 0f, 0f), period: 3f);
+        EngineHost.RunFrame(1f / 60f);
+        using (ContactField.Snapshot())
+        {
+        }
+        EngineObject.Destroy(rail.SceneObject);
+        return new WeakReference(rail.SceneObject);
     }
 
     private static (LaunchOutcome, Hold?, float, Vector3, bool) Summary(LaunchPrediction prediction) =>
