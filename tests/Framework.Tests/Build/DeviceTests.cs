@@ -19,11 +19,14 @@ public sealed class DeviceTests : EngineTest
         Assert.Equal(dpi, Device.ResolutionDpi, 3);
         Assert.Equal(pxPerCm, Device.PxPerCm, 3);
         Assert.Equal(dpi, Device.FixedTargetDpi, 3);
+        Screen.FixedDpiScalingFactor = 2f;
+        Assert.Equal(dpi / 2f, Device.FixedTargetDpi, 3);
     }
 
     [Theory]
     [InlineData(1080, 1920, 440f, true)]
     [InlineData(1536, 2048, 264f, false)]
+    [InlineData(1920, 1080, 300f, false)]
     public void IsPhone_ComparesTheDiagonalInInchesWithSixAndAHalf(int width, int height, float dpi, bool phone)
     {
         Screen.Set(width, height, dpi);

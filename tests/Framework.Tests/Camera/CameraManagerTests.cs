@@ -20,11 +20,13 @@ public sealed class CameraManagerTests : ManagedCameraTest
     public void GetManagedCameraByName_LastRegisteredOfEqualNamesWins_MissingNameLogsError()
     {
         CameraManager manager = NewManager();
+        ManagedVirtualCamera first = NewCamera("Plane");
         NewCamera("Sphere");
         NewCamera("Cube");
         ManagedVirtualCamera later = NewCamera("Sphere");
 
         Assert.Same(later, manager.GetManagedCamera("Sphere"));
+        Assert.Same(first, manager.GetManagedCamera("Plane"));
         Assert.Null(manager.GetManagedCamera("Cone"));
         Assert.Equal(new[] { "Unable to find camera Cone!" }, LogCapture.Messages(LogLevel.Error));
     }

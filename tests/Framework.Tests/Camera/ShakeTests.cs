@@ -155,6 +155,18 @@ public sealed class ShakeTests : ManagedCameraTest
     }
 
     [Fact]
+    public void SinNoise_SwingsByTheAmplitude_AndTheEaseRunsFromItsStartToItsEnd()
+    {
+        Shake sin = Shake.Create(SmoothTypes.Constant, NoiseTypes.Sin, Vector3.One, Vector3.Zero, 1f);
+        float quarter = MathF.PI / 2f;
+
+        Vector3 swing = sin.ApplyNoise(new Vector3(quarter / 3f, -quarter / 3f, 0f), new Vector3(2f, 3f, 4f));
+
+        Assert.Equal((1f, -1.5f, 0f), (MathF.Round(swing.X, 4), MathF.Round(swing.Y, 4), MathF.Round(swing.Z, 4)));
+        Assert.Equal((2f, 4f), (sin.ApplyEaseOutSin(2f, 4f, 0f), sin.ApplyEaseOutSin(2f, 4f, 1f)));
+    }
+
+    [Fact]
     public void Play_PlaysACopy_TheDescriptionStaysAsAuthored()
     {
         NewManager();

@@ -20,6 +20,7 @@ public sealed class EventBusTests : EngineTest
 
         Assert.Same(first, second);
         Assert.Equal(new[] { "first" }, _calls);
+        Assert.Empty(LogCapture.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -46,8 +47,17 @@ public sealed class EventBusTests : EngineTest
         bus.RemoveListener(a);
         bus.RemoveListener(() => _calls.Add("never added"));
         bus.Invoke();
+        // The one left is the first handler of all.
+        bus.RemoveListener(a);
+        bus.Invoke();
+        var scored = EventBus.Get<Scored>();
+        Action<int> first = points => _calls.Add($"first {points}");
+        scored.AddListener(first);
+        scored.AddListener(points => _calls.Add($"second {points}"));
+        scored.RemoveListener(first);
+        scored.Invoke(1);
 
-        Assert.Equal(new[] { "a", "b" }, _calls);
+        Assert.Equal(new[] { "a", "b", "b", "second 1" }, _calls);
     }
 
     [Fact]

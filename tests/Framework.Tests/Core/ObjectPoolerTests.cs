@@ -46,6 +46,22 @@ public sealed class ObjectPoolerTests : EngineTest
 
         Assert.Same(parent.Transform, bullet.Parent);
         Assert.Equal(new Vector3(1f, 2f, 3f), bullet.Position);
+
+        // Given back, it leaves the parent it was lent to, so it does not go when that parent goes.
+        ObjectPooler.Destroy(bullet);
+        EngineObject.Destroy(parent);
+        RunFrame();
+
+        Assert.True(bullet.IsPresent());
+        Assert.Same(bullet, ObjectPooler.Instantiate(_bullet));
+    }
+
+    [Fact]
+    public void Instance_APoolerAlreadyInTheScene_IsTheOneUsed()
+    {
+        ObjectPooler placed = new SceneObject("Placed pooler").AddComponent<ObjectPooler>();
+
+        Assert.Same(placed, ObjectPooler.Instance);
     }
 
     [Fact]

@@ -29,6 +29,8 @@ public sealed class PrototypeTests : EngineTest
         Assert.Equal(new[] { "clone", "unclone", "clone" }, again.Calls);
         Assert.False(again.IsOriginal);
         Assert.Same(original, again.Original);
+        // The returned clone was handed out again: the next one is another.
+        Assert.NotSame(again, original.Clone());
     }
 
     [Fact]

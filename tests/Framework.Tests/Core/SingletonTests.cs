@@ -96,17 +96,20 @@ public sealed class SingletonTests : EngineTest
         Assert.Same(holder.GetComponent<PlacedOnlyManager>(), PlacedOnlyManager.Instance);
     }
 
-    [Fact]
-    public void RegisteredDestroyed_UninstantiatesOnceAndNextInstanceIsFresh()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RegisteredDestroyed_UninstantiatesOnceAndNextInstanceIsFresh(bool destroySceneObject)
     {
         DefaultManager first = DefaultManager.Instance!;
 
-        DefaultManager.Uninstantiate(destroySceneObject: true);
+        DefaultManager.Uninstantiate(destroySceneObject);
         RunFrame();
         DefaultManager second = DefaultManager.Instance!;
 
         Assert.Equal(1, first.Uninstantiated);
-        Assert.False(first.SceneObject.IsPresent());
+        Assert.False(first.IsPresent());
+        Assert.Equal(!destroySceneObject, first.SceneObject.IsPresent());
         Assert.NotSame(first, second);
         Assert.Equal(typeof(DefaultManager).FullName, second.SceneObject.Name);
         Assert.Equal(1, second.Instantiated);

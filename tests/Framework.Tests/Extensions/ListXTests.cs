@@ -39,6 +39,7 @@ public sealed class ListXTests : EngineTest
 
         Assert.Equal(list.Order(), first.Order());
         Assert.Equal(list.Order(), second.Order());
+        Assert.NotEqual(first, second);
         Assert.Equal(new[] { "a", "b", "c", "d", "e" }, list);
     }
 

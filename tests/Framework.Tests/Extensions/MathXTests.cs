@@ -38,6 +38,7 @@ public sealed class MathXTests : EngineTest
     public void PGCD_ResultTooLarge_Overflows()
     {
         Assert.Throws<OverflowException>(() => MathX.PGCD(int.MinValue, 0));
+        Assert.Throws<OverflowException>(() => MathX.PGCD(int.MinValue, int.MinValue));
     }
 
     [Theory]
@@ -46,6 +47,7 @@ public sealed class MathXTests : EngineTest
     [InlineData(-5f, 0f, 10f, 100f, 200f, 100f)]
     [InlineData(5f, 10f, 0f, 100f, 200f, 150f)]
     [InlineData(3f, 4f, 4f, 100f, 200f, 100f)]
+    [InlineData(5f, 4f, 4f, 100f, 200f, 100f)]
     public void Remap_StaysWithinTheTargetRange(float value, float iMin, float iMax, float fMin, float fMax, float expected)
     {
         Assert.Equal(expected, MathX.Remap(value, iMin, iMax, fMin, fMax), 4);

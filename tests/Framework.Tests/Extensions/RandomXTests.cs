@@ -54,6 +54,7 @@ public sealed class RandomXTests : EngineTest
     [Fact]
     public void RandomVectors_DrawFromTheNegatedMinimumToTheMaximum()
     {
+        float[] lowest = [.. Enumerable.Repeat(float.MaxValue, 8)];
         for (int i = 0; i < 500; i++)
         {
             Vector2 flat = RandomX.RandomVector2(new Vector2(1f, 2f), new Vector2(3f, 4f));
@@ -62,7 +63,12 @@ public sealed class RandomXTests : EngineTest
             Assert.True(MathX.Inside(flat.X, -1f, 3f) && MathX.Inside(flat.Y, -2f, 4f));
             Assert.True(MathX.Inside(box.X, -1f, 1f) && MathX.Inside(box.Y, -2f, 1f) && MathX.Inside(box.Z, -3f, 1f));
             Assert.True(MathX.Inside(cube.X, -2f, 5f) && MathX.Inside(cube.Y, -2f, 5f) && MathX.Inside(cube.Z, -2f, 5f));
+            float[] drawn = [flat.X, flat.Y, box.X, box.Y, box.Z, cube.X, cube.Y, cube.Z];
+            lowest = [.. lowest.Zip(drawn, MathF.Min)];
         }
+
+        // Every component reaches below zero: the minimum really is negated.
+        Assert.All(lowest, low => Assert.True(low < 0f));
     }
 
     [Theory]
@@ -139,12 +145,17 @@ public sealed class RandomXTests : EngineTest
     public void RangeDraws_StayAroundTheMinimumCornerOrInTheInterval()
     {
         var rect = new Rect(10f, 20f, 4f, 6f);
+        var seen = new List<Vector2>();
 
         for (int i = 0; i < 300; i++)
         {
             Vector2 point = rect.GetRandomPosition();
             Assert.True(MathX.Inside(point.X, 8f, 12f) && MathX.Inside(point.Y, 17f, 23f));
             Assert.InRange(new Vector2(3f, 1f).RandomRange(), 1f, 3f);
+            seen.Add(point);
         }
+
+        // The points spread to both sides of the corner on each axis.
+        Assert.True(seen.Any(p => p.X < 10f) && seen.Any(p => p.X > 10f) && seen.Any(p => p.Y < 20f) && seen.Any(p => p.Y > 20f));
     }
 }

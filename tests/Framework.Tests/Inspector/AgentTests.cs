@@ -215,6 +215,10 @@ public sealed class AgentTests : InspectorTest
         var say = AgentOf<MethodAgent>(calls, nameof(Calls.Say));
 
         say.executeButton.Clicked.Invoke();
+        // A component destroyed under the panel is not called any more.
+        EngineObject.Destroy(calls);
+        RunFrame();
+        say.executeButton.Clicked.Invoke();
 
         Assert.Equal(new[] { "string 0 False <0, 0, 0> DOG 0.5" }, calls.calls);
         Assert.Equal(say.Transform.ChildCount - 1, say.executeButton.Transform.SiblingIndex);

@@ -117,6 +117,12 @@ public sealed class LevelSequenceTests : EngineTest
         sequence.Configure(null, 0, new Loop(0, new Step(s_levels[0])), new Loop(3, new Step(s_levels[1]), new Step(s_levels[2])));
 
         Assert.Equal(new[] { 0, 0, 0, 1, 2, 1, 2 }.Select(i => s_levels[i]), Enumerable.Range(0, 7).Select(sequence.GetLevel));
+
+        // A later loop of three steps from index 4 still begins with its first step.
+        var shifted = DataAsset.Create<LevelSequenceByLoopAndStep>();
+        shifted.Configure(null, 0, new Loop(0, new Step(s_levels[0])), new Loop(4, new Step(s_levels[1]), new Step(s_levels[2]), new Step(s_levels[3])));
+
+        Assert.Equal(new[] { 0, 0, 0, 0, 1, 2, 3, 1 }.Select(i => s_levels[i]), Enumerable.Range(0, 8).Select(shifted.GetLevel));
     }
 
     [Fact]

@@ -196,6 +196,18 @@ public sealed class MenuTests : EngineTest
     }
 
     [Fact]
+    public void Hide_WithoutATransitionOfItsOwn_PlaysTheManagersOutTransition()
+    {
+        var transitions = new[] { "in", "out" }.ToDictionary(n => n, n => DataAsset.Create<ManualTransition>(n));
+        var scene = new MenuScene(new[] { "A" }, m => (m.transitionIn, m.transitionOut) = (transitions["in"], transitions["out"]), m => m.showAtInit = true);
+
+        scene["A"].Hide();
+
+        Assert.Equal(new[] { "out.Play:A" }, transitions["out"].Calls);
+        Assert.Empty(transitions["in"].Calls);
+    }
+
+    [Fact]
     public void Show_ClosingShownMenus_StartsHidingItselfFirstThenAnswersAtOnce()
     {
         MenuScene scene = Scene(m => (m.showAtInit, m.transitionIn, m.transitionOut) = (true, _in, _out));

@@ -55,6 +55,21 @@ public sealed class SafeAreaTests : EngineTest
     }
 
     [Fact]
+    public void ScreenChange_OfTheSafePartAlone_IsFollowed()
+    {
+        RectTransform rect = StretchedChild(new Vector2(0.5f, 0.5f));
+        rect.SceneObject.AddComponent<SafeArea>();
+        RunFrame();
+        _changes = 0;
+
+        Screen.Set(1125, 2436, safeArea: new Rect(0, 200, 1125, 2002));
+        RunFrame();
+
+        Assert.Equal(1, _changes);
+        AssertNear(new Vector2(0f, 200f), rect.ScreenRect.Min);
+    }
+
+    [Fact]
     public void DimensionChanges_SeveralInOneFrame_RecomputeOnceAndRaiseOneEvent()
     {
         RectTransform rect = StretchedChild(new Vector2(0.5f, 0.5f));

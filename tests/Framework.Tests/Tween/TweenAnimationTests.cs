@@ -74,19 +74,21 @@ public sealed class TweenAnimationTests : EngineTest
         Assert.Equal(1f, move.Transform.LocalPosition.X);
     }
 
-    [Fact]
-    public void Ease_Unset_FollowsTheCustomCurve()
+    [Theory]
+    [InlineData(Ease.Unset, 9f)]
+    [InlineData(Ease.InQuad, 2.5f)]
+    public void Ease_Unset_FollowsTheCustomCurve_ANamedEaseIgnoresIt(Ease ease, float halfway)
     {
         TweenLocalMoveX move = Create<TweenLocalMoveX>(m =>
         {
-            (m.startX, m.endX, m.ease) = (0f, 10f, Ease.Unset);
+            (m.startX, m.endX, m.ease) = (0f, 10f, ease);
             m.curve = new AnimationCurve(new CurveKey(0f, 0f, 0f, 0f), new CurveKey(0.5f, 0.9f, 0f, 0f), new CurveKey(1f, 1f, 0f, 0f));
         });
 
         move.PlayForward();
         RunFrames(2, Step);
 
-        Assert.Equal(9f, move.Transform.LocalPosition.X, 3);
+        Assert.Equal(halfway, move.Transform.LocalPosition.X, 3);
     }
 
     [Fact]

@@ -27,11 +27,14 @@ public sealed class AutoplayBotTests : EngineTest
         var bot = new AutoplayBot(count);
 
         bool won = AutoplayRunner.RunHeadless(bot, FrameBudget);
+        float elapsed = GameTime.Elapsed;
         EngineHost.Quit();
 
         Assert.True(won, string.Join(Environment.NewLine, bot.Reports));
         Assert.Equal(Enumerable.Range(1, count), bot.Reports.Select(report => report.LevelNumber));
-        Assert.All(bot.Reports, report => Assert.True(report.Won, report.ToString()));
+        Assert.All(bot.Reports, report => Assert.True(report.Won && report.Launches > 0, report.ToString()));
+        // Each level's time is its own, not the time since the run began.
+        Assert.InRange(bot.Reports.Sum(report => report.Seconds), elapsed / 2f, elapsed);
         Save save = SaveData<Save>.Create(GameManager.SaveName);
         Assert.True(save.Load());
         Assert.Equal(count, save.level);

@@ -71,10 +71,18 @@ public sealed class SkillModelTests : EngineTest
         Assert.Equal(chance, SkillModel.QuitChance(failures, levelsWon, patience), 12);
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(1, -1)]
-    public void QuitChance_NoFailureOrNegativeProgress_IsRefused(int failures, int levelsWon) =>
-        Assert.Throws<ArgumentOutOfRangeException>(() => SkillModel.QuitChance(failures, levelsWon, 1.0));
+    [InlineData(0, 0, 1.0)]
+    [InlineData(1, -1, 1.0)]
+    [InlineData(1, 0, 0.0)]
+    public void QuitChance_NoFailureNegativeProgressOrNoPatience_IsRefused(int failures, int levelsWon, double patience) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => SkillModel.QuitChance(failures, levelsWon, patience));
+
+    [Theory]
+    [InlineData(-0.01f)]
+    [InlineData(1.01f)]
+    [InlineData(float.NaN)]
+    public void Create_SkillOutsideZeroToOne_IsRefused(float skill) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new SkillModel(skill, 1));
 
     [Fact]
     public void QuitsAfter_ScriptedDraws_QuitsExactlyWhenTheDrawFallsUnderTheChance()

@@ -1,9 +1,11 @@
 using BrasswickTools.Core.DesignPatterns;
 using BrasswickTools.Core.Save;
+using BrasswickTools.Menus;
 using BrasswickTools.SoftLaunchs;
 using Engine;
 using Game.Content;
 using Game.Endless;
+using Menus;
 using Tensile.Testing;
 using Xunit;
 
@@ -50,6 +52,7 @@ public sealed class EndlessClimbTests : EngineTest
         Assert.Equal(LevelOrigin.Made, Climb.OriginOf(FirstMade + 3).Origin);
         Assert.Equal(LevelOrigin.Made, Climb.OriginOf(FirstMade + 2).Origin);
         Assert.Equal((LevelOrigin.Authored, "authored"), Climb.OriginOf(FirstMade));
+        Assert.False(Climb.IsPrepared(FirstMade));
     }
 
     [Fact]
@@ -112,6 +115,26 @@ public sealed class EndlessClimbTests : EngineTest
 
         Assert.Equal("made-0042", PlayedLevel);
         Assert.Equal("made-0041.json;made-0042.json", LoadPlace().packPlayed);
+
+        // A restart plays the same pack level again without counting it once more.
+        RestartEngineKeepingData();
+        StartGame(new FakeLevelMaker(mode));
+
+        Assert.Equal("made-0042", PlayedLevel);
+        Assert.Equal("made-0041.json;made-0042.json", LoadPlace().packPlayed);
+    }
+
+    [Theory]
+    [InlineData(FirstMade + 1, "made-0042")]
+    [InlineData(FirstMade + 42, "made-0043")]
+    public void NoProvenLevel_ThePackLevelMadeForTheSamePlaceInTheRoundOfThemesIsPlayed(int level, string expected)
+    {
+        WritePack("made-0041.json", "made-0042.json", "made-0043.json");
+        WriteProgress(level);
+
+        StartGame(new FakeLevelMaker(FakeLevelMaker.Mode.ProvesNone));
+
+        Assert.Equal(expected, PlayedLevel);
     }
 
     [Fact]
@@ -143,10 +166,15 @@ public sealed class EndlessClimbTests : EngineTest
         Assert.Equal((LevelOrigin.Authored, "a repeat of level-11"), Climb.OriginOf(FirstMade));
     }
 
-    [Fact]
-    public void MakerThatNeverFinishes_WaitsWithTheLevelUnshownThenPlaysThePack()
+    [Theory]
+    [InlineData(true, "made-0041", "41")]
+    [InlineData(false, "level-11", "41 · canyon again")]
+    public void MakerThatNeverFinishes_WaitsWithTheLevelUnshownThenPlaysThePackOrARepeatLabelledSo(bool pack, string level, string label)
     {
-        WritePack("made-0041.json");
+        if (pack)
+        {
+            WritePack("made-0041.json");
+        }
         WriteProgress(FirstMade);
         EndlessClimb.Allowed = TimeSpan.FromMilliseconds(100);
 
@@ -157,7 +185,25 @@ public sealed class EndlessClimbTests : EngineTest
         RunFrames(3);
 
         Assert.False(GameManager.Instance!.IsWaitingForLevel);
-        Assert.Equal("made-0041", PlayedLevel);
+        Assert.Equal(level, PlayedLevel);
+        Assert.Equal(label, ((GameUI)MenuManager.Instance!.MenuList.GameUI!).currentLevelText.Value);
+    }
+
+    [Fact]
+    public void LevelComingAfterAWait_TakesThePlaceOfTheLevelBefore()
+    {
+        WritePack("made-0041.json");
+        WriteProgress(FirstMade - 1);
+        EndlessClimb.Allowed = TimeSpan.FromMilliseconds(100);
+        StartGame(new FakeLevelMaker(FakeLevelMaker.Mode.NeverFinishes));
+
+        GameManager.Instance!.save.level = FirstMade;
+        GameManager.Instance.LoadLevel();
+        RunFrames(1);
+        Thread.Sleep(250);
+        RunFrames(3);
+
+        Assert.Equal("made-0041", Assert.Single(World.FindAll<ClimbLevel>()).SceneObject.Name);
     }
 
     [Theory]
@@ -181,7 +227,8 @@ public sealed class EndlessClimbTests : EngineTest
         // A save from before the endless climb: the progress record alone, written by hand.
         Directory.CreateDirectory(DataFolder);
         File.WriteAllText(Path.Combine(DataFolder, "GameSave.save"), """{"playingTime":0.0,"numberGame":0,"numberSession":-1,"firstSession":-1.0,"lastSession":-1.0,"dayPlay":-1,"level":45}""");
-        StartGame(new FakeLevelMaker());
+        var maker = new FakeLevelMaker();
+        StartGame(maker);
         Assert.Equal(45, GameManager.Instance!.save.level);
         Assert.StartsWith("made-0046", PlayedLevel);
 
@@ -191,6 +238,10 @@ public sealed class EndlessClimbTests : EngineTest
         Assert.Equal(0, GameManager.Instance.save.level);
         Assert.Equal("level-01", PlayedLevel);
         Assert.Equal(-1, LoadPlace().level);
+        // What was made for the climb before the reset is given up, and level 1 asks for nothing to be made.
+        Assert.All(maker.Tokens, token => Assert.True(token.IsCancellationRequested));
+        Assert.False(Climb.IsPrepared(45) || Climb.IsPrepared(46) || Climb.IsPrepared(47));
+        Assert.Equal([45, 46, 47], maker.Asked.Order());
     }
 
     // From the last authored level on to the first made one, made by the time it is asked for or some

@@ -31,6 +31,8 @@ public sealed class FakeLevelMaker : ILevelMaker
 
     public List<int> Asked { get; } = new();
 
+    public List<CancellationToken> Tokens { get; } = new();
+
     /// <summary>With <see cref="Mode.ProvesWhenTold"/>: every level asked for so far is proven now.</summary>
     public void Finish()
     {
@@ -44,6 +46,7 @@ public sealed class FakeLevelMaker : ILevelMaker
     public Task<ProvenLevel?> Make(int levelIndex, int climbSeed, TimeSpan allowed, CancellationToken cancel)
     {
         Asked.Add(levelIndex);
+        Tokens.Add(cancel);
         int seed = LevelProver.CandidateSeed(climbSeed, levelIndex, 0);
         var measured = new LevelMeasurement(true, 8, 8, 12);
         if (_mode == Mode.ProvesWhenTold)

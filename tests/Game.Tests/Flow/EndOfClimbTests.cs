@@ -48,9 +48,43 @@ public sealed class EndOfClimbTests : EngineTest
         RunFrames(10);
 
         GameScenePlayer.Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.4f));
+        GameManager.Instance!.SkipCelebration();
+        RunFrame();
 
         Assert.True(GameManager.Instance!.Running);
         Assert.Equal(BrasswickTools.Menus.Menu.States.Hidden, Win.State);
+    }
+
+    [Fact]
+    public void SkipAfterADefeat_ShowsNoWinScreen()
+    {
+        GameScenePlayer.Load();
+        GameScenePlayer.LaunchOnce();
+        GameManager game = GameManager.Instance!;
+
+        game.EndGame(false, false);
+        game.SkipCelebration();
+        RunFrames(60 * 4);
+
+        Assert.Equal(BrasswickTools.Menus.Menu.States.Hidden, Win.State);
+        Assert.Equal(0, game.save.level);
+    }
+
+    [Fact]
+    public void NextRightAfterTheSkip_TheSkippedCelebrationBringsNoSecondWinScreen()
+    {
+        GameScenePlayer.Load();
+        GameScenePlayer.LaunchOnce();
+        WinAndLand();
+        GameScenePlayer.Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.4f));
+        RunFrames(30);
+        Assert.Equal(BrasswickTools.Menus.Menu.States.Shown, Win.State);
+
+        Win.Next();
+        RunFrames(60 * 4);
+
+        Assert.Equal(BrasswickTools.Menus.Menu.States.Hidden, Win.State);
+        Assert.Equal("2", ((GameUI)MenuManager.Instance!.MenuList.GameUI!).currentLevelText.Value);
     }
 
     [Theory]
@@ -107,6 +141,21 @@ public sealed class EndOfClimbTests : EngineTest
         RunFrames(2);
         Assert.Equal(1, GameManager.Instance!.figures.Falls);
         Assert.Equal(1, GameManager.Instance.figures.Attempts);
+    }
+
+    [Fact]
+    public void Figures_AtTheLargestCount_StayThereInsteadOfTurningNegative()
+    {
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllText(Path.Combine(DataFolder, ClimbFigures.SaveName + ".save"), $$"""{"levelsClimbed":{{int.MaxValue}},"climbingSeconds":0.0,"falls":{{int.MaxValue}},"attempts":{{int.MaxValue}}}""");
+        ClimbFigures figures = ClimbFigures.Create(ClimbFigures.SaveName);
+        Assert.True(figures.Load());
+
+        figures.AddAttempt();
+        figures.AddFall();
+        figures.AddLevelClimbed();
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (figures.Attempts, figures.Falls, figures.LevelsClimbed));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
+using BrasswickTools.Core.Save;
 using BrasswickTools.Menus;
+using BrasswickTools.SoftLaunchs;
 using BrasswickTools.Veridax;
 using Engine;
 using Game.Tests.Content;
@@ -75,6 +77,46 @@ public sealed class GamePauseTests : EngineTest
         Pause.Resume();
         RunFrames(60 * 3 + 60);
         Assert.Equal(BrasswickTools.Menus.Menu.States.Shown, win.State);
+    }
+
+    [Fact]
+    public void PausedOnTheWinScreen_RestartIsNoLongerOffered_AndResetProgressTakesTheScreenAway()
+    {
+        GameScenePlayer.Load();
+        GameScenePlayer.LaunchOnce();
+        Pause.Pause();
+        bool restartWhilePlaying = PauseScreen.restartRow.Interactable;
+        Pause.Resume();
+        WinAndLand();
+        var win = (WinMenu)MenuManager.Instance!.MenuList.WinMenu!;
+        RunFrames(60 * 3 + 60);
+        Assert.Equal(BrasswickTools.Menus.Menu.States.Shown, win.State);
+
+        Pause.Pause();
+        bool restartOnTheWinScreen = PauseScreen.restartRow.Interactable;
+        Pause.ResetProgress();
+        RunFrames(2);
+
+        Assert.True(restartWhilePlaying);
+        Assert.False(restartOnTheWinScreen);
+        Assert.NotEqual(BrasswickTools.Menus.Menu.States.Shown, win.State);
+        Assert.Equal(0, GameManager.Instance!.save.level);
+    }
+
+    [Fact]
+    public void RestartLevel_FromThePauseMenu_ResumesAndPlaysTheLevelAfresh()
+    {
+        GameScenePlayer.Load();
+        GameScenePlayer.LaunchOnce();
+        Climber first = Climber;
+        Pause.Pause();
+
+        Pause.RestartLevel();
+        RunFrames(2);
+
+        Assert.False(Pause.IsPaused);
+        Assert.False(first.IsPresent());
+        Assert.False(GameManager.Instance!.Running);
     }
 
     [Fact]
@@ -234,6 +276,9 @@ public sealed class GamePauseTests : EngineTest
         GameScenePlayer.Load();
         GameManager game = GameManager.Instance!;
         game.save.level = 6;
+        game.save.Save();
+        game.figures.AddFall();
+        game.figures.Save();
         game.LoadLevel();
         RunFrames(2);
         Pause.Pause();
@@ -254,6 +299,11 @@ public sealed class GamePauseTests : EngineTest
         Assert.Equal(0, game.save.level);
         Assert.False(Pause.IsPaused);
         Assert.Equal("1", ((GameUI)MenuManager.Instance!.MenuList.GameUI!).currentLevelText.Value);
+        // The files say so too: a restart of the game begins at level 1 with the figures at zero.
+        Save progress = SaveData<Save>.Create(GameManager.SaveName);
+        ClimbFigures figures = ClimbFigures.Create(ClimbFigures.SaveName);
+        Assert.True(progress.Load() && figures.Load());
+        Assert.Equal((0, 0, 0), (progress.level, figures.Falls, game.figures.Falls));
     }
 
     private void WinAndLand()

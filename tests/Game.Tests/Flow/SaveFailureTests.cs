@@ -42,6 +42,18 @@ public sealed class SaveFailureTests : EngineTest
         Save record = SaveData<Save>.Create(GameManager.SaveName);
         Assert.True(record.Load());
         Assert.Equal(3, record.level);
+
+        // A failure after a save that worked is told again, and the next save that works takes the notice away.
+        File.Delete(record.saveFileConfig!.GetFilePath());
+        Directory.CreateDirectory(blocker);
+        scene.WinMenu.Next();
+        WinAndWaitForTheWinScreen(scene);
+        Assert.True(scene.WinMenu.saveNotice.SceneObject.ActiveSelf);
+
+        Directory.Delete(blocker);
+        scene.WinMenu.Next();
+        WinAndWaitForTheWinScreen(scene);
+        Assert.False(scene.WinMenu.saveNotice.SceneObject.ActiveSelf);
     }
 
     [Theory]
